@@ -1,0 +1,1 @@
+namespace Shardfit.Engine.Raylib; internal static class RaylibAssembly { }

@@ -1,0 +1,1 @@
+namespace Shardfit.Engine; internal static class EngineAssembly { }

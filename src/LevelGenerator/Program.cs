@@ -1,0 +1,2 @@
+Console.Error.WriteLine("level-generator: not built yet.");
+return 1;

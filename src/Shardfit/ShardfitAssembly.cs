@@ -1,0 +1,1 @@
+namespace korvel; internal static class ShardfitAssembly { }

@@ -1,0 +1,2 @@
+// Scene singletons and the engine clock are process-wide, so test classes run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
