@@ -1,7 +1,6 @@
 using System.Numerics;
 using korvel.Shardfit;
 using Shardfit.Engine;
-using Shardfit.Engine.Hosting;
 using static Shardfit.Tests.model.LevelFixtures;
 
 namespace Shardfit.Tests.board;
