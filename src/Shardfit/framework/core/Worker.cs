@@ -87,7 +87,7 @@ public abstract class Worker
         }
         catch (Exception e)
         {
-            Shardfit.Engine.Log.Exception(e);
+            global::Shardfit.Engine.Log.Exception(e);
         }
     }
 }
