@@ -71,7 +71,7 @@ public static partial class PuzzleCreator
         {
             if (edge.StartX < 0 || edge.StartY < 0 || edge.EndX < 0 || edge.EndY < 0)
             {
-                GeneratorLog.Warning("Fail");
+                Shardfit.Engine.Log.Warning("Fail");
                 return false;
             }
         }

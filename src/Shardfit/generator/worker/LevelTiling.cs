@@ -1,4 +1,5 @@
 using System.Numerics;
+using korvel.Shardfit;
 
 /// <summary>
 /// Checks that a level's pieces tile its N × N board exactly: every triangle has area, lies on the board
@@ -7,6 +8,25 @@ using System.Numerics;
 /// </summary>
 public static class LevelTiling
 {
+    /// <summary>The first fault of a level as the game reads it, or null when its pieces tile the board.</summary>
+    public static string? FindFault(LevelData level)
+    {
+        var pieces = new List<IReadOnlyList<Vector2>>();
+        foreach (var piece in level.PolygonDatas)
+        {
+            var origin = new Vector2(piece.gridBounds.X, piece.gridBounds.Y);
+            var corners = new List<Vector2>(piece.triangles.Count * 3);
+            foreach (var t in piece.triangles)
+            {
+                corners.Add(origin + t.p1);
+                corners.Add(origin + t.p2);
+                corners.Add(origin + t.p3);
+            }
+            pieces.Add(corners);
+        }
+        return FindFault(level.GridSize, pieces);
+    }
+
     /// <summary>The first fault found, or null when the pieces tile the board.</summary>
     /// <param name="pieces">Per piece, its triangles' corners in board coordinates, three per triangle.</param>
     public static string? FindFault(int gridSize, IReadOnlyList<IReadOnlyList<Vector2>> pieces)
