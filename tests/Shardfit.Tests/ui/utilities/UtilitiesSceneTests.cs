@@ -6,7 +6,7 @@ namespace Shardfit.Tests.ui.utilities;
 
 public sealed class UtilitiesSceneTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(540, 1280);
 
     public void Dispose() => host.Dispose();
 
@@ -57,5 +57,12 @@ public sealed class UtilitiesSceneTests : IDisposable
         Assert.Equal(3, lines.Length);
         Assert.Contains("showToast", lines[0]);
         Assert.All(lines, l => Assert.StartsWith("[Utilities] CallExternalAndroid", l));
+    }
+
+    [Fact]
+    public void Screen_scales_are_relative_to_the_portrait_reference_and_the_world_spans_the_screen()
+    {
+        Assert.Equal((0.5f, 1280f / 1920f), (Utilities.XScale, Utilities.YScale));
+        Assert.Equal((540f, 1280f), (Utilities.WorldWidth, Utilities.WorldHeight));
     }
 }
