@@ -5,7 +5,8 @@ namespace Shardfit.Engine;
 /// <summary>Runs the routines of one scene and resumes them at their points of the frame.</summary>
 internal sealed class RoutineRunner
 {
-    private const double TimeSlack = 1e-9;
+    // Waits are given in float seconds; this absorbs their rounding against the double clock.
+    private const double TimeSlack = 1e-5;
     private readonly List<Coroutine> running = new();
     private readonly List<Coroutine> buffer = new();
 
