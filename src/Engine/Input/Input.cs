@@ -1,0 +1,97 @@
+namespace Shardfit.Engine;
+
+/// <summary>
+/// What components read: keys, mouse buttons and position, wheel and touches for the current
+/// frame. "Down" and "up" compare this frame with the one before. Main thread only.
+/// </summary>
+public static class Input
+{
+    private static readonly InputState current = new();
+    private static readonly InputState previous = new();
+    private static readonly List<Touch> touches = new();
+    private static readonly List<Touch> previousTouches = new();
+
+    /// <summary>Samples <paramref name="source"/> for the new frame (hosts call this before <see cref="Scene.Step"/>).</summary>
+    public static void BeginFrame(IInputSource? source)
+    {
+        previous.CopyFrom(current);
+        var mouse = current.MousePosition;
+        current.Clear();
+        current.MousePosition = mouse;
+        source?.Sample(current);
+        BuildTouches();
+    }
+
+    /// <summary>Forgets all input state (hosts and tests).</summary>
+    public static void Reset()
+    {
+        current.Clear();
+        previous.Clear();
+        current.MousePosition = previous.MousePosition = Vector2.Zero;
+        touches.Clear();
+        previousTouches.Clear();
+    }
+
+    public static bool GetKey(KeyCode key) => Held(current, key);
+    public static bool GetKeyDown(KeyCode key) => Held(current, key) && !Held(previous, key);
+    public static bool GetKeyUp(KeyCode key) => !Held(current, key) && Held(previous, key);
+
+    public static bool GetMouseButton(int button) => Button(current, button);
+    public static bool GetMouseButtonDown(int button) => Button(current, button) && !Button(previous, button);
+    public static bool GetMouseButtonUp(int button) => !Button(current, button) && Button(previous, button);
+
+    /// <summary>Screen pixels, origin at the lower-left corner.</summary>
+    public static Vector2 MousePosition => current.MousePosition;
+
+    public static Vector2 MouseScrollDelta => current.ScrollDelta;
+
+    /// <summary>Fingers this frame, including those that ended or were cancelled since the last one.</summary>
+    public static int TouchCount => touches.Count;
+
+    public static Touch GetTouch(int index) => touches[index];
+
+    public static bool AnyKey
+    {
+        get
+        {
+            foreach (bool held in current.keys) if (held) return true;
+            foreach (bool held in current.mouseButtons) if (held) return true;
+            return current.touches.Count > 0;
+        }
+    }
+
+    private static bool Held(InputState state, KeyCode key) => (uint)key < (uint)state.keys.Length && state.keys[(int)key];
+
+    private static bool Button(InputState state, int button) => (uint)button < InputState.MouseButtonCount && state.mouseButtons[button];
+
+    private static void BuildTouches()
+    {
+        previousTouches.Clear();
+        previousTouches.AddRange(touches);
+        touches.Clear();
+        foreach (var (id, position) in current.touches)
+        {
+            int before = IndexOf(previousTouches, id);
+            if (before < 0 || previousTouches[before].Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                touches.Add(new Touch(id, position, TouchPhase.Began));
+                continue;
+            }
+            var delta = position - previousTouches[before].Position;
+            touches.Add(new Touch(id, position, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, delta));
+        }
+        foreach (var old in previousTouches)
+        {
+            if (old.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            if (IndexOf(touches, old.FingerId) >= 0) continue;
+            var phase = current.cancelledTouches.Contains(old.FingerId) ? TouchPhase.Canceled : TouchPhase.Ended;
+            touches.Add(new Touch(old.FingerId, old.Position, phase));
+        }
+    }
+
+    private static int IndexOf(List<Touch> list, int fingerId)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i].FingerId == fingerId) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,132 @@
+namespace Shardfit.Engine;
+
+/// <summary>
+/// Scripted input for headless hosts. Actions queue up and are handed out frame by frame: each
+/// frame takes queued actions in order until one would touch a pointer or key that already
+/// changed in that frame, so <c>Press(a); MoveTo(b); Release();</c> becomes a press, a move and a
+/// release on three consecutive frames. Pointer -1 is the mouse (button 0); 0, 1, … are fingers.
+/// </summary>
+public sealed class InputDriver : IInputSource
+{
+    public const int Mouse = -1;
+
+    private enum Kind { Press, Move, Release, Cancel, Scroll, KeyDown, KeyUp }
+
+    private readonly record struct Action(Kind Kind, int Pointer, Vector2 Position, KeyCode Key, float Amount);
+
+    private readonly Queue<Action> queue = new();
+    private readonly bool[] keys = new bool[Enum.GetValues<KeyCode>().Length];
+    private readonly SortedDictionary<int, Vector2> fingers = new();
+    private readonly List<int> changedThisFrame = new();
+    private readonly List<KeyCode> keysChangedThisFrame = new();
+    private readonly List<int> cancelled = new();
+    private bool mouseHeld;
+    private Vector2 mousePosition;
+
+    /// <summary>True while actions wait for a coming frame.</summary>
+    public bool HasPendingInput => queue.Count > 0;
+
+    public bool IsPressed(int pointerId = Mouse) => pointerId == Mouse ? mouseHeld : fingers.ContainsKey(pointerId);
+
+    /// <summary>Where the pointer is after all queued actions (the last press or move).</summary>
+    public Vector2 PositionOf(int pointerId = Mouse)
+    {
+        Vector2 position = pointerId == Mouse ? mousePosition : fingers.GetValueOrDefault(pointerId);
+        foreach (var action in queue)
+            if (action.Pointer == pointerId && action.Kind is Kind.Press or Kind.Move) position = action.Position;
+        return position;
+    }
+
+    public void Press(Vector2 screenPoint, int pointerId = Mouse) => queue.Enqueue(new(Kind.Press, pointerId, screenPoint, KeyCode.None, 0f));
+
+    public void MoveTo(Vector2 screenPoint, int pointerId = Mouse) => queue.Enqueue(new(Kind.Move, pointerId, screenPoint, KeyCode.None, 0f));
+
+    public void Release(int pointerId = Mouse) => queue.Enqueue(new(Kind.Release, pointerId, default, KeyCode.None, 0f));
+
+    /// <summary>The platform cancels a finger: it leaves with the cancelled phase, not as a release.</summary>
+    public void Cancel(int pointerId) => queue.Enqueue(new(Kind.Cancel, pointerId, default, KeyCode.None, 0f));
+
+    /// <summary>Wheel movement (positive: away from the user) on the next frame.</summary>
+    public void Scroll(float delta) => queue.Enqueue(new(Kind.Scroll, int.MinValue, default, KeyCode.None, delta));
+
+    public void KeyDown(KeyCode key) => queue.Enqueue(new(Kind.KeyDown, int.MinValue, default, key, 0f));
+
+    public void KeyUp(KeyCode key) => queue.Enqueue(new(Kind.KeyUp, int.MinValue, default, key, 0f));
+
+    /// <summary>A key tap: down on one frame, up on the next.</summary>
+    public void Key(KeyCode key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    /// <summary>Drops queued actions and lets go of everything held.</summary>
+    public void Clear()
+    {
+        queue.Clear();
+        Array.Clear(keys);
+        fingers.Clear();
+        mouseHeld = false;
+    }
+
+    void IInputSource.Sample(InputState state)
+    {
+        changedThisFrame.Clear();
+        keysChangedThisFrame.Clear();
+        cancelled.Clear();
+        float scroll = 0f;
+
+        while (queue.Count > 0)
+        {
+            var action = queue.Peek();
+            if (action.Kind is Kind.KeyDown or Kind.KeyUp)
+            {
+                if (keysChangedThisFrame.Contains(action.Key)) break;
+                keysChangedThisFrame.Add(action.Key);
+                if ((uint)action.Key < (uint)keys.Length) keys[(int)action.Key] = action.Kind == Kind.KeyDown;
+            }
+            else if (action.Kind == Kind.Scroll)
+            {
+                scroll += action.Amount;
+            }
+            else
+            {
+                if (changedThisFrame.Contains(action.Pointer)) break;
+                changedThisFrame.Add(action.Pointer);
+                ApplyPointer(action);
+            }
+            queue.Dequeue();
+        }
+
+        for (int i = 0; i < keys.Length; i++) if (keys[i]) state.SetKey((KeyCode)i, true);
+        state.SetMouseButton(0, mouseHeld);
+        state.MousePosition = mousePosition;
+        state.ScrollDelta = new Vector2(0f, scroll);
+        foreach (var (id, position) in fingers) state.AddTouch(id, position);
+        foreach (var id in cancelled) state.CancelTouch(id);
+    }
+
+    private void ApplyPointer(Action action)
+    {
+        bool mouse = action.Pointer == Mouse;
+        switch (action.Kind)
+        {
+            case Kind.Press:
+                if (mouse) { mouseHeld = true; mousePosition = action.Position; }
+                else fingers[action.Pointer] = action.Position;
+                break;
+            case Kind.Move:
+                if (mouse) mousePosition = action.Position;
+                else if (fingers.ContainsKey(action.Pointer)) fingers[action.Pointer] = action.Position;
+                break;
+            case Kind.Release:
+                if (mouse) mouseHeld = false;
+                else fingers.Remove(action.Pointer);
+                break;
+            case Kind.Cancel:
+                if (mouse) mouseHeld = false;
+                else if (fingers.Remove(action.Pointer)) cancelled.Add(action.Pointer);
+                break;
+        }
+    }
+}

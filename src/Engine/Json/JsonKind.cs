@@ -1,0 +1,12 @@
+namespace Shardfit.Engine.Json;
+
+/// <summary>The kind of value a <see cref="JsonNode"/> holds.</summary>
+public enum JsonKind
+{
+    Null,
+    Object,
+    Array,
+    String,
+    Number,
+    Bool,
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Shardfit.Engine.Json;
+
+public sealed partial class JsonNode
+{
+    private static readonly JsonNode NullNode = new(JsonKind.Null);
+    private static readonly JsonNode TrueNode = new(true);
+    private static readonly JsonNode FalseNode = new(false);
+
+    // Strict JSON: no comments, no trailing commas; the depth limit keeps damaged or hostile
+    // text from nesting without end.
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 64 };
+
+    /// <summary>
+    /// Parses <paramref name="text"/> into a tree. Text that holds no value at all (empty or
+    /// only white space) gives <see cref="Missing"/>; malformed text raises
+    /// <see cref="JsonParseException"/>. In an object that repeats a member name the last value
+    /// wins, at the position of the first.
+    /// </summary>
+    public static JsonNode Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (string.IsNullOrWhiteSpace(text)) return Missing;
+
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(text, Options);
+            return Build(document.RootElement);
+        }
+        catch (JsonException e)
+        {
+            throw new JsonParseException(Reason(e.Message), (e.LineNumber ?? 0) + 1, (e.BytePositionInLine ?? 0) + 1, e);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // Text that is not valid UTF-16 (a lone surrogate) or a string escape that decodes
+            // to one; the reader gives no position for these.
+            throw new JsonParseException("invalid text encoding", 1, 1, e);
+        }
+    }
+
+    private static JsonNode Build(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+            {
+                var list = new List<KeyValuePair<string, JsonNode>>();
+                var index = new Dictionary<string, int>(StringComparer.Ordinal);
+                foreach (JsonProperty property in element.EnumerateObject())
+                {
+                    var entry = new KeyValuePair<string, JsonNode>(property.Name, Build(property.Value));
+                    if (index.TryGetValue(property.Name, out int at)) list[at] = entry;
+                    else
+                    {
+                        index.Add(property.Name, list.Count);
+                        list.Add(entry);
+                    }
+                }
+                return new JsonNode(list.ToArray(), index);
+            }
+            case JsonValueKind.Array:
+            {
+                var items = new JsonNode[element.GetArrayLength()];
+                int i = 0;
+                foreach (JsonElement item in element.EnumerateArray()) items[i++] = Build(item);
+                return new JsonNode(items);
+            }
+            case JsonValueKind.String:
+                return new JsonNode(element.GetString()!);
+            case JsonValueKind.Number:
+            {
+                string raw = element.GetRawText();
+                // Out-of-range numbers read as infinities, like any other number parser.
+                double d = double.Parse(raw, NumberStyles.Float, CultureInfo.InvariantCulture);
+                float f = float.Parse(raw, NumberStyles.Float, CultureInfo.InvariantCulture);
+                return new JsonNode(raw, d, f);
+            }
+            case JsonValueKind.True:
+                return TrueNode;
+            case JsonValueKind.False:
+                return FalseNode;
+            default:
+                return NullNode;
+        }
+    }
+
+    // System.Text.Json appends its own zero-based position; ours is in the message already.
+    private static string Reason(string message)
+    {
+        int at = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return at > 0 ? message[..at] : message;
+    }
+}

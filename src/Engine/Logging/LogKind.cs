@@ -1,0 +1,3 @@
+namespace Shardfit.Engine;
+
+public enum LogKind { Info, Warning, Error, Exception }

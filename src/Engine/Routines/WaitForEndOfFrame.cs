@@ -1,0 +1,7 @@
+namespace Shardfit.Engine;
+
+/// <summary>Yield to resume after drawing, just before the end-of-frame destruction.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static WaitForEndOfFrame Instance { get; } = new();
+}
