@@ -185,5 +185,27 @@ public partial class RectTransform : Transform
         return pointInParent;
     }
 
+    /// <summary>
+    /// The pivot's position in the parent's space. Setting it moves the anchored position, so the
+    /// rectangle keeps following its anchors when the parent is resized.
+    /// </summary>
+    public override Vector3 LocalPosition
+    {
+        get
+        {
+            if (rectDirty) Recompute();
+            return new Vector3(pivotInParent, base.LocalPosition.Z);
+        }
+        set
+        {
+            base.LocalPosition = value;
+            var reference = RectMath.PivotPosition(ParentRect(), anchorMin, anchorMax, pivot, Vector2.Zero);
+            AnchoredPosition = new Vector2(value.X, value.Y) - reference;
+        }
+    }
+
+    /// <summary>A copy made by Instantiate carries its template's cached rectangle; it starts afresh.</summary>
+    internal override void OnCopied() => rectDirty = true;
+
     protected override void OnTransformParentChanged() => Invalidate();
 }
