@@ -1,10 +1,10 @@
 namespace Shardfit.Engine;
 
 /// <summary>
-/// Scripted input for headless hosts. Actions queue up and are handed out frame by frame: each
-/// frame takes queued actions in order until one would touch a pointer or key that already
-/// changed in that frame, so <c>Press(a); MoveTo(b); Release();</c> becomes a press, a move and a
-/// release on three consecutive frames. Pointer -1 is the mouse (button 0); 0, 1, … are fingers.
+/// Scripted input for headless hosts. Actions queue up and are handed out frame by frame: a frame
+/// takes at most one action per pointer and per key (in queue order; wheel movements add up), so
+/// <c>Press(a); MoveTo(b); Release();</c> becomes a press, a move and a release on three
+/// consecutive frames, while actions on different pointers or keys share a frame. Pointer -1 is the mouse (button 0); 0, 1, … are fingers.
 /// </summary>
 public sealed class InputDriver : IInputSource
 {
@@ -14,7 +14,7 @@ public sealed class InputDriver : IInputSource
 
     private readonly record struct Action(Kind Kind, int Pointer, Vector2 Position, KeyCode Key, float Amount);
 
-    private readonly Queue<Action> queue = new();
+    private readonly List<Action> queue = new();
     private readonly bool[] keys = new bool[Enum.GetValues<KeyCode>().Length];
     private readonly SortedDictionary<int, Vector2> fingers = new();
     private readonly List<int> changedThisFrame = new();
@@ -37,21 +37,21 @@ public sealed class InputDriver : IInputSource
         return position;
     }
 
-    public void Press(Vector2 screenPoint, int pointerId = Mouse) => queue.Enqueue(new(Kind.Press, pointerId, screenPoint, KeyCode.None, 0f));
+    public void Press(Vector2 screenPoint, int pointerId = Mouse) => queue.Add(new(Kind.Press, pointerId, screenPoint, KeyCode.None, 0f));
 
-    public void MoveTo(Vector2 screenPoint, int pointerId = Mouse) => queue.Enqueue(new(Kind.Move, pointerId, screenPoint, KeyCode.None, 0f));
+    public void MoveTo(Vector2 screenPoint, int pointerId = Mouse) => queue.Add(new(Kind.Move, pointerId, screenPoint, KeyCode.None, 0f));
 
-    public void Release(int pointerId = Mouse) => queue.Enqueue(new(Kind.Release, pointerId, default, KeyCode.None, 0f));
+    public void Release(int pointerId = Mouse) => queue.Add(new(Kind.Release, pointerId, default, KeyCode.None, 0f));
 
     /// <summary>The platform cancels a finger: it leaves with the cancelled phase, not as a release.</summary>
-    public void Cancel(int pointerId) => queue.Enqueue(new(Kind.Cancel, pointerId, default, KeyCode.None, 0f));
+    public void Cancel(int pointerId) => queue.Add(new(Kind.Cancel, pointerId, default, KeyCode.None, 0f));
 
     /// <summary>Wheel movement (positive: away from the user) on the next frame.</summary>
-    public void Scroll(float delta) => queue.Enqueue(new(Kind.Scroll, int.MinValue, default, KeyCode.None, delta));
+    public void Scroll(float delta) => queue.Add(new(Kind.Scroll, int.MinValue, default, KeyCode.None, delta));
 
-    public void KeyDown(KeyCode key) => queue.Enqueue(new(Kind.KeyDown, int.MinValue, default, key, 0f));
+    public void KeyDown(KeyCode key) => queue.Add(new(Kind.KeyDown, int.MinValue, default, key, 0f));
 
-    public void KeyUp(KeyCode key) => queue.Enqueue(new(Kind.KeyUp, int.MinValue, default, key, 0f));
+    public void KeyUp(KeyCode key) => queue.Add(new(Kind.KeyUp, int.MinValue, default, key, 0f));
 
     /// <summary>A key tap: down on one frame, up on the next.</summary>
     public void Key(KeyCode key)
@@ -76,27 +76,32 @@ public sealed class InputDriver : IInputSource
         cancelled.Clear();
         float scroll = 0f;
 
-        while (queue.Count > 0)
+        // Each pointer and key changes at most once per frame; what is left waits, in order.
+        int kept = 0;
+        for (int i = 0; i < queue.Count; i++)
         {
-            var action = queue.Peek();
+            var action = queue[i];
+            bool applied;
             if (action.Kind is Kind.KeyDown or Kind.KeyUp)
             {
-                if (keysChangedThisFrame.Contains(action.Key)) break;
+                applied = !keysChangedThisFrame.Contains(action.Key);
                 keysChangedThisFrame.Add(action.Key);
-                if ((uint)action.Key < (uint)keys.Length) keys[(int)action.Key] = action.Kind == Kind.KeyDown;
+                if (applied && (uint)action.Key < (uint)keys.Length) keys[(int)action.Key] = action.Kind == Kind.KeyDown;
             }
             else if (action.Kind == Kind.Scroll)
             {
+                applied = true;
                 scroll += action.Amount;
             }
             else
             {
-                if (changedThisFrame.Contains(action.Pointer)) break;
+                applied = !changedThisFrame.Contains(action.Pointer);
                 changedThisFrame.Add(action.Pointer);
-                ApplyPointer(action);
+                if (applied) ApplyPointer(action);
             }
-            queue.Dequeue();
+            if (!applied) queue[kept++] = action;
         }
+        queue.RemoveRange(kept, queue.Count - kept);
 
         for (int i = 0; i < keys.Length; i++) if (keys[i]) state.SetKey((KeyCode)i, true);
         state.SetMouseButton(0, mouseHeld);

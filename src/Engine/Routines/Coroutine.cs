@@ -11,6 +11,7 @@ public sealed class Coroutine
     internal int waitFrame;
     internal CustomYieldInstruction? waitCondition;
     internal Coroutine? waitRoutine;
+    internal List<Coroutine>? waiters;
 
     internal Coroutine(Component? owner, IEnumerator routine)
     {

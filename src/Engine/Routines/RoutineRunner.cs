@@ -5,7 +5,8 @@ namespace Shardfit.Engine;
 /// <summary>Runs the routines of one scene and resumes them at their points of the frame.</summary>
 internal sealed class RoutineRunner
 {
-    private const double TimeSlack = 1e-9;
+    // Waits are given in float seconds; this absorbs their rounding against the double clock.
+    private const double TimeSlack = 1e-5;
     private readonly List<Coroutine> running = new();
     private readonly List<Coroutine> buffer = new();
 
@@ -111,11 +112,27 @@ internal sealed class RoutineRunner
             if (!moved)
             {
                 co.stack.Pop();
-                if (co.stack.Count == 0) co.Finish();
+                if (co.stack.Count == 0)
+                {
+                    co.Finish();
+                    ResumeWaiters(co);
+                    return;
+                }
                 continue; // the routine that started the nested one goes on at once
             }
             if (Wait(co, top.Current)) return;
         }
+    }
+
+    /// <summary>Routines waiting for one that just ended go on at once, as if it had returned to them.</summary>
+    private static void ResumeWaiters(Coroutine finished)
+    {
+        var waiters = finished.waiters;
+        if (waiters is null) return;
+        finished.waiters = null;
+        foreach (var waiter in waiters)
+            if (!waiter.IsDone && waiter.wait == RoutineWait.Routine && ReferenceEquals(waiter.waitRoutine, finished))
+                Advance(waiter);
     }
 
     /// <summary>Records what the routine waits for; false when it can go on at once.</summary>
@@ -144,6 +161,7 @@ internal sealed class RoutineRunner
                 if (other.IsDone || ReferenceEquals(other, co)) return false;
                 co.waitRoutine = other;
                 co.wait = RoutineWait.Routine;
+                (other.waiters ??= new List<Coroutine>()).Add(co);
                 return true;
             case IEnumerator nested:
                 co.stack.Push(nested);

@@ -92,7 +92,7 @@ public sealed partial class Scene
             double now = Time.GameTimeAsDouble;
             for (int i = delayedDestroys.Count - 1; i >= 0; i--)
             {
-                if (delayedDestroys[i].At > now + 1e-9) continue;
+                if (delayedDestroys[i].At > now + 1e-5) continue;
                 QueueDestroy(delayedDestroys[i].Target, 0f);
                 delayedDestroys.RemoveAt(i);
             }

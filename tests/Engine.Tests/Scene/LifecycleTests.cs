@@ -18,25 +18,197 @@ public sealed class LifecycleTests : IDisposable
         return go.AddComponent<Recorder>();
     }
 
+    private List<string> Take()
+    {
+        var steps = journal.ToList();
+        journal.Clear();
+        return steps;
+    }
+
     [Fact]
-    public void Steps_run_in_frame_order()
+    public void Steps_run_in_frame_order_and_destruction_waits_for_the_end_of_the_frame()
     {
         var a = Make("a");
-        Assert.Equal(["a.Awake", "a.OnEnable"], journal);
-        journal.Clear();
+        Assert.Equal(["a.Awake", "a.OnEnable"], Take());
 
         host.Step();
         host.Step();
-        Assert.Equal(["a.Start", "a.Update", "a.LateUpdate", "a.Update", "a.LateUpdate"], journal);
+        Assert.Equal(["a.Start", "a.Update", "a.LateUpdate", "a.Update", "a.LateUpdate"], Take());
 
-        journal.Clear();
         var go = a.GameObject;
         EngineObject.Destroy(go);
         Assert.True(a);
         host.Step();
-        Assert.Equal(["a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy"], journal);
+        Assert.Equal(["a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy"], Take());
         Assert.False(a);
         Assert.True(a == null);
         Assert.True(go == null);
+        Assert.Null(host.Scene.FindFirstObjectByType<Recorder>());
+    }
+
+    private sealed class Spawner : Component
+    {
+        public Recorder? Spawned;
+
+        protected override void Update()
+        {
+            if (Spawned is null) Spawned = Make("late");
+        }
+    }
+
+    [Fact]
+    public void An_object_made_during_a_frame_is_created_at_once_and_starts_on_the_next_frame()
+    {
+        var spawner = new GameObject("spawner").AddComponent<Spawner>();
+        host.Step();
+        Assert.Equal(["late.Awake", "late.OnEnable"], Take());
+        host.Step();
+        Assert.Equal(["late.Start", "late.Update", "late.LateUpdate"], Take());
+        Assert.NotNull(spawner.Spawned);
+    }
+
+    private sealed class Deactivator : Component
+    {
+        public GameObject? Target;
+        protected override void Update() => Target?.SetActive(false);
+    }
+
+    [Fact]
+    public void An_object_deactivated_during_a_frame_gets_no_later_steps_of_that_frame()
+    {
+        var a = Make("a");
+        new GameObject("off").AddComponent<Deactivator>().Target = a.GameObject;
+        host.Step();
+        // Whether a's Update ran before the deactivator depends on creation order: a was made first.
+        Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.OnDisable"], Take());
+        host.Step();
+        Assert.Empty(Take());
+    }
+
+    [Fact]
+    public void Activation_reaches_children_and_creation_waits_for_a_first_activation()
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var child = Make("c", parent.Transform);
+        Assert.Empty(Take());
+        Assert.False(child.GameObject.ActiveInHierarchy);
+        Assert.True(child.GameObject.ActiveSelf);
+
+        parent.SetActive(true);
+        Assert.Equal(["c.Awake", "c.OnEnable"], Take());
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(["c.OnDisable", "c.OnEnable"], Take());
+
+        // Moving under an inactive parent deactivates as well.
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        child.Transform.SetParent(hidden.Transform);
+        Assert.Equal(["c.OnDisable"], Take());
+    }
+
+    [Fact]
+    public void A_component_disabled_before_its_first_frame_starts_when_enabled()
+    {
+        var a = Make("a");
+        a.Enabled = false;
+        host.Step();
+        Assert.Equal(["a.Awake", "a.OnEnable", "a.OnDisable"], Take());
+        a.Enabled = true;
+        host.Step();
+        Assert.Equal(["a.OnEnable", "a.Start", "a.Update", "a.LateUpdate"], Take());
+    }
+
+    [Fact]
+    public void Destroying_a_parent_destroys_the_tree_and_a_component_can_go_alone()
+    {
+        var parent = Make("p");
+        var child = Make("c", parent.Transform);
+        var extra = parent.GameObject.AddComponent<Recorder>();
+        Take();
+
+        EngineObject.Destroy(extra);
+        host.Step();
+        Assert.False(extra);
+        Assert.True(parent);
+        Assert.Single(parent.GetComponents<Recorder>());
+        Take();
+
+        EngineObject.DestroyImmediate(parent.GameObject);
+        Assert.Equal(["p.OnDisable", "c.OnDisable", "p.OnDestroy", "c.OnDestroy"], Take());
+        Assert.False(child);
+        Assert.False(child.GameObject);
+        Assert.Empty(host.Scene.RootObjects);
+    }
+
+    [Fact]
+    public void Delayed_destruction_waits_for_game_time()
+    {
+        var a = Make("a");
+        EngineObject.Destroy(a.GameObject, 0.5f);
+        host.StepFrames(29);
+        Assert.True(a);
+        host.Step();
+        Assert.False(a);
+    }
+
+    [Fact]
+    public void Pause_and_scene_destruction_reach_every_active_component()
+    {
+        Make("a");
+        var off = Make("off");
+        off.GameObject.SetActive(false);
+        Take();
+
+        Application.SetPaused(true);
+        Application.SetPaused(true);
+        Application.SetPaused(false);
+        Assert.Equal(["a.Pause(True)", "a.Pause(False)"], Take());
+
+        host.Scene.Destroy();
+        Assert.Equal(["a.OnDisable", "a.OnDestroy", "off.OnDestroy"], Take());
+        Assert.Null(Scene.Current);
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("broken tick");
+    }
+
+    [Fact]
+    public void A_throwing_component_is_logged_and_the_others_keep_running()
+    {
+        using var log = new LogCapture();
+        new GameObject("bad").AddComponent<Thrower>();
+        Make("good");
+        Take();
+
+        host.StepFrames(2);
+
+        Assert.Equal(["good.Start", "good.Update", "good.LateUpdate", "good.Update", "good.LateUpdate"], Take());
+        var errors = log.Of(LogKind.Exception).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("broken tick", errors[0].Message);
+        Assert.Contains(nameof(Thrower), errors[0].StackTrace);
+        Assert.EndsWith("\n", errors[0].StackTrace);
+    }
+
+    [Fact]
+    public void Stage_hooks_run_between_late_ticks_and_the_end_of_the_frame()
+    {
+        Make("a");
+        host.Scene.InputStage.Add(() => journal.Add("input"));
+        host.Scene.LayoutStage.Add(() => journal.Add("layout"));
+        host.Scene.MeshStage.Add(() => journal.Add("mesh"));
+        host.Scene.DrawStage.Add(() => throw new InvalidOperationException("draw failed"));
+        host.Scene.DrawStage.Add(() => journal.Add("draw"));
+        Take();
+        using var log = new LogCapture();
+
+        host.Step();
+
+        Assert.Equal(["input", "a.Start", "a.Update", "a.LateUpdate", "layout", "mesh", "draw"], Take());
+        Assert.Single(log.Of(LogKind.Exception));
     }
 }

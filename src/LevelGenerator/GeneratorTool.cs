@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using Shardfit.Engine;
+
+namespace LevelGenerator;
+
+/// <summary>The tool's entry: reads the command line, runs the job, prints a summary, returns the exit code.</summary>
+public static class GeneratorTool
+{
+    public const int Success = 0;
+    public const int Failed = 1;
+    public const int BadArguments = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, IProgressView view)
+    {
+        CommandLine.Command command;
+        try
+        {
+            command = CommandLine.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            error.WriteLine($"level-generator: {e.Message}");
+            error.WriteLine();
+            error.WriteLine(CommandLine.Usage);
+            return BadArguments;
+        }
+
+        // Failures are reported here in one clear line; the engine log would add stack traces.
+        bool logToStandardError = Log.WriteToStandardError;
+        Log.WriteToStandardError = false;
+        try
+        {
+            return command switch
+            {
+                CommandLine.Job job => RunJob(job.Options, output, error, view),
+                CommandLine.Catalogue catalogue => RunCatalogue(catalogue.ContentDir, output, error, view),
+                _ => ShowHelp(output),
+            };
+        }
+        finally
+        {
+            Log.WriteToStandardError = logToStandardError;
+        }
+    }
+
+    /// <summary>A failure of the job in words a developer can act on.</summary>
+    public static string Describe(Exception failure) => failure switch
+    {
+        IOException or UnauthorizedAccessException => $"cannot write a level file: {failure.Message}",
+        _ => $"generation failed: {failure.Message}",
+    };
+
+    private static int ShowHelp(TextWriter output)
+    {
+        output.WriteLine(CommandLine.Usage);
+        return Success;
+    }
+
+    private static int RunJob(JobOptions options, TextWriter output, TextWriter error, IProgressView view)
+    {
+        try
+        {
+            Directory.CreateDirectory(options.OutDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"level-generator: cannot use the output folder \"{options.OutDir}\": {e.Message}");
+            return Failed;
+        }
+
+        int seed = options.Seed ?? Random.Shared.Next();
+        Func<double>? clock = options.Timestamp is { } fixedTime ? () => fixedTime : null;
+        var worker = new PuzzleCreatorWorker(options.Count, options.MinShapes, options.MaxShapes, options.Prefix,
+            options.OutDir, options.Overwrite, new Random(seed), clock);
+
+        var watch = Stopwatch.StartNew();
+        view.Show(options.Prefix, options.Count, report => JobRunner.Run(worker, options.Count, report));
+        watch.Stop();
+
+        var written = worker.Written;
+        if (worker.Failure is { } failure)
+        {
+            error.WriteLine($"level-generator: {Describe(failure)}");
+            if (written.Count > 0)
+                error.WriteLine($"level-generator: {written.Count} of {options.Count} level files were written before the failure and stay in \"{options.OutDir}\".");
+            return Failed;
+        }
+
+        var pieces = written.GroupBy(w => w.Shapes).OrderBy(g => g.Key)
+            .Select(g => string.Format(CultureInfo.InvariantCulture, "{0} ({1})", g.Key, g.Count()));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "Wrote {0} level files to \"{1}\" in {2:0.00} s (seed {3}).", written.Count, options.OutDir, watch.Elapsed.TotalSeconds, seed));
+        output.WriteLine($"  {Path.GetFileName(written[0].Path)} to {Path.GetFileName(written[^1].Path)}; levels per piece count: {string.Join(", ", pieces)}");
+        return Success;
+    }
+
+    private static int RunCatalogue(string contentDir, TextWriter output, TextWriter error, IProgressView view)
+    {
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            int levels = ContentBuilder.Build(ShippedContent.Bundles, ShippedContent.Timestamp, contentDir, view);
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "Wrote the catalogue of {0} bundles, {1} packs and {2} levels to \"{3}\" in {4:0.00} s; every level tiles its board.",
+                ShippedContent.Bundles.Count, ShippedContent.Bundles.Sum(b => b.Packs.Count), levels, contentDir, watch.Elapsed.TotalSeconds));
+            return Success;
+        }
+        catch (ContentBuildException e)
+        {
+            error.WriteLine($"level-generator: {e.Message}");
+            return Failed;
+        }
+    }
+}

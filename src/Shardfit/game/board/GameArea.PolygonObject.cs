@@ -1,0 +1,29 @@
+using System.Numerics;
+using Shardfit.Engine;
+
+namespace korvel.Shardfit;
+
+public partial class GameArea
+{
+    /// <summary>The placement record of one piece of the active level.</summary>
+    public class PolygonObject
+    {
+        /// <summary>The piece's polygon index: its position in the level's pieces.</summary>
+        public int index;
+
+        /// <summary>
+        /// The widget that draws the piece. Its pivot is its centre, which is the reference point
+        /// of a drop.
+        /// </summary>
+        public Component? polygonImage;
+
+        /// <summary>The piece's slot in the tray.</summary>
+        public Component? polygonContainerMarker;
+
+        /// <summary>True while the piece lies on the board.</summary>
+        public bool isOnBoard;
+
+        /// <summary>Grid position of the piece's lower-left bounding corner while on the board.</summary>
+        public Vector2 gridPosition;
+    }
+}

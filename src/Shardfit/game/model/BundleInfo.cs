@@ -1,0 +1,17 @@
+namespace korvel.Shardfit;
+
+/// <summary>A bundle of packs in the level catalogue, in display order.</summary>
+public class BundleInfo
+{
+    /// <summary>Name shown in the bundle screen's header and the top bar.</summary>
+    public string bundleName = "";
+
+    /// <summary>
+    /// Name of the pack row look the bundle screen uses for this bundle's packs; the scene maps
+    /// it to a row template. Empty means the default look.
+    /// </summary>
+    public string packListItemStyle = "";
+
+    /// <summary>The packs of the bundle, in display order.</summary>
+    public List<PackInfo> packInfos = new();
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.Json;
+
+namespace korvel.Shardfit;
+
+/// <summary>
+/// One level of a pack. The level file is read and parsed the first time its contents
+/// (<see cref="Timestamp"/>, <see cref="GridSize"/>, <see cref="PolygonDatas"/>) are asked for;
+/// the id and position never touch the file.
+/// </summary>
+public class LevelData
+{
+    private TextAsset? levelFile;
+    private readonly string levelFileName;
+    private string? levelFileText;
+    private bool isParsed;
+
+    private string timestamp = "";
+    private int gridSize;
+    private List<PolygonData> polygonDatas = new();
+
+    /// <summary>"{pack id}_{level index}".</summary>
+    public string Id { get; }
+    public string PackId { get; }
+
+    /// <summary>0-based position of the level in its pack.</summary>
+    public int LevelIndex { get; }
+
+    public LevelData(TextAsset levelFile, string packId, int levelIndex)
+    {
+        this.levelFile = levelFile;
+        levelFileName = string.IsNullOrEmpty(levelFile.Path) ? levelFile.Name : levelFile.Path;
+        PackId = packId;
+        LevelIndex = levelIndex;
+        Id = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", packId, levelIndex);
+    }
+
+    /// <summary>The file's "timestamp" value as written; identifies the version of the level file.</summary>
+    public string Timestamp
+    {
+        get { Parse(); return timestamp; }
+    }
+
+    /// <summary>Cells along each side of the square board.</summary>
+    public int GridSize
+    {
+        get { Parse(); return gridSize; }
+    }
+
+    /// <summary>The pieces in file order; a piece's position here is its polygon index.</summary>
+    public List<PolygonData> PolygonDatas
+    {
+        get { Parse(); return polygonDatas; }
+    }
+
+    private string LevelFileText
+    {
+        get
+        {
+            if (levelFileText == null)
+            {
+                levelFileText = levelFile?.Text ?? "";
+                levelFile = null;
+            }
+            return levelFileText;
+        }
+    }
+
+    /// <summary>
+    /// Parses the level file once. Malformed JSON raises <see cref="JsonParseException"/> naming
+    /// the file and leaves the level unparsed; text without a value makes an empty level.
+    /// </summary>
+    private void Parse()
+    {
+        if (isParsed) return;
+
+        JsonNode root;
+        try
+        {
+            root = JsonNode.Parse(LevelFileText);
+        }
+        catch (JsonParseException e)
+        {
+            throw e.InSource("level file " + levelFileName);
+        }
+
+        if (root.Exists)
+        {
+            timestamp = root["timestamp"].AsString;
+            gridSize = root["grid_size"].AsInt;
+            var polygons = new List<PolygonData>();
+            foreach (JsonNode polygon in root["polygons"].Items)
+            {
+                var polygonData = new PolygonData();
+                ReadBounds(polygon["bounds"], polygonData);
+                ReadTriangles(polygon["triangle_points"], polygonData);
+                polygons.Add(polygonData);
+            }
+            polygonDatas = polygons;
+        }
+        isParsed = true;
+    }
+
+    private static void ReadBounds(JsonNode bounds, PolygonData polygonData)
+    {
+        polygonData.gridBounds = new Rect(bounds[0].AsFloat, bounds[1].AsFloat, bounds[2].AsFloat, bounds[3].AsFloat);
+    }
+
+    // Six numbers per triangle; a short last group still makes a triangle, its missing numbers 0.
+    private static void ReadTriangles(JsonNode points, PolygonData polygonData)
+    {
+        var triangles = new List<TriangleData>();
+        var vertices = new List<Vector2>();
+        int n = points.IsArray ? points.Count : 0;
+        for (int i = 0; i < n; i += 6)
+        {
+            var a = new Vector2(points[i].AsFloat, points[i + 1].AsFloat);
+            var b = new Vector2(points[i + 2].AsFloat, points[i + 3].AsFloat);
+            var c = new Vector2(points[i + 4].AsFloat, points[i + 5].AsFloat);
+            triangles.Add(new TriangleData(a, b, c));
+            AddDistinct(vertices, a);
+            AddDistinct(vertices, b);
+            AddDistinct(vertices, c);
+        }
+        polygonData.triangles = triangles;
+        polygonData.vertices = vertices;
+    }
+
+    private static void AddDistinct(List<Vector2> vertices, Vector2 point)
+    {
+        foreach (Vector2 v in vertices)
+            if (v.X == point.X && v.Y == point.Y) return;
+        vertices.Add(point);
+    }
+}

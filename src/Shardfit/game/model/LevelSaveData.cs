@@ -1,0 +1,67 @@
+using System.Numerics;
+using Shardfit.Engine.Json;
+
+namespace korvel.Shardfit;
+
+/// <summary>
+/// The progress of one started, unfinished level: where each piece on the board lies and which
+/// pieces have had their hint shown. Tied to one version of the level file by its timestamp.
+/// </summary>
+public class LevelSaveData
+{
+    /// <summary>The level file's timestamp when the record was made.</summary>
+    public string timestamp = "";
+
+    /// <summary>Polygon index → grid position of the piece's lower-left bounding corner, for pieces on the board.</summary>
+    public Dictionary<int, Vector2> placedPositions = new();
+
+    /// <summary>Polygon indices of the pieces whose hint has been shown.</summary>
+    public HashSet<int> hintsDisplayed = new();
+
+    /// <summary>A fresh record for <paramref name="levelData"/>; reading its timestamp parses the level file.</summary>
+    public LevelSaveData(LevelData levelData)
+    {
+        timestamp = levelData.Timestamp;
+    }
+
+    /// <summary>A record read back from its saved form.</summary>
+    public LevelSaveData(JsonNode saved)
+    {
+        LoadSave(saved);
+    }
+
+    /// <summary>The saved form: timestamp text, placed positions and shown hints, as a fresh map.</summary>
+    public Dictionary<string, object> Save()
+    {
+        var positions = new List<object>(placedPositions.Count);
+        foreach (KeyValuePair<int, Vector2> entry in placedPositions)
+        {
+            positions.Add(new Dictionary<string, object>
+            {
+                ["index"] = entry.Key,
+                ["x"] = entry.Value.X,
+                ["y"] = entry.Value.Y,
+            });
+        }
+
+        return new Dictionary<string, object>
+        {
+            ["timestamp"] = timestamp,
+            ["placed_positions"] = positions,
+            ["hints_displayed"] = hintsDisplayed.ToList(),
+        };
+    }
+
+    /// <summary>
+    /// Reads a saved form into this fresh record. Missing members read as neutral values; an
+    /// index listed twice keeps its last position.
+    /// </summary>
+    public void LoadSave(JsonNode saved)
+    {
+        timestamp = saved["timestamp"].AsString;
+        foreach (JsonNode placed in saved["placed_positions"].Items)
+            placedPositions[placed["index"].AsInt] = new Vector2(placed["x"].AsFloat, placed["y"].AsFloat);
+        foreach (JsonNode hint in saved["hints_displayed"].Items)
+            hintsDisplayed.Add(hint.AsInt);
+    }
+}

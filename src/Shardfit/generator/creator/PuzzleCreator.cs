@@ -1,0 +1,139 @@
+/// <summary>
+/// Cuts a board of numShapes + 1 cells a side into numShapes polygons: the Voronoi cells of random
+/// interior grid points, closed along the board's outline, with every corner moved to the nearest grid
+/// point that keeps all corners sound.
+/// </summary>
+public static partial class PuzzleCreator
+{
+    /// <summary>Attempts made before <see cref="CreatePuzzle"/> gives up.</summary>
+    public const int MaxAttempts = 100;
+
+    /// <summary>
+    /// A puzzle whose polygons are all closed, each corner touched by exactly two of its sides.
+    /// </summary>
+    /// <exception cref="PuzzleGenerationException">No attempt out of <see cref="MaxAttempts"/> could be completed.</exception>
+    public static Puzzle CreatePuzzle(int numShapes, Random random)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(numShapes, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(numShapes, VoronoiDiagram.MaxCoordinate - 1);
+        var puzzle = new Puzzle { gridSize = numShapes + 1 };
+        Exception? lastFailure = null;
+        for (int attempt = 0; attempt < MaxAttempts; attempt++)
+        {
+            if (!TryMakeDiagram(puzzle, numShapes, random))
+                continue;
+            try
+            {
+                PopulatePolygons(puzzle, puzzle.vEdges);
+                ConnectBorderLines(puzzle);
+                EnsureClosed(puzzle);
+                SnapPointsToGrid(puzzle);
+                RemovePoints(puzzle);
+                return puzzle;
+            }
+            catch (IncompletePuzzleException failure)
+            {
+                lastFailure = failure;
+            }
+        }
+        throw new PuzzleGenerationException(
+            $"No puzzle of {numShapes} shapes could be completed in {MaxAttempts} attempts.", lastFailure);
+    }
+
+    /// <summary>Draws the sites and runs the diagram; false when the attempt must be made again.</summary>
+    private static bool TryMakeDiagram(Puzzle puzzle, int numShapes, Random random)
+    {
+        try
+        {
+            puzzle.Clear();
+            var candidates = new List<(int x, int y)>(numShapes * numShapes);
+            for (int i = 1; i <= numShapes; i++)
+                for (int j = 1; j <= numShapes; j++)
+                    candidates.Add((i, j));
+
+            for (int id = 0; id < numShapes; id++)
+            {
+                int k = random.Next(0, candidates.Count);
+                var (x, y) = candidates[k];
+                candidates.RemoveAt(k);
+                puzzle.fortuneSites.Add(new VoronoiSite(id, x, y));
+            }
+
+            int n = puzzle.gridSize;
+            puzzle.vEdges.AddRange(VoronoiDiagram.Generate(puzzle.fortuneSites, 0, 0, n, n));
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+
+        foreach (var edge in puzzle.vEdges)
+        {
+            if (edge.StartX < 0 || edge.StartY < 0 || edge.EndX < 0 || edge.EndY < 0)
+            {
+                Shardfit.Engine.Log.Warning("Fail");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Cells to polygons, in the order in which their sites are first met.</summary>
+    internal static void PopulatePolygons(Puzzle puzzle, List<VoronoiEdge> vEdges)
+    {
+        var polygonsBySite = new Dictionary<int, Polygon>();
+        var order = new List<Polygon>();
+
+        Polygon PolygonOf(VoronoiSite site)
+        {
+            if (!polygonsBySite.TryGetValue(site.Id, out var polygon))
+            {
+                polygon = new Polygon();
+                polygonsBySite.Add(site.Id, polygon);
+                order.Add(polygon);
+            }
+            return polygon;
+        }
+
+        Point2D PointAt(double x, double y)
+            => puzzle.GetPoint((float)x, (float)y) ?? new Point2D((float)x, (float)y);
+
+        foreach (var vEdge in vEdges)
+        {
+            var left = PolygonOf(vEdge.Left);
+            var right = PolygonOf(vEdge.Right);
+            var start = PointAt(vEdge.StartX, vEdge.StartY);
+            var end = PointAt(vEdge.EndX, vEdge.EndY);
+            if (start.Equals(end))
+                continue;
+            var edge = new Edge2D(start, end, false);
+            puzzle.AddEdge(edge);
+            left.AddEdge(edge);
+            right.AddEdge(edge);
+        }
+
+        puzzle.polygons.AddRange(order);
+    }
+
+    /// <summary>Every polygon must be one closed chain: each corner touched by exactly two sides.</summary>
+    private static void EnsureClosed(Puzzle puzzle)
+    {
+        for (int p = 0; p < puzzle.polygons.Count; p++)
+        {
+            var polygon = puzzle.polygons[p];
+            if (!IsPolygonClosed(polygon, out var loose))
+                throw new IncompletePuzzleException($"Polygon {p} was left open with {loose.Count} loose ends.");
+            foreach (var corner in polygon.points)
+            {
+                int sides = 0;
+                foreach (var edge in polygon.edges)
+                {
+                    if (edge.HasPoint(corner))
+                        sides++;
+                }
+                if (sides != 2)
+                    throw new IncompletePuzzleException($"Corner {corner} of polygon {p} has {sides} sides.");
+            }
+        }
+    }
+}

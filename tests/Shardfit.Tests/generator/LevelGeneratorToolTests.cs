@@ -1,0 +1,115 @@
+using LevelGenerator;
+
+namespace Shardfit.Tests.generator;
+
+public class LevelGeneratorToolTests
+{
+    private static (int code, string output, string error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = GeneratorTool.Run(args, output, error, new PlainProgressView(output));
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static string[] Job(string outDir, params string[] more)
+        => new[] { "--count", "3", "--min-shapes", "3", "--max-shapes", "6", "--prefix", "lvl", "--out", outDir }.Concat(more).ToArray();
+
+    [Theory]
+    [InlineData("--count must be 1 or more", "--count", "0", "--min-shapes", "3", "--max-shapes", "4", "--prefix", "a", "--out", "x")]
+    [InlineData("--max-shapes (3) must not be below --min-shapes (5)", "--count", "1", "--min-shapes", "5", "--max-shapes", "3", "--prefix", "a", "--out", "x")]
+    [InlineData("--min-shapes must be 2 or more", "--count", "1", "--min-shapes", "1", "--max-shapes", "3", "--prefix", "a", "--out", "x")]
+    [InlineData("--out is missing", "--count", "1", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "a")]
+    [InlineData("--count takes a whole number, not \"many\"", "--count", "many", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "a", "--out", "x")]
+    [InlineData("--prefix needs a value", "--count", "1", "--prefix")]
+    [InlineData("--seed is given twice", "--seed", "1", "--seed", "2")]
+    [InlineData("unknown argument \"--shapes\"", "--shapes", "4")]
+    [InlineData("--prefix must be a plain file name", "--count", "1", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "../a", "--out", "x")]
+    [InlineData("--catalogue takes no other options", "--catalogue", "content", "--count", "3")]
+    public void Bad_arguments_exit_with_a_clear_message_and_the_usage(string message, params string[] args)
+    {
+        var (code, output, error) = Run(args);
+        Assert.Equal(GeneratorTool.BadArguments, code);
+        Assert.Contains("level-generator: " + message, error);
+        Assert.Contains("usage:", error);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void No_arguments_or_help_show_the_usage()
+    {
+        Assert.Equal((0, CommandLine.Usage + Environment.NewLine, ""), Run());
+        Assert.Equal(0, Run("--help").code);
+    }
+
+    [Fact]
+    public void A_job_reports_progress_and_a_summary_and_repeats_exactly_with_its_seed()
+    {
+        using var folder = new TempFolder();
+        var (code, output, error) = Run(Job(folder.File("a"), "--seed", "7", "--timestamp", "42"));
+        Assert.Equal((0, ""), (code, error));
+        Assert.Contains("lvl: 3/3 levels", output);
+        Assert.Contains("Wrote 3 level files to", output);
+        Assert.Contains("(seed 7)", output);
+        Assert.StartsWith("{\"timestamp\":42,", File.ReadAllText(folder.File("a/lvl.json")));
+
+        Assert.Equal(0, Run(Job(folder.File("b"), "--seed", "7", "--timestamp", "42")).code);
+        foreach (string name in new[] { "lvl.json", "lvl_1.json", "lvl_2.json" })
+            Assert.Equal(File.ReadAllText(folder.File("a/" + name)), File.ReadAllText(folder.File("b/" + name)));
+    }
+
+    [Fact]
+    public void Without_overwrite_a_second_run_adds_files_and_with_it_replaces_them()
+    {
+        using var folder = new TempFolder();
+        Run(Job(folder.Path));
+        Run(Job(folder.Path));
+        Assert.Equal(6, folder.JsonNames().Length);
+        Run(Job(folder.Path, "--overwrite"));
+        Assert.Equal(6, folder.JsonNames().Length);
+    }
+
+    [Fact]
+    public void An_output_folder_that_cannot_be_made_is_a_failure()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("file"), "");
+        var (code, _, error) = Run(Job(folder.File("file/levels")));
+        Assert.Equal(GeneratorTool.Failed, code);
+        Assert.Contains("level-generator: cannot use the output folder", error);
+    }
+
+    [Fact]
+    public void A_catalogue_build_lists_each_pack_by_rising_piece_count_and_checks_every_level()
+    {
+        var plan = new[]
+        {
+            new BundlePlan("Small", new[]
+            {
+                new PackPlan("tiny", "Tiny", "Very small.", "none", 0, 4, 3, 5, 11),
+                new PackPlan("less_tiny", "Less tiny", "A bit bigger.", "coins", 30, 3, 6, 6, 12),
+            }),
+        };
+        using var a = new TempFolder();
+        using var b = new TempFolder();
+        var view = new PlainProgressView(TextWriter.Null);
+
+        Assert.Equal(7, ContentBuilder.Build(plan, 5, a.Path, view));
+        ContentBuilder.Build(plan, 5, b.Path, view);
+
+        string catalogue = File.ReadAllText(a.File("catalogue.json"));
+        Assert.Equal(catalogue, File.ReadAllText(b.File("catalogue.json")));
+        var bundles = korvel.Shardfit.CatalogueLoader.Parse(catalogue,
+            path => new Shardfit.Engine.TextAsset(path, File.ReadAllText(a.File(path)), path));
+        var tiny = bundles[0].packInfos[0];
+        Assert.Equal(korvel.Shardfit.PackUnlockType.Coins, bundles[0].packInfos[1].unlockType);
+        var counts = tiny.LevelDatas.Select(l => l.PolygonDatas.Count).ToList();
+        Assert.Equal(counts.Order(), counts);
+        Assert.All(Directory.GetFiles(a.File("levels")), f => Assert.Equal(File.ReadAllText(f), File.ReadAllText(b.File("levels/" + Path.GetFileName(f)))));
+
+        // A level that does not tile its board is caught on the way back in.
+        File.WriteAllText(a.File(tiny.levelFiles[0].Path), "{\"timestamp\":1,\"grid_size\":4,\"polygons\":[]}");
+        var fault = Assert.Throws<ContentBuildException>(() => ContentBuilder.Verify(catalogue, a.Path));
+        Assert.Contains("tiny_0", fault.Message);
+    }
+}

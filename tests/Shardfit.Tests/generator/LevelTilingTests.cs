@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Shardfit.Tests.generator;
+
+public class LevelTilingTests
+{
+    private static IReadOnlyList<Vector2> Piece(params float[] xy)
+        => Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i], xy[2 * i + 1])).ToList();
+
+    public static IEnumerable<object?[]> Cases() => new[]
+    {
+        new object?[] { "two halves of the square", new[] { Piece(0, 0, 0, 2, 2, 0), Piece(0, 2, 2, 2, 2, 0) }, null },
+        new object?[] { "a hole", new[] { Piece(0, 0, 0, 2, 2, 0) }, "cover" },
+        new object?[] { "overlap hiding a gap", new[] { Piece(0, 0, 0, 2, 2, 0), Piece(0, 0, 0, 2, 2, 2) }, "overlaps" },
+        new object?[] { "a flat triangle", new[] { Piece(0, 0, 0, 2, 2, 0, 0, 0, 1, 1, 2, 2), Piece(0, 2, 2, 2, 2, 0) }, "degenerate" },
+        new object?[] { "a corner off the board", new[] { Piece(0, 0, 0, 2, 3, 0), Piece(0, 2, 2, 2, 2, 0) }, "outside" },
+        new object?[] { "a piece starting between grid points", new[] { Piece(0, 0, 0, 2, 2, 0), Piece(0.5f, 2, 2, 2, 2, 0.5f, 0.5f, 2, 2, 0.5f, 2, 0) }, "grid point" },
+        new object?[] { "a cut corner", new[] { Piece(0, 0, 0, 2, 2, 0, 0, 0), Piece(0, 2, 2, 2, 2, 0) }, "multiple of three" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Finds_the_faults_that_break_an_exact_tiling(string name, IReadOnlyList<Vector2>[] pieces, string? fault)
+    {
+        string? found = LevelTiling.FindFault(2, pieces);
+        if (fault == null)
+            Assert.True(found == null, $"{name}: {found}");
+        else
+            Assert.True(found != null && found.Contains(fault), $"{name}: {found}");
+    }
+}

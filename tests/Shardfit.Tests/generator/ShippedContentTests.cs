@@ -1,0 +1,49 @@
+using korvel.Shardfit;
+using LevelGenerator;
+using Shardfit.Engine;
+
+namespace Shardfit.Tests.generator;
+
+/// <summary>The catalogue and levels that ship with the game, as the build copies them next to the tests.</summary>
+public class ShippedContentTests
+{
+    private static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static List<BundleInfo> Load()
+        => CatalogueLoader.Parse(File.ReadAllText(Path.Combine(ContentDir, "catalogue.json")),
+            path => new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(Path.Combine(ContentDir, path)), path));
+
+    [Fact]
+    public void Every_shipped_level_tiles_its_board()
+    {
+        ContentBuilder.Verify(File.ReadAllText(Path.Combine(ContentDir, "catalogue.json")), ContentDir);
+    }
+
+    [Fact]
+    public void The_catalogue_grows_from_three_pieces_to_a_dozen_and_more_across_open_star_and_coin_packs()
+    {
+        var bundles = Load();
+        var packs = bundles.SelectMany(b => b.packInfos).ToList();
+        Assert.True(bundles.Count >= 3);
+        Assert.True(packs.Count >= 12);
+        Assert.True(packs.Sum(p => p.levelFiles.Count) >= 300);
+        Assert.All(bundles, b => Assert.False(string.IsNullOrWhiteSpace(b.bundleName)));
+        Assert.All(packs, p => Assert.False(string.IsNullOrWhiteSpace(p.packName) || string.IsNullOrWhiteSpace(p.packDescription)));
+        Assert.Equal(new[] { PackUnlockType.None, PackUnlockType.Coins, PackUnlockType.Stars }, packs.Select(p => p.unlockType).Distinct().Order());
+
+        var pieces = packs.Select(p => p.LevelDatas.Select(l => l.PolygonDatas.Count).ToList()).ToList();
+        Assert.All(pieces[0], n => Assert.Equal(3, n));
+        Assert.All(pieces[^1], n => Assert.True(n >= 12));
+        for (int i = 1; i < pieces.Count; i++)
+            Assert.True(pieces[i].Min() >= pieces[i - 1].Min(), $"pack {packs[i].packId} is easier than the one before");
+    }
+
+    [Fact]
+    public void The_shipped_catalogue_is_the_one_the_plan_describes()
+    {
+        var packs = Load().SelectMany(b => b.packInfos).ToList();
+        var planned = ShippedContent.Bundles.SelectMany(b => b.Packs).ToList();
+        Assert.Equal(planned.Select(p => (p.Id, p.Name, p.Levels)), packs.Select(p => (p.packId, p.packName, p.levelFiles.Count)));
+        Assert.All(packs.SelectMany(p => p.LevelDatas), l => Assert.Equal(ShippedContent.Timestamp.ToString(), l.Timestamp));
+    }
+}

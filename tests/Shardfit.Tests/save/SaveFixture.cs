@@ -1,0 +1,62 @@
+using korvel;
+using Shardfit.Engine;
+
+namespace Shardfit.Tests.save;
+
+/// <summary>
+/// A scene with a save manager over a fresh temporary data folder; <see cref="Restart"/> ends
+/// the scene (which saves) and starts a new one over the same folder, as a new run of the game.
+/// </summary>
+public sealed class SaveFixture : IDisposable
+{
+    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "shardfit-save-" + Guid.NewGuid().ToString("N"));
+    public HeadlessHost Host { get; private set; } = null!;
+    public SaveManager Manager { get; private set; } = null!;
+    public List<LogEntry> Logged { get; } = new();
+
+    public SaveFixture()
+    {
+        Directory.CreateDirectory(Folder);
+        Log.MessageLogged += Logged.Add;
+        Start();
+    }
+
+    public string SavePath => Path.Combine(Folder, "save.txt");
+
+    public void Restart(Action<SaveManager>? configure = null)
+    {
+        Host.Dispose();
+        Start(configure);
+    }
+
+    private void Start(Action<SaveManager>? configure = null)
+    {
+        Host = new HeadlessHost();
+        Application.PersistentDataPath = Folder;
+        var owner = new GameObject("services");
+        Manager = owner.AddComponent<SaveManager>();
+        configure?.Invoke(Manager);
+    }
+
+    /// <summary>The file's text, unscrambled with the default key.</summary>
+    public string ReadJson(string? path = null) =>
+        Utilities.EncryptDecrypt(File.ReadAllText(path ?? SavePath), SaveManager.DefaultKey);
+
+    public void WriteJson(string json, string? path = null) =>
+        File.WriteAllText(path ?? SavePath, Utilities.EncryptDecrypt(json, SaveManager.DefaultKey));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.MessageLogged -= Logged.Add;
+        Directory.Delete(Folder, recursive: true);
+    }
+}
+
+/// <summary>A saveable with a fixed section.</summary>
+public sealed class Section(string id, Dictionary<string, object> content) : ISaveable
+{
+    public Dictionary<string, object> content = content;
+    public string SaveId => id;
+    public Dictionary<string, object> Save() => new(content);
+}
