@@ -43,6 +43,16 @@ public sealed class InputDriver : IInputSource
 
     public void MoveTo(Vector2 screenPoint, int pointerId = Mouse) => queue.Add(new(Kind.Move, pointerId, screenPoint, KeyCode.None, 0f));
 
+    /// <summary>Same as <see cref="MoveTo"/>; reads better in drag tests.</summary>
+    public void DragTo(Vector2 screenPoint, int pointerId = Mouse) => MoveTo(screenPoint, pointerId);
+
+    /// <summary>A press and a release at one point, on two frames.</summary>
+    public void Click(Vector2 screenPoint, int pointerId = Mouse)
+    {
+        Press(screenPoint, pointerId);
+        Release(pointerId);
+    }
+
     public void Release(int pointerId = Mouse) => queue.Add(new(Kind.Release, pointerId, default, KeyCode.None, 0f));
 
     /// <summary>The platform cancels a finger: it leaves with the cancelled phase, not as a release.</summary>
