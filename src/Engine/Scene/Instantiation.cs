@@ -38,6 +38,7 @@ internal static class Instantiation
         var rootCopy = CopyStructure(rootTemplate, scene, map, copies);
 
         foreach (var (source, copy) in copies) CopyFields(source, copy, map);
+        foreach (var (_, copy) in copies) if (copy is Transform t) t.OnCopied();
 
         if (parent is not null && !parent.IsDestroyed)
         {

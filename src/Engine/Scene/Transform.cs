@@ -37,7 +37,7 @@ public partial class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition
+    public virtual Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; MarkWorldDirty(); }
@@ -174,6 +174,9 @@ public partial class Transform : Component
     }
 
     internal void SetParentInternal(Transform? value) => parent = value;
+
+    /// <summary>Called on a copy made by Instantiate once its fields are set, so subclasses can drop caches.</summary>
+    internal virtual void OnCopied() { }
 
     internal void CopyLocalValuesFrom(Transform template)
     {

@@ -1,1 +1,0 @@
-namespace Shardfit.Engine.Raylib; internal static class RaylibAssembly { }

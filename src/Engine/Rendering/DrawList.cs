@@ -1,0 +1,74 @@
+namespace Shardfit.Engine.Rendering;
+
+/// <summary>
+/// One frame's triangles in draw order, grouped into commands by texture and clip rectangle.
+/// The buffers only ever grow, so a frame like the previous one allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawVertex[] vertices = new DrawVertex[1024];
+    private int[] indices = new int[1536];
+    private DrawCommand[] commands = new DrawCommand[64];
+    private int vertexCount, indexCount, commandCount;
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public ReadOnlySpan<DrawVertex> Vertices => vertices.AsSpan(0, vertexCount);
+
+    public ReadOnlySpan<int> Indices => indices.AsSpan(0, indexCount);
+
+    public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, commandCount);
+
+    public int VertexCount => vertexCount;
+
+    public int TriangleCount => indexCount / 3;
+
+    public void Clear(int screenWidth, int screenHeight)
+    {
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        vertexCount = indexCount = commandCount = 0;
+    }
+
+    /// <summary>
+    /// Makes room for a mesh and returns the index of its first vertex. Continues the last command when
+    /// texture and clip match, so consecutive graphics with the same texture form one batch.
+    /// </summary>
+    public int BeginMesh(Texture texture, bool clipped, Rect clipRect, int vertexCapacity, int indexCapacity)
+    {
+        EnsureCapacity(ref vertices, vertexCount + vertexCapacity);
+        EnsureCapacity(ref indices, indexCount + indexCapacity);
+        bool continues = commandCount > 0 && ReferenceEquals(commands[commandCount - 1].Texture, texture)
+            && commands[commandCount - 1].Clipped == clipped && (!clipped || commands[commandCount - 1].ClipRect == clipRect);
+        if (!continues)
+        {
+            EnsureCapacity(ref commands, commandCount + 1);
+            commands[commandCount++] = new DrawCommand
+            {
+                Texture = texture, Clipped = clipped, ClipRect = clipRect, IndexStart = indexCount, IndexCount = 0,
+            };
+        }
+        return vertexCount;
+    }
+
+    /// <summary>Adds a vertex; call <see cref="BeginMesh"/> first so there is room.</summary>
+    public void AddVertex(in DrawVertex vertex) => vertices[vertexCount++] = vertex;
+
+    /// <summary>Adds a triangle of absolute vertex indices to the current command.</summary>
+    public void AddTriangle(int a, int b, int c)
+    {
+        indices[indexCount] = a;
+        indices[indexCount + 1] = b;
+        indices[indexCount + 2] = c;
+        indexCount += 3;
+        commands[commandCount - 1].IndexCount += 3;
+    }
+
+    private static void EnsureCapacity<T>(ref T[] buffer, int needed)
+    {
+        if (needed <= buffer.Length) return;
+        Array.Resize(ref buffer, Math.Max(needed, buffer.Length * 2));
+    }
+}

@@ -1,0 +1,79 @@
+namespace Shardfit.Engine.UI;
+
+/// <summary>Lays children out in equal cells, row by row from the upper-left corner.</summary>
+public sealed class GridLayoutGroup : LayoutGroup
+{
+    public enum ConstraintKind { Flexible, FixedColumnCount, FixedRowCount }
+
+    private Vector2 cellSize = new(100f, 100f);
+    private Vector2 spacing;
+    private ConstraintKind constraint = ConstraintKind.Flexible;
+    private int constraintCount = 2;
+
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set { if (cellSize != value) { cellSize = value; SetDirty(); } }
+    }
+
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set { if (spacing != value) { spacing = value; SetDirty(); } }
+    }
+
+    public ConstraintKind Constraint
+    {
+        get => constraint;
+        set { if (constraint != value) { constraint = value; SetDirty(); } }
+    }
+
+    /// <summary>The fixed number of columns (or rows) when constrained.</summary>
+    public int ConstraintCount
+    {
+        get => constraintCount;
+        set { value = Math.Max(1, value); if (constraintCount != value) { constraintCount = value; SetDirty(); } }
+    }
+
+    private int Columns(int count)
+    {
+        switch (constraint)
+        {
+            case ConstraintKind.FixedColumnCount:
+                return constraintCount;
+            case ConstraintKind.FixedRowCount:
+                return Math.Max(1, (count + constraintCount - 1) / constraintCount);
+            default:
+                float width = RectTransform.Rect.Width - Padding.Horizontal;
+                return Math.Max(1, (int)MathF.Floor((width + spacing.X + 0.001f) / (cellSize.X + spacing.X)));
+        }
+    }
+
+    public override Vector2 PreferredSize
+    {
+        get
+        {
+            CollectChildren();
+            int count = rectChildren.Count;
+            int columns = Math.Min(Columns(count), Math.Max(1, count));
+            int rows = count == 0 ? 0 : (count + columns - 1) / columns;
+            return new Vector2(
+                Padding.Horizontal + columns * cellSize.X + Math.Max(0, columns - 1) * spacing.X,
+                Padding.Vertical + rows * cellSize.Y + Math.Max(0, rows - 1) * spacing.Y);
+        }
+    }
+
+    internal override void Arrange()
+    {
+        CollectChildren();
+        int columns = Columns(rectChildren.Count);
+        for (int i = 0; i < rectChildren.Count; i++)
+        {
+            int column = i % columns, row = i / columns;
+            PlaceFromTopLeft(rectChildren[i],
+                Padding.Left + column * (cellSize.X + spacing.X),
+                Padding.Top + row * (cellSize.Y + spacing.Y),
+                cellSize.X, cellSize.Y);
+        }
+    }
+}

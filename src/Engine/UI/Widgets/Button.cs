@@ -1,0 +1,15 @@
+using Shardfit.Engine.UI.Events;
+
+namespace Shardfit.Engine.UI;
+
+/// <summary>A selectable that calls its click listeners when clicked while interactable.</summary>
+public class Button : Selectable, IPointerClickHandler
+{
+    public Callback OnClick { get; } = new();
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        OnClick.Invoke();
+    }
+}
