@@ -76,7 +76,8 @@ public sealed class AudioSource : Component
         if (Loop && length > 0f)
         {
             startAt += MathF.Floor((now - startAt) / length) * length;
-            voice?.Restart();
+            StopVoice();
+            Begin();
         }
         else Stop();
     }

@@ -8,9 +8,6 @@ public interface IAudioVoice
     void SetVolume(float volume);
 
     void Stop();
-
-    /// <summary>Plays the clip again from the start.</summary>
-    void Restart();
 }
 
 /// <summary>The sound device; absent (silent) on hosts without one.</summary>
