@@ -19,65 +19,59 @@ public static class ContentBuilder
     private static readonly System.Text.Encodings.Web.JavaScriptEncoder JavaScriptEncoderForContent =
         System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
-    /// <exception cref="ContentBuildException">A job failed, a file could not be written, or a level
-    /// read back does not tile its board.</exception>
-    public static int Build(IReadOnlyList<BundlePlan> bundles, long timestamp, string contentDir, IProgressView view)
+    /// <summary>
+    /// Makes every pack's levels in a staging folder, checks them all, and only then replaces the
+    /// levels of the plan's packs and the catalogue; a failure or a stop leaves the content as it was.
+    /// </summary>
+    /// <exception cref="ContentBuildException">A job failed or was stopped, a file could not be written,
+    /// or a level read back does not tile its board.</exception>
+    public static int Build(IReadOnlyList<BundlePlan> bundles, long timestamp, string contentDir, IProgressView view,
+        CancellationToken cancel = default)
     {
         string levelsDir = Path.Combine(contentDir, LevelsFolder);
+        string stagingDir = Path.Combine(contentDir, ".levels-staging");
         try
         {
             Directory.CreateDirectory(levelsDir);
+            if (Directory.Exists(stagingDir))
+                Directory.Delete(stagingDir, recursive: true);
+            Directory.CreateDirectory(stagingDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentBuildException($"cannot use the folder \"{levelsDir}\": {e.Message}");
+            throw new ContentBuildException($"cannot use the folder \"{contentDir}\": {e.Message}");
         }
 
-        var levelLists = new Dictionary<string, List<string>>(StringComparer.Ordinal);
-        int total = 0;
-        foreach (var pack in bundles.SelectMany(b => b.Packs))
-        {
-            if (levelLists.ContainsKey(pack.Id))
-                throw new ContentBuildException($"pack id \"{pack.Id}\" is used twice.");
-            RemoveOldLevels(levelsDir, pack.Id);
-            var worker = new PuzzleCreatorWorker(pack.Levels, pack.MinShapes, pack.MaxShapes, pack.Id,
-                levelsDir, overwrite: true, new Random(pack.Seed), () => timestamp);
-            view.Show(pack.Id, pack.Levels, report => JobRunner.Run(worker, pack.Levels, report));
-            if (worker.Failure is { } failure)
-                throw new ContentBuildException($"pack \"{pack.Id}\": {GeneratorTool.Describe(failure)}");
-
-            levelLists[pack.Id] = worker.Written
-                .OrderBy(level => level.Shapes) // stable: equal counts keep their order
-                .Select(level => LevelsFolder + "/" + Path.GetFileName(level.Path))
-                .ToList();
-            total += worker.Written.Count;
-        }
-
-        string catalogue = CatalogueText(bundles, levelLists);
-        string cataloguePath = Path.Combine(contentDir, CatalogueLoader.CataloguePath);
         try
         {
-            File.WriteAllText(cataloguePath + ".tmp", catalogue);
-            File.Move(cataloguePath + ".tmp", cataloguePath, overwrite: true);
+            var levelLists = GenerateAll(bundles, timestamp, stagingDir, view, cancel);
+            string catalogue = CatalogueText(bundles, levelLists);
+            Verify(catalogue, path => Path.Combine(stagingDir, Path.GetRelativePath(LevelsFolder, path)));
+            Install(bundles, stagingDir, levelsDir, Path.Combine(contentDir, CatalogueLoader.CataloguePath), catalogue);
+            return levelLists.Values.Sum(list => list.Count);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentBuildException($"cannot write \"{cataloguePath}\": {e.Message}");
+            throw new ContentBuildException($"cannot write the content into \"{contentDir}\": {e.Message}");
         }
-
-        Verify(catalogue, contentDir);
-        return total;
+        finally
+        {
+            try { Directory.Delete(stagingDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     /// <summary>Reads the catalogue and every level back as the game does; throws on the first fault.</summary>
     public static void Verify(string catalogueText, string contentDir)
+        => Verify(catalogueText, path => Path.Combine(contentDir, path));
+
+    private static void Verify(string catalogueText, Func<string, string> fileOf)
     {
         List<BundleInfo> catalogue;
         try
         {
             catalogue = CatalogueLoader.Parse(catalogueText, path =>
             {
-                string file = Path.Combine(contentDir, path);
+                string file = fileOf(path);
                 return File.Exists(file) ? new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file), path) : null;
             });
         }
@@ -94,6 +88,41 @@ public static class ContentBuilder
                     throw new ContentBuildException($"level {level.Id} does not tile its board: {fault}");
             }
         }
+    }
+
+    /// <summary>Each pack's level paths, by rising piece count; equal counts keep their order.</summary>
+    private static Dictionary<string, List<string>> GenerateAll(
+        IReadOnlyList<BundlePlan> bundles, long timestamp, string folder, IProgressView view, CancellationToken cancel)
+    {
+        var levelLists = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var pack in bundles.SelectMany(b => b.Packs))
+        {
+            if (levelLists.ContainsKey(pack.Id))
+                throw new ContentBuildException($"pack id \"{pack.Id}\" is used twice.");
+            var worker = new PuzzleCreatorWorker(pack.Levels, pack.MinShapes, pack.MaxShapes, pack.Id,
+                folder, overwrite: true, new Random(pack.Seed), () => timestamp);
+            view.Show(pack.Id, pack.Levels, report => JobRunner.Run(worker, pack.Levels, report, cancel));
+            if (worker.Failure is { } failure)
+                throw new ContentBuildException($"pack \"{pack.Id}\": {GeneratorTool.Describe(failure)}");
+            if (worker.Written.Count < pack.Levels)
+                throw new ContentBuildException($"stopped in pack \"{pack.Id}\"; the content was left as it was.");
+
+            levelLists[pack.Id] = worker.Written
+                .OrderBy(level => level.Shapes)
+                .Select(level => LevelsFolder + "/" + Path.GetFileName(level.Path))
+                .ToList();
+        }
+        return levelLists;
+    }
+
+    private static void Install(IReadOnlyList<BundlePlan> bundles, string stagingDir, string levelsDir, string cataloguePath, string catalogue)
+    {
+        foreach (var pack in bundles.SelectMany(b => b.Packs))
+            RemoveOldLevels(levelsDir, pack.Id);
+        foreach (string file in Directory.GetFiles(stagingDir, "*.json"))
+            File.Move(file, Path.Combine(levelsDir, Path.GetFileName(file)), overwrite: true);
+        File.WriteAllText(cataloguePath + ".tmp", catalogue);
+        File.Move(cataloguePath + ".tmp", cataloguePath, overwrite: true);
     }
 
     private static void RemoveOldLevels(string levelsDir, string prefix)

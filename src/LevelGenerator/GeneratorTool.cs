@@ -11,7 +11,9 @@ public static class GeneratorTool
     public const int Failed = 1;
     public const int BadArguments = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, IProgressView view)
+    /// <param name="cancel">Stops the job after the level in progress (Ctrl+C).</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, IProgressView view,
+        CancellationToken cancel = default)
     {
         CommandLine.Command command;
         try
@@ -33,8 +35,8 @@ public static class GeneratorTool
         {
             return command switch
             {
-                CommandLine.Job job => RunJob(job.Options, output, error, view),
-                CommandLine.Catalogue catalogue => RunCatalogue(catalogue.ContentDir, output, error, view),
+                CommandLine.Job job => RunJob(job.Options, output, error, view, cancel),
+                CommandLine.Catalogue catalogue => RunCatalogue(catalogue.ContentDir, output, error, view, cancel),
                 _ => ShowHelp(output),
             };
         }
@@ -57,7 +59,8 @@ public static class GeneratorTool
         return Success;
     }
 
-    private static int RunJob(JobOptions options, TextWriter output, TextWriter error, IProgressView view)
+    private static int RunJob(JobOptions options, TextWriter output, TextWriter error, IProgressView view,
+        CancellationToken cancel)
     {
         try
         {
@@ -71,19 +74,30 @@ public static class GeneratorTool
 
         int seed = options.Seed ?? Random.Shared.Next();
         Func<double>? clock = options.Timestamp is { } fixedTime ? () => fixedTime : null;
-        var worker = new PuzzleCreatorWorker(options.Count, options.MinShapes, options.MaxShapes, options.Prefix,
-            options.OutDir, options.Overwrite, new Random(seed), clock);
+        PuzzleCreatorWorker worker;
+        try
+        {
+            worker = new PuzzleCreatorWorker(options.Count, options.MinShapes, options.MaxShapes, options.Prefix,
+                options.OutDir, options.Overwrite, new Random(seed), clock);
+        }
+        catch (ArgumentException e)
+        {
+            error.WriteLine($"level-generator: {e.Message}");
+            return BadArguments;
+        }
 
         var watch = Stopwatch.StartNew();
-        view.Show(options.Prefix, options.Count, report => JobRunner.Run(worker, options.Count, report));
+        view.Show(options.Prefix, options.Count, report => JobRunner.Run(worker, options.Count, report, cancel));
         watch.Stop();
 
         var written = worker.Written;
-        if (worker.Failure is { } failure)
+        string? problem = worker.Failure is { } failure ? Describe(failure)
+            : written.Count < options.Count ? "stopped before the job was done" : null;
+        if (problem != null)
         {
-            error.WriteLine($"level-generator: {Describe(failure)}");
+            error.WriteLine($"level-generator: {problem}");
             if (written.Count > 0)
-                error.WriteLine($"level-generator: {written.Count} of {options.Count} level files were written before the failure and stay in \"{options.OutDir}\".");
+                error.WriteLine($"level-generator: {written.Count} of {options.Count} level files were written and stay in \"{options.OutDir}\".");
             return Failed;
         }
 
@@ -95,12 +109,13 @@ public static class GeneratorTool
         return Success;
     }
 
-    private static int RunCatalogue(string contentDir, TextWriter output, TextWriter error, IProgressView view)
+    private static int RunCatalogue(string contentDir, TextWriter output, TextWriter error, IProgressView view,
+        CancellationToken cancel)
     {
         var watch = Stopwatch.StartNew();
         try
         {
-            int levels = ContentBuilder.Build(ShippedContent.Bundles, ShippedContent.Timestamp, contentDir, view);
+            int levels = ContentBuilder.Build(ShippedContent.Bundles, ShippedContent.Timestamp, contentDir, view, cancel);
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "Wrote the catalogue of {0} bundles, {1} packs and {2} levels to \"{3}\" in {4:0.00} s; every level tiles its board.",
                 ShippedContent.Bundles.Count, ShippedContent.Bundles.Sum(b => b.Packs.Count), levels, contentDir, watch.Elapsed.TotalSeconds));

@@ -11,13 +11,17 @@ public static class JobRunner
 {
     private static readonly TimeSpan FrameTime = TimeSpan.FromMilliseconds(5);
 
-    /// <summary>Runs the worker to its end; <paramref name="onLevels"/> hears of every level written.</summary>
-    public static void Run(PuzzleCreatorWorker worker, int total, Action<int> onLevels)
+    /// <summary>
+    /// Runs the worker to its end; <paramref name="onLevels"/> hears of every level written. A cancel
+    /// asks the worker to stop after the level in progress.
+    /// </summary>
+    public static void Run(PuzzleCreatorWorker worker, int total, Action<int> onLevels, CancellationToken cancel = default)
     {
         using var host = new HeadlessHost();
         bool finished = false;
         WorkerBehaviour.StartWorker(worker, _ => finished = true);
         int reported = 0;
+        using var stopOnCancel = cancel.Register(worker.Stop);
         while (!finished)
         {
             Thread.Sleep(FrameTime);

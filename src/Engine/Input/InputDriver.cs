@@ -16,7 +16,8 @@ public sealed class InputDriver : IInputSource
 
     private readonly List<Action> queue = new();
     private readonly bool[] keys = new bool[Enum.GetValues<KeyCode>().Length];
-    private readonly SortedDictionary<int, Vector2> fingers = new();
+    // Fingers on the screen in the order they came down (a list, so sampling allocates nothing).
+    private readonly List<(int Id, Vector2 Position)> fingers = new();
     private readonly List<int> changedThisFrame = new();
     private readonly List<KeyCode> keysChangedThisFrame = new();
     private readonly List<int> cancelled = new();
@@ -26,12 +27,13 @@ public sealed class InputDriver : IInputSource
     /// <summary>True while actions wait for a coming frame.</summary>
     public bool HasPendingInput => queue.Count > 0;
 
-    public bool IsPressed(int pointerId = Mouse) => pointerId == Mouse ? mouseHeld : fingers.ContainsKey(pointerId);
+    public bool IsPressed(int pointerId = Mouse) => pointerId == Mouse ? mouseHeld : FingerIndex(pointerId) >= 0;
 
     /// <summary>Where the pointer is after all queued actions (the last press or move).</summary>
     public Vector2 PositionOf(int pointerId = Mouse)
     {
-        Vector2 position = pointerId == Mouse ? mousePosition : fingers.GetValueOrDefault(pointerId);
+        int finger = FingerIndex(pointerId);
+        Vector2 position = pointerId == Mouse ? mousePosition : finger >= 0 ? fingers[finger].Position : default;
         foreach (var action in queue)
             if (action.Pointer == pointerId && action.Kind is Kind.Press or Kind.Move) position = action.Position;
         return position;
@@ -40,6 +42,16 @@ public sealed class InputDriver : IInputSource
     public void Press(Vector2 screenPoint, int pointerId = Mouse) => queue.Add(new(Kind.Press, pointerId, screenPoint, KeyCode.None, 0f));
 
     public void MoveTo(Vector2 screenPoint, int pointerId = Mouse) => queue.Add(new(Kind.Move, pointerId, screenPoint, KeyCode.None, 0f));
+
+    /// <summary>Same as <see cref="MoveTo"/>; reads better in drag tests.</summary>
+    public void DragTo(Vector2 screenPoint, int pointerId = Mouse) => MoveTo(screenPoint, pointerId);
+
+    /// <summary>A press and a release at one point, on two frames.</summary>
+    public void Click(Vector2 screenPoint, int pointerId = Mouse)
+    {
+        Press(screenPoint, pointerId);
+        Release(pointerId);
+    }
 
     public void Release(int pointerId = Mouse) => queue.Add(new(Kind.Release, pointerId, default, KeyCode.None, 0f));
 
@@ -114,24 +126,36 @@ public sealed class InputDriver : IInputSource
     private void ApplyPointer(Action action)
     {
         bool mouse = action.Pointer == Mouse;
+        int finger = FingerIndex(action.Pointer);
         switch (action.Kind)
         {
             case Kind.Press:
                 if (mouse) { mouseHeld = true; mousePosition = action.Position; }
-                else fingers[action.Pointer] = action.Position;
+                else if (finger >= 0) fingers[finger] = (action.Pointer, action.Position);
+                else fingers.Add((action.Pointer, action.Position));
                 break;
             case Kind.Move:
                 if (mouse) mousePosition = action.Position;
-                else if (fingers.ContainsKey(action.Pointer)) fingers[action.Pointer] = action.Position;
+                else if (finger >= 0) fingers[finger] = (action.Pointer, action.Position);
                 break;
             case Kind.Release:
                 if (mouse) mouseHeld = false;
-                else fingers.Remove(action.Pointer);
+                else if (finger >= 0) fingers.RemoveAt(finger);
                 break;
             case Kind.Cancel:
                 if (mouse) mouseHeld = false;
-                else if (fingers.Remove(action.Pointer)) cancelled.Add(action.Pointer);
+                else if (finger >= 0)
+                {
+                    fingers.RemoveAt(finger);
+                    cancelled.Add(action.Pointer);
+                }
                 break;
         }
+    }
+
+    private int FingerIndex(int id)
+    {
+        for (int i = 0; i < fingers.Count; i++) if (fingers[i].Id == id) return i;
+        return -1;
     }
 }

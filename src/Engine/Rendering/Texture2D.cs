@@ -24,11 +24,15 @@ public sealed class Texture2D : Texture
 
     /// <summary>A texture from pixels, given row by row from the top.</summary>
     public static Texture2D FromPixels(string name, int width, int height, Color32[] pixels)
+        => FromPixels(name, width, height, pixels, smooth: true);
+
+    /// <summary>A texture from pixels, given row by row from the top, drawn smooth or with point filtering.</summary>
+    public static Texture2D FromPixels(string name, int width, int height, Color32[] pixels, bool smooth)
     {
         ArgumentNullException.ThrowIfNull(pixels);
         if (pixels.Length != width * height)
             throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}.", nameof(pixels));
-        return new Texture2D(name, width, height, null, pixels);
+        return new Texture2D(name, width, height, null, pixels) { Smooth = smooth };
     }
 
     /// <summary>Reads the size of a PNG file; the pixels are loaded by the drawing backend when first drawn.</summary>

@@ -144,10 +144,8 @@ public sealed partial class Scene
     /// <summary>Tells every active component that the application was paused or resumed.</summary>
     public void BroadcastApplicationPause(bool paused)
     {
-        stepBuffer.Clear();
-        stepBuffer.AddRange(components);
-        foreach (var component in stepBuffer)
+        // Its own copy: a pause may be reported from inside a frame stage that is using the step buffer.
+        foreach (var component in components.ToArray())
             if (component.IsActiveAndEnabled) component.RunOnApplicationPause(paused);
-        stepBuffer.Clear();
     }
 }

@@ -171,6 +171,20 @@ public sealed class LifecycleTests : IDisposable
         Assert.Null(Scene.Current);
     }
 
+    private sealed class Pauser : Component
+    {
+        protected override void Update() => Application.SetPaused(true);
+    }
+
+    [Fact]
+    public void A_pause_reported_during_a_tick_reaches_everyone_and_the_frame_goes_on()
+    {
+        new GameObject("pauser").AddComponent<Pauser>();
+        Make("a");
+        host.Step();
+        Assert.Equal(["a.Awake", "a.OnEnable", "a.Start", "a.Pause(True)", "a.Update", "a.LateUpdate"], Take());
+    }
+
     private sealed class Thrower : Component
     {
         protected override void Update() => throw new InvalidOperationException("broken tick");

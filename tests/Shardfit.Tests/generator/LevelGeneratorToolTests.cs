@@ -70,6 +70,19 @@ public class LevelGeneratorToolTests
     }
 
     [Fact]
+    public void A_stopped_job_ends_after_the_level_in_progress_and_says_so()
+    {
+        using var folder = new TempFolder();
+        var error = new StringWriter();
+        int code = GeneratorTool.Run(Job(folder.Path), TextWriter.Null, error, new PlainProgressView(TextWriter.Null),
+            new CancellationToken(canceled: true));
+
+        Assert.Equal(GeneratorTool.Failed, code);
+        Assert.Contains("level-generator: stopped before the job was done", error.ToString());
+        Assert.True(folder.JsonNames().Length <= 1);
+    }
+
+    [Fact]
     public void An_output_folder_that_cannot_be_made_is_a_failure()
     {
         using var folder = new TempFolder();
@@ -106,6 +119,13 @@ public class LevelGeneratorToolTests
         var counts = tiny.LevelDatas.Select(l => l.PolygonDatas.Count).ToList();
         Assert.Equal(counts.Order(), counts);
         Assert.All(Directory.GetFiles(a.File("levels")), f => Assert.Equal(File.ReadAllText(f), File.ReadAllText(b.File("levels/" + Path.GetFileName(f)))));
+
+        // A stopped build leaves the content as it was.
+        string before = File.ReadAllText(a.File(tiny.levelFiles[1].Path));
+        Assert.Throws<ContentBuildException>(() => ContentBuilder.Build(plan, 6, a.Path, view, new CancellationToken(canceled: true)));
+        Assert.Equal(catalogue, File.ReadAllText(a.File("catalogue.json")));
+        Assert.Equal(before, File.ReadAllText(a.File(tiny.levelFiles[1].Path)));
+        Assert.Equal(new[] { a.File("levels") }, Directory.GetDirectories(a.Path));
 
         // A level that does not tile its board is caught on the way back in.
         File.WriteAllText(a.File(tiny.levelFiles[0].Path), "{\"timestamp\":1,\"grid_size\":4,\"polygons\":[]}");

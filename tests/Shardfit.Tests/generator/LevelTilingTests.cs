@@ -14,7 +14,7 @@ public class LevelTilingTests
         new object?[] { "overlap hiding a gap", new[] { Piece(0, 0, 0, 2, 2, 0), Piece(0, 0, 0, 2, 2, 2) }, "overlaps" },
         new object?[] { "a flat triangle", new[] { Piece(0, 0, 0, 2, 2, 0, 0, 0, 1, 1, 2, 2), Piece(0, 2, 2, 2, 2, 0) }, "degenerate" },
         new object?[] { "a corner off the board", new[] { Piece(0, 0, 0, 2, 3, 0), Piece(0, 2, 2, 2, 2, 0) }, "outside" },
-        new object?[] { "a piece starting between grid points", new[] { Piece(0, 0, 0, 2, 2, 0), Piece(0.5f, 2, 2, 2, 2, 0.5f, 0.5f, 2, 2, 0.5f, 2, 0) }, "grid point" },
+        new object?[] { "a corner between grid points", new[] { Piece(0, 0, 0, 2, 0.5f, 1.5f, 0, 0, 0.5f, 1.5f, 2, 0), Piece(0, 2, 2, 2, 0.5f, 1.5f, 0.5f, 1.5f, 2, 2, 2, 0) }, "not a grid point" },
         new object?[] { "a cut corner", new[] { Piece(0, 0, 0, 2, 2, 0, 0, 0), Piece(0, 2, 2, 2, 2, 0) }, "multiple of three" },
     };
 

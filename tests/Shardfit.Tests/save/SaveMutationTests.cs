@@ -54,8 +54,9 @@ public sealed class SaveMutationTests : IDisposable
                 : mutator.Mutate(Utilities.EncryptDecrypt(sample, SaveManager.DefaultKey));
             byte[] bytes = Encoding.UTF8.GetBytes(text);
             if (round % 3 == 2 && bytes.Length > 0) bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+            save.Restart();     // the last run's closing save is written before the damaged file
+            File.Delete(save.Manager.BackupFilePath);
             File.WriteAllBytes(save.SavePath, bytes);
-            save.Restart();
 
             JsonNode? game = save.Manager.LoadSave("game");
             JsonNode? sound = save.Manager.LoadSave("sound_manager");
@@ -77,8 +78,12 @@ public sealed class SaveMutationTests : IDisposable
             foreach (JsonNode record in game?["level_save_datas"].Items ?? [])
                 _ = new LevelSaveData(record["data"]);
             _ = sound?["is_music_on"].AsBool;
-            foreach (KeyValuePair<string, JsonNode> amount in currency?["amounts"].Members ?? [])
-                _ = amount.Value.AsInt;
+            var owner = new GameObject("currencies");
+            owner.SetActive(false);
+            CurrencyManager currencies = owner.AddComponent<CurrencyManager>();
+            currencies.currencyInfos.Add(new CurrencyManager.CurrencyInfo { id = "coins", startingAmount = 5 });
+            owner.SetActive(true);
+            Assert.Equal(currency == null || !currency["amounts"].HasMember("coins") ? 5 : currency["amounts"]["coins"].AsInt, currencies.GetAmount("coins"));
         }
 
         Assert.True(loaded > 100 && keptAside > 100, $"{loaded} loaded, {keptAside} kept aside");

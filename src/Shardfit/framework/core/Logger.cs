@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Shardfit.Engine;
+using Shardfit.Engine.UI;
 using EngineLog = Shardfit.Engine.Log;
 
 namespace korvel;
@@ -8,10 +9,12 @@ namespace korvel;
 /// Tagged log lines ("[tag] message") to the platform log, mirrored into an optional on-screen
 /// text, which also receives every uncaught exception the platform log reports.
 /// </summary>
-public partial class Logger : Component
+public class Logger : Component
 {
     private static Logger? instance;
 
+    /// <summary>The optional on-screen log; when absent nothing is mirrored.</summary>
+    public Text? logText;
     public bool enableTextColor;
     public Color warningColor = Color.White;
     public Color errorColor = Color.White;
@@ -61,8 +64,8 @@ public partial class Logger : Component
     /// <summary>Appends a line feed and <paramref name="log"/> to the on-screen text, when there is one.</summary>
     public void AddLogToText(string log)
     {
-        if (!HasLogText) return;
-        LogTextValue = LogTextValue + "\n" + log;
+        if (logText == null) return;
+        logText.Value = logText.Value + "\n" + log;
     }
 
     public void AddWarningLogToText(string log) => AddLogToText(enableTextColor ? AddColorTags(log, warningColor) : log);

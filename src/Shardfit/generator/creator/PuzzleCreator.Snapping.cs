@@ -25,19 +25,26 @@ public static partial class PuzzleCreator
     {
         var grid = CollectionsMarshal.AsSpan(gridPoints);
         var keys = distances.AsSpan(0, grid.Length);
+        int nearest = 0;
         for (int i = 0; i < grid.Length; i++)
         {
             float dx = grid[i].x - point.x;
             float dy = grid[i].y - point.y;
             keys[i] = dx * dx + dy * dy;
+            if (keys[i] < keys[nearest])
+                nearest = i;
         }
-        keys.Sort(grid);
 
-        if (point.Equals(grid[0]))
+        // Nearly always the nearest grid point is already there or takes the point; the full order by
+        // distance is only needed when it does not. Equal distances may be tried in either order.
+        var first = grid[nearest];
+        (Polygon, Point2D)? unsoundHint = null;
+        if (point.Equals(first) || TryMovePointToGridPoint(puzzle, point, first, ref unsoundHint))
             return;
+        keys.Sort(grid);
         foreach (var gridPoint in grid)
         {
-            if (TryMovePointToGridPoint(puzzle, point, gridPoint))
+            if (!ReferenceEquals(gridPoint, first) && TryMovePointToGridPoint(puzzle, point, gridPoint, ref unsoundHint))
                 return;
         }
     }
@@ -46,9 +53,21 @@ public static partial class PuzzleCreator
     /// folded, sharper than 20 degrees, or has a side of zero length.</summary>
     internal static bool TryMovePointToGridPoint(Puzzle puzzle, Point2D point, Point2D gridPoint)
     {
+        (Polygon, Point2D)? hint = null;
+        return TryMovePointToGridPoint(puzzle, point, gridPoint, ref hint);
+    }
+
+    /// <param name="unsoundHint">The corner that failed the last try. It is checked first: a corner
+    /// that is unsound elsewhere on the board fails every try, and finding it first saves walking the
+    /// whole puzzle again. The order of the checks does not change the answer.</param>
+    private static bool TryMovePointToGridPoint(Puzzle puzzle, Point2D point, Point2D gridPoint, ref (Polygon, Point2D)? unsoundHint)
+    {
         float oldX = point.x, oldY = point.y;
         point.x = gridPoint.x;
         point.y = gridPoint.y;
+
+        if (unsoundHint is var (hintPolygon, hintCorner) && !IsSoundCorner(hintPolygon, hintCorner))
+            return Undo();
 
         foreach (var polygon in puzzle.polygons)
         {
@@ -56,13 +75,19 @@ public static partial class PuzzleCreator
             {
                 if (!IsSoundCorner(polygon, corner))
                 {
-                    point.x = oldX;
-                    point.y = oldY;
-                    return false;
+                    unsoundHint = (polygon, corner);
+                    return Undo();
                 }
             }
         }
         return true;
+
+        bool Undo()
+        {
+            point.x = oldX;
+            point.y = oldY;
+            return false;
+        }
     }
 
     private static bool IsSoundCorner(Polygon polygon, Point2D corner)

@@ -20,7 +20,7 @@ public static partial class PuzzleCreator
         Exception? lastFailure = null;
         for (int attempt = 0; attempt < MaxAttempts; attempt++)
         {
-            if (!TryMakeDiagram(puzzle, numShapes, random))
+            if (!TryMakeDiagram(puzzle, numShapes, random, ref lastFailure))
                 continue;
             try
             {
@@ -41,7 +41,7 @@ public static partial class PuzzleCreator
     }
 
     /// <summary>Draws the sites and runs the diagram; false when the attempt must be made again.</summary>
-    private static bool TryMakeDiagram(Puzzle puzzle, int numShapes, Random random)
+    private static bool TryMakeDiagram(Puzzle puzzle, int numShapes, Random random, ref Exception? failure)
     {
         try
         {
@@ -62,8 +62,9 @@ public static partial class PuzzleCreator
             int n = puzzle.gridSize;
             puzzle.vEdges.AddRange(VoronoiDiagram.Generate(puzzle.fortuneSites, 0, 0, n, n));
         }
-        catch (Exception)
+        catch (Exception e)
         {
+            failure = e;
             return false;
         }
 

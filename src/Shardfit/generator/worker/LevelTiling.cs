@@ -3,8 +3,9 @@ using korvel.Shardfit;
 
 /// <summary>
 /// Checks that a level's pieces tile its N × N board exactly: every triangle has area, lies on the board
-/// and overlaps no other, and the areas add up to N². Each piece must also start on a grid point, since
-/// the board only places pieces at whole grid positions.
+/// and overlaps no other, and the areas add up to N². Every corner must also be a grid point: the board
+/// places pieces only at whole grid positions, and its test for crossing sides is exact only on whole
+/// numbers, so a corner between grid points could make a piece impossible to place.
 /// </summary>
 public static class LevelTiling
 {
@@ -33,8 +34,9 @@ public static class LevelTiling
     {
         if (gridSize < 1)
             return $"grid size {gridSize} is not positive";
+        // Every corner is checked to be whole before anything is measured, so all the arithmetic
+        // below is exact in doubles and needs no tolerance.
         double n = gridSize;
-        double tolerance = 1e-6 * n;
         var triangles = new List<Triangle>();
         double area = 0;
 
@@ -44,35 +46,32 @@ public static class LevelTiling
             if (corners.Count == 0 || corners.Count % 3 != 0)
                 return $"piece {p} has {corners.Count} corners, not a positive multiple of three";
 
-            float minX = float.MaxValue, minY = float.MaxValue;
             foreach (var c in corners)
             {
                 if (!float.IsFinite(c.X) || !float.IsFinite(c.Y))
                     return $"piece {p} has a corner that is not a number";
-                if (c.X < -tolerance || c.Y < -tolerance || c.X > n + tolerance || c.Y > n + tolerance)
+                if (c.X < 0 || c.Y < 0 || c.X > n || c.Y > n)
                     return $"piece {p} has corner ({c.X}, {c.Y}) outside the board";
-                minX = MathF.Min(minX, c.X);
-                minY = MathF.Min(minY, c.Y);
+                if (c.X != MathF.Round(c.X) || c.Y != MathF.Round(c.Y))
+                    return $"piece {p} has corner ({c.X}, {c.Y}), which is not a grid point";
             }
-            if (minX != MathF.Round(minX) || minY != MathF.Round(minY))
-                return $"piece {p} starts at ({minX}, {minY}), which is not a grid point";
 
             for (int t = 0; t < corners.Count; t += 3)
             {
                 var triangle = Triangle.CounterClockwise(corners[t], corners[t + 1], corners[t + 2]);
-                if (triangle.Area <= tolerance * tolerance)
+                if (triangle.Area <= 0)
                     return $"triangle {t / 3} of piece {p} is degenerate";
                 area += triangle.Area;
                 triangles.Add(triangle with { Piece = p, Index = t / 3 });
             }
         }
 
-        if (Math.Abs(area - n * n) > tolerance * n)
+        if (area != n * n)
             return $"the triangles cover an area of {area}, not {n * n}";
 
         for (int i = 0; i < triangles.Count; i++)
             for (int j = i + 1; j < triangles.Count; j++)
-                if (triangles[i].Overlaps(triangles[j], tolerance))
+                if (triangles[i].Overlaps(triangles[j]))
                     return $"triangle {triangles[i].Index} of piece {triangles[i].Piece} overlaps " +
                            $"triangle {triangles[j].Index} of piece {triangles[j].Piece}";
         return null;
@@ -90,22 +89,21 @@ public static class LevelTiling
         }
 
         /// <summary>Whether the interiors meet: no side of either triangle separates them.</summary>
-        public bool Overlaps(in Triangle other, double tolerance)
-            => !SeparatedBySide(this, other, tolerance) && !SeparatedBySide(other, this, tolerance);
+        public bool Overlaps(in Triangle other)
+            => !SeparatedBySide(this, other) && !SeparatedBySide(other, this);
 
-        private static bool SeparatedBySide(in Triangle t, in Triangle other, double tolerance)
-            => Outside(t.AX, t.AY, t.BX, t.BY, other, tolerance)
-               || Outside(t.BX, t.BY, t.CX, t.CY, other, tolerance)
-               || Outside(t.CX, t.CY, t.AX, t.AY, other, tolerance);
+        private static bool SeparatedBySide(in Triangle t, in Triangle other)
+            => Outside(t.AX, t.AY, t.BX, t.BY, other)
+               || Outside(t.BX, t.BY, t.CX, t.CY, other)
+               || Outside(t.CX, t.CY, t.AX, t.AY, other);
 
-        // All of other's corners on the right of p→q, or on the line within the tolerance.
-        private static bool Outside(double px, double py, double qx, double qy, in Triangle other, double tolerance)
+        // All of other's corners on the right of p→q or on its line.
+        private static bool Outside(double px, double py, double qx, double qy, in Triangle other)
         {
             double dx = qx - px, dy = qy - py;
-            double limit = tolerance * Math.Sqrt(dx * dx + dy * dy);
-            return dx * (other.AY - py) - dy * (other.AX - px) <= limit
-                   && dx * (other.BY - py) - dy * (other.BX - px) <= limit
-                   && dx * (other.CY - py) - dy * (other.CX - px) <= limit;
+            return dx * (other.AY - py) - dy * (other.AX - px) <= 0
+                   && dx * (other.BY - py) - dy * (other.BX - px) <= 0
+                   && dx * (other.CY - py) - dy * (other.CX - px) <= 0;
         }
     }
 }

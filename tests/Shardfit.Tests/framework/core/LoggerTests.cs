@@ -1,5 +1,6 @@
 using korvel;
 using Shardfit.Engine;
+using Shardfit.Engine.UI;
 
 namespace Shardfit.Tests.framework.core;
 
@@ -26,6 +27,71 @@ public sealed class LoggerTests : IDisposable
         Assert.Equal(["[A] b"], log.Of(LogKind.Info));
         Assert.Equal(["[Board] slow"], log.Of(LogKind.Warning));
         Assert.Equal(["[Save] failed"], log.Of(LogKind.Error));
+    }
+
+    private static Logger MakeLogger(bool colours)
+    {
+        var go = new GameObject("log", new RectTransform());
+        var logger = go.AddComponent<Logger>();
+        logger.logText = go.AddComponent<Text>();
+        logger.enableTextColor = colours;
+        logger.warningColor = new Color(1f, 1f, 0f, 1f);
+        logger.errorColor = new Color(1f, 0f, 0f, 1f);
+        return logger;
+    }
+
+    [Fact]
+    public void Lines_are_appended_below_a_leading_line_feed_and_warnings_are_coloured()
+    {
+        var logger = MakeLogger(colours: true);
+        Logger.Log("A", "b");
+        Logger.LogWarning("W", "careful");
+        Assert.Equal("\n[A] b\n<color=#FFFF00FF>[W] careful</color>", logger.logText!.Value);
+    }
+
+    [Theory]
+    [InlineData(true, "\n<color=#FF0000FF>Boom: M\nS</color>")]
+    [InlineData(false, "\nBoom: M\nS")]
+    public void Uncaught_exceptions_are_mirrored_without_the_trailing_line_feed_and_errors_are_not(bool colours, string expected)
+    {
+        var logger = MakeLogger(colours);
+        logger.PlatformLogCallback("Boom: M", "S\n", LogKind.Exception);
+        logger.PlatformLogCallback("plain error", "trace\n", LogKind.Error);
+        logger.PlatformLogCallback("a warning", "", LogKind.Warning);
+        Assert.Equal(expected, logger.logText!.Value);
+    }
+
+    [Fact]
+    public void An_exception_from_a_component_reaches_the_text_through_the_log_stream_until_the_logger_goes()
+    {
+        var logger = MakeLogger(colours: false);
+        var text = logger.logText!;
+        new GameObject("bad").AddComponent<Faulty>();
+        host.Step();
+        Assert.StartsWith("\nInvalidOperationException: tick failed\n", text.Value);
+        Assert.Contains(nameof(Faulty), text.Value);
+
+        var before = text.Value;
+        EngineObject.DestroyImmediate(logger);
+        host.Step();
+        Assert.Equal(before, text.Value);
+    }
+
+    [Fact]
+    public void Exceptions_logged_on_another_thread_are_mirrored_on_the_next_frame()
+    {
+        var logger = MakeLogger(colours: false);
+        var thread = new Thread(() => Log.Exception(new InvalidOperationException("off thread")));
+        thread.Start();
+        thread.Join();
+        Assert.Equal("", logger.logText!.Value);
+        host.Step();
+        Assert.StartsWith("\nInvalidOperationException: off thread", logger.logText.Value);
+    }
+
+    private sealed class Faulty : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("tick failed");
     }
 
     [Fact]

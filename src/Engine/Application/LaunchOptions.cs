@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Shardfit.Engine;
+
+/// <summary>
+/// The game's command line: <c>--data-dir DIR</c>, <c>--window WxH</c>, <c>--frames N</c>,
+/// <c>--screenshot FILE</c> (with <c>--frames</c>), <c>--seed N</c>, <c>--dev</c>.
+/// </summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int? Seed { get; init; }
+    public bool Dev { get; init; }
+
+    public const string Usage =
+        "usage: shardfit [--data-dir DIR] [--window WxH] [--frames N [--screenshot FILE.png]] [--seed N] [--dev]";
+
+    /// <summary>Reads the arguments; on a mistake returns false with a message naming it.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--dev":
+                    options = options with { Dev = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return Fail("--data-dir needs a folder", out error);
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } file) return Fail("--screenshot needs a file name", out error);
+                    options = options with { Screenshot = file };
+                    break;
+                case "--frames":
+                    if (!TryPositive(Value(), out int frames)) return Fail("--frames needs a whole number above 0", out error);
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                        return Fail("--seed needs a whole number", out error);
+                    options = options with { Seed = seed };
+                    break;
+                case "--window":
+                    var parts = Value()?.Split('x', 'X');
+                    if (parts is not { Length: 2 } || !TryPositive(parts[0], out int w) || !TryPositive(parts[1], out int h))
+                        return Fail("--window needs a size such as 540x960", out error);
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                default:
+                    return Fail($"unknown argument '{arg}'", out error);
+            }
+        }
+        if (options.Screenshot is not null && options.Frames is null)
+            return Fail("--screenshot needs --frames", out error);
+        return true;
+    }
+
+    /// <summary>Hands the data folder, seed and build flag to the engine.</summary>
+    public void Apply()
+    {
+        if (DataDir is not null) Application.PersistentDataPath = DataDir;
+        if (Seed is { } seed) SharedRandom.Seed(seed);
+        if (Dev) Application.IsDevelopmentBuild = true;
+    }
+
+    private static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+}

@@ -1,0 +1,53 @@
+using Shardfit.Engine;
+
+namespace Engine.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        Assert.True(LaunchOptions.TryParse(
+            ["--data-dir", "saves", "--window", "540x960", "--frames", "30", "--screenshot", "shot.png", "--seed", "-7", "--dev"],
+            out var options, out _));
+        Assert.Equal(new LaunchOptions
+        {
+            DataDir = "saves", WindowWidth = 540, WindowHeight = 960, Frames = 30, Screenshot = "shot.png", Seed = -7, Dev = true,
+        }, options);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "x")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "0x960")]
+    [InlineData("--seed", "")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--unknown")]
+    public void Mistakes_are_named(params string[] args)
+    {
+        Assert.False(LaunchOptions.TryParse(args, out _, out var error));
+        Assert.NotEmpty(error);
+    }
+
+    [Fact]
+    public void Applying_sets_the_data_folder_seed_and_build_flag()
+    {
+        var dir = Directory.CreateTempSubdirectory("shardfit-launch-").FullName;
+        try
+        {
+            new LaunchOptions { DataDir = dir, Seed = 3, Dev = true }.Apply();
+            Assert.Equal(dir, Application.PersistentDataPath);
+            Assert.True(Application.IsDevelopmentBuild);
+            int first = SharedRandom.Range(0, 1000);
+            SharedRandom.Seed(3);
+            Assert.Equal(first, SharedRandom.Range(0, 1000));
+        }
+        finally
+        {
+            Application.Reset();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

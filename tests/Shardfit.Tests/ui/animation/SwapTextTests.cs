@@ -1,0 +1,56 @@
+using korvel;
+using Shardfit.Engine;
+using Shardfit.Engine.UI;
+using EngineColor = Shardfit.Engine.Color;
+
+namespace Shardfit.Tests.ui.animation;
+
+public sealed class SwapTextTests : IDisposable
+{
+    private readonly HeadlessHost host = new(fixedDt: 0.125f);
+    private readonly Text label;
+
+    public SwapTextTests()
+    {
+        label = new GameObject("label", new RectTransform()).AddComponent<Text>();
+        label.Value = "Level 1";
+        label.Color = new EngineColor(0.2f, 0.3f, 0.4f, 0.5f);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Fades_out_sets_the_text_and_fades_back_in_to_full_alpha()
+    {
+        UIAnimation.SwapText(label, "Level 2", 0.5f);
+
+        host.Step();
+        Assert.Equal("Level 1", label.Value);
+        Assert.InRange(label.Color.A, 0.01f, 0.99f);
+        host.Step();
+        Assert.Equal("Level 2", label.Value);
+        Assert.Equal(0f, label.Color.A);
+        host.StepFrames(2);
+
+        Assert.Equal(new EngineColor(0.2f, 0.3f, 0.4f, 1f), label.Color);
+        host.Step();
+        Assert.Empty(label.GameObject.GetComponents<UIAnimation>());
+    }
+
+    [Fact]
+    public void A_second_swap_during_the_fade_out_sets_both_texts_in_order_and_the_later_stays()
+    {
+        var seen = new List<string>();
+        UIAnimation.SwapText(label, "B", 0.5f);
+        host.Step();
+        UIAnimation.SwapText(label, "C", 0.5f);
+        Assert.Single(label.GameObject.GetComponents<UIAnimation>());
+
+        UIAnimation.GetAnimation(label.GameObject, UIAnimation.Type.Color)!.OnAnimationFinished += _ => seen.Add(label.Value);
+        host.StepFrames(6);
+
+        Assert.Equal(new[] { "C" }, seen);
+        Assert.Equal("C", label.Value);
+        Assert.Equal(1f, label.Color.A);
+    }
+}
