@@ -11,12 +11,12 @@ internal sealed class RaylibInputSource : IInputSource
     public void Sample(InputState state)
     {
         foreach (var (code, key) in Keys)
-            if (RL.IsKeyDown(key) || RL.IsKeyPressed(key)) state.SetKey(code, true);
+            if (RL.IsKeyDown(key)) state.SetKey(code, true);
 
-        // A click shorter than a frame still reads as held for this frame.
-        state.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left) || RL.IsMouseButtonPressed(MouseButton.Left));
-        state.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right) || RL.IsMouseButtonPressed(MouseButton.Right));
-        state.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle) || RL.IsMouseButtonPressed(MouseButton.Middle));
+        // raylib samples the buttons once a frame: a press and release between two samples is not seen.
+        state.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        state.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+        state.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
         var mouse = RL.GetMousePosition();
         state.MousePosition = new Vector2(mouse.X, RL.GetScreenHeight() - mouse.Y);
         state.ScrollDelta = new Vector2(0f, RL.GetMouseWheelMove());
