@@ -2,21 +2,11 @@ using Shardfit.Desktop.StartPage;
 using Shardfit.Engine;
 using Shardfit.Engine.Raylib.Hosting;
 
-var commandLine = DesktopCommandLine.Parse(args, out var error);
-if (commandLine is null)
+if (!LaunchOptions.TryParse(args, out var launch, out var error))
 {
-    Console.Error.WriteLine($"Shardfit: {error}");
-    Console.Error.WriteLine(DesktopCommandLine.Usage);
+    Console.Error.WriteLine($"Shardfit: {error}.");
+    Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
-if (commandLine.HelpRequested)
-{
-    Console.WriteLine(DesktopCommandLine.Usage);
-    return 0;
-}
-
-if (commandLine.DataDir is { } dataDir) Application.PersistentDataPath = dataDir;
-Application.IsDevelopmentBuild = commandLine.Development;
-if (commandLine.Seed is { } seed) SharedRandom.Seed(seed);
-
-return DesktopHost.Run(commandLine.ToOptions(), StartPageBuilder.BuildScene);
+launch.Apply();
+return DesktopHost.Run(DesktopOptions.From(launch), StartPageBuilder.BuildScene);

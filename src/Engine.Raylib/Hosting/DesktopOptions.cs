@@ -16,4 +16,12 @@ public sealed record DesktopOptions
 
     /// <summary>The colour behind every canvas.</summary>
     public Color Background { get; init; } = new(0.96f, 0.95f, 0.93f, 1f);
+
+    /// <summary>The window part of the game's command line.</summary>
+    public static DesktopOptions From(LaunchOptions launch) => new()
+    {
+        WindowSize = launch.WindowWidth is int w && launch.WindowHeight is int h ? (w, h) : null,
+        Frames = launch.Frames,
+        ScreenshotPath = launch.Screenshot,
+    };
 }

@@ -10,12 +10,8 @@ public static partial class Resources
     /// <summary>The sound at <paramref name="path"/> (".wav" or ".ogg" may be left out), loaded once; absent when missing or unreadable.</summary>
     public static AudioClip? LoadAudioClip(string path)
     {
-        var file = FindFile(path, audioExtensions);
-        if (file is null)
-        {
-            Log.Error($"[Resources] No sound at '{path}'.");
-            return null;
-        }
+        var file = FindContentFile(path, audioExtensions, "sound");
+        if (file is null) return null;
         if (clips.TryGetValue(file, out var cached)) return cached;
         try
         {
