@@ -3,7 +3,8 @@ namespace Shardfit.Engine;
 /// <summary>
 /// Runs a scene without a window, with a fixed frame time, so tests are exact and need no
 /// threads or sleeps. Making one gives a fresh <see cref="Scene"/> as <see cref="Scene.Current"/>
-/// and resets the clock, input and application state.
+/// and resets the clock, input and application state. The data folder starts as a fresh temporary
+/// folder of the host's own (removed again on dispose), so a headless run never touches a player's saves.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -15,9 +16,13 @@ public sealed class HeadlessHost : IDisposable
         global::Shardfit.Engine.Input.Reset();
         Application.Reset();
         Application.SetScreenSize(screenWidth, screenHeight);
+        ownDataPath = Path.Combine(Path.GetTempPath(), "shardfit-headless-" + Guid.NewGuid().ToString("N"));
+        Application.PersistentDataPath = ownDataPath;
         Scene = new Scene();
         Scene.Current = Scene;
     }
+
+    private readonly string ownDataPath;
 
     public Scene Scene { get; }
 
@@ -59,5 +64,6 @@ public sealed class HeadlessHost : IDisposable
     {
         Scene.Destroy();
         if (ReferenceEquals(Scene.Current, Scene)) Scene.Current = null;
+        if (Directory.Exists(ownDataPath)) Directory.Delete(ownDataPath, recursive: true);
     }
 }

@@ -15,12 +15,8 @@ public static partial class Resources
     /// </summary>
     public static Texture2D? LoadTexture(string path)
     {
-        var file = FindFile(path, textureExtensions);
-        if (file is null)
-        {
-            Log.Error($"[Resources] No texture at '{path}'.");
-            return null;
-        }
+        var file = FindContentFile(path, textureExtensions, "texture");
+        if (file is null) return null;
         if (textures.TryGetValue(file, out var cached)) return cached;
         try
         {
@@ -38,17 +34,30 @@ public static partial class Resources
     /// <summary>The font file at <paramref name="path"/> (".ttf" may be left out), loaded once; absent when missing.</summary>
     public static Font? LoadFont(string path)
     {
-        var file = FindFile(path, fontExtensions);
-        if (file is null)
-        {
-            Log.Error($"[Resources] No font at '{path}'.");
-            return null;
-        }
+        var file = FindContentFile(path, fontExtensions, "font");
+        if (file is null) return null;
         if (!fonts.TryGetValue(file, out var font))
         {
             font = new Font(System.IO.Path.GetFileNameWithoutExtension(file), file);
             fonts[file] = font;
         }
         return font;
+    }
+
+    /// <summary>The existing file for a content path, or absent after one error line (missing, or outside the content folder).</summary>
+    private static string? FindContentFile(string path, IReadOnlyList<string> extensions, string what)
+    {
+        try
+        {
+            ResolvePath(path);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error("[Resources] " + e.Message);
+            return null;
+        }
+        var file = FindFile(path, extensions);
+        if (file is null) Log.Error($"[Resources] No {what} at '{path}'.");
+        return file;
     }
 }

@@ -43,7 +43,7 @@ internal static class Lifecycle
     public static void RefreshActivation(GameObject go)
     {
         // Snapshot first: steps may change the hierarchy while they run.
-        var objects = new List<GameObject>();
+        var objects = SnapshotPool<GameObject>.Rent();
         Collect(go, objects);
         foreach (var obj in objects)
         {
@@ -51,8 +51,11 @@ internal static class Lifecycle
             bool now = obj.ComputeActiveInHierarchy();
             if (now == obj.ActiveInHierarchy) continue;
             obj.ActiveInHierarchy = now;
-            foreach (var component in obj.components.ToArray()) Refresh(component);
+            var components = SnapshotPool<Component>.Rent(obj.components);
+            foreach (var component in components) Refresh(component);
+            SnapshotPool<Component>.Return(components);
         }
+        SnapshotPool<GameObject>.Return(objects);
     }
 
     private static void Collect(GameObject go, List<GameObject> into)

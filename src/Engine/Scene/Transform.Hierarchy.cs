@@ -88,16 +88,22 @@ public partial class Transform
 
     private static void NotifyParentChanged(Transform moved)
     {
-        foreach (var component in moved.GameObject.components.ToArray())
+        var components = SnapshotPool<Component>.Rent(moved.GameObject.components);
+        foreach (var component in components)
             if (!component.IsDestroyed) component.RunOnTransformParentChanged();
-        foreach (var child in moved.children.ToArray()) NotifyParentChanged(child);
+        SnapshotPool<Component>.Return(components);
+        var children = SnapshotPool<Transform>.Rent(moved.children);
+        foreach (var child in children) NotifyParentChanged(child);
+        SnapshotPool<Transform>.Return(children);
     }
 
     internal void NotifyChildrenChanged()
     {
         if (IsDestroyed) return;
-        foreach (var component in GameObject.components.ToArray())
+        var components = SnapshotPool<Component>.Rent(GameObject.components);
+        foreach (var component in components)
             if (!component.IsDestroyed) component.RunOnTransformChildrenChanged();
+        SnapshotPool<Component>.Return(components);
     }
 
     internal void RemoveChildOnDestroy(Transform child)

@@ -6,7 +6,7 @@ namespace Shardfit.Engine.UI;
 public class Image : Graphic
 {
     private Texture2D? texture;
-    private float cornerRadius;
+    private float cornerRadius, edgeSoftness;
 
     /// <summary>The picture stretched over the rectangle, tinted by the colour; plain colour when absent.</summary>
     public Texture2D? Texture
@@ -22,13 +22,21 @@ public class Image : Graphic
         set { value = MathF.Max(0f, value); if (cornerRadius != value) { cornerRadius = value; SetVerticesDirty(); } }
     }
 
+    /// <summary>Width of the soft edge in canvas units; one screen pixel (a crisp smooth edge) when 0. Shadows use more.</summary>
+    public float EdgeSoftness
+    {
+        get => edgeSoftness;
+        set { value = MathF.Max(0f, value); if (edgeSoftness != value) { edgeSoftness = value; SetVerticesDirty(); } }
+    }
+
     public override Texture? MainTexture => texture ?? Texture2D.WhitePixel;
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {
         vh.Clear();
         var rect = RectTransform.Rect;
-        if (cornerRadius > 0f) RoundedRectMesh.Add(vh, rect, cornerRadius, 1f / CanvasScale, Color);
+        float pixel = 1f / CanvasScale;
+        if (cornerRadius > 0f || edgeSoftness > 0f) RoundedRectMesh.Add(vh, rect, cornerRadius, MathF.Max(pixel, edgeSoftness), Color);
         else RoundedRectMesh.AddPlain(vh, rect, Color);
     }
 }

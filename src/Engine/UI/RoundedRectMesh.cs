@@ -6,9 +6,13 @@ namespace Shardfit.Engine.UI;
 /// </summary>
 internal static class RoundedRectMesh
 {
-    public static void Add(VertexHelper vh, Rect rect, float radius, float pixel, Color32 color)
+    /// <param name="feather">Width of the fading edge: one screen pixel for a crisp edge, more for a soft shadow.</param>
+    public static void Add(VertexHelper vh, Rect rect, float radius, float feather, Color32 color)
     {
         radius = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        float pixel = feather;
+        // A soft edge needs a radius to bend around; a square soft box gets a tiny one.
+        if (feather > 0f && radius < feather * 0.5f) radius = MathF.Min(feather * 0.5f, MathF.Min(rect.Width, rect.Height) * 0.5f);
         if (radius <= 0f || rect.Width <= 0f || rect.Height <= 0f)
         {
             AddPlain(vh, rect, color);

@@ -77,13 +77,14 @@ public sealed class SaveMutationTests : IDisposable
             Assert.True(File.Exists(save.SavePath));
             foreach (JsonNode record in game?["level_save_datas"].Items ?? [])
                 _ = new LevelSaveData(record["data"]);
-            _ = sound?["is_music_on"].AsBool;
-            var owner = new GameObject("currencies");
+            var owner = new GameObject("services");
             owner.SetActive(false);
+            SoundManager sounds = owner.AddComponent<SoundManager>();
             CurrencyManager currencies = owner.AddComponent<CurrencyManager>();
             currencies.currencyInfos.Add(new CurrencyManager.CurrencyInfo { id = "coins", startingAmount = 5 });
             owner.SetActive(true);
             Assert.Equal(currency == null || !currency["amounts"].HasMember("coins") ? 5 : currency["amounts"]["coins"].AsInt, currencies.GetAmount("coins"));
+            Assert.Equal(sound == null || sound["is_music_on"].AsBool, sounds.IsMusicOn);
         }
 
         Assert.True(loaded > 100 && keptAside > 100, $"{loaded} loaded, {keptAside} kept aside");

@@ -69,18 +69,25 @@ public sealed class VerticalLayoutGroup : LayoutGroup
         CollectChildren();
         var rect = RectTransform.Rect;
         float innerWidth = rect.Width - Padding.Horizontal;
-        float extra = 0f;
-        if (childControlHeight && childForceExpandHeight && rectChildren.Count > 0)
+        // Free height goes to flexible children by their share, or evenly when force-expanding.
+        float free = 0f, flexTotal = 0f;
+        if (childControlHeight && rectChildren.Count > 0)
         {
             float used = Padding.Vertical + Math.Max(0, rectChildren.Count - 1) * spacing;
-            foreach (var child in rectChildren) used += PreferredOf(child, Axis.Vertical);
-            extra = MathF.Max(0f, rect.Height - used) / rectChildren.Count;
+            foreach (var child in rectChildren)
+            {
+                used += PreferredOf(child, Axis.Vertical);
+                flexTotal += FlexibleOf(child);
+            }
+            free = MathF.Max(0f, rect.Height - used);
+            if (flexTotal <= 0f && !childForceExpandHeight) free = 0f;
         }
 
         float y = Padding.Top;
         int column = (int)childAlignment % 3;
         foreach (var child in rectChildren)
         {
+            float extra = free <= 0f ? 0f : flexTotal > 0f ? free * FlexibleOf(child) / flexTotal : free / rectChildren.Count;
             float height = (childControlHeight ? PreferredOf(child, Axis.Vertical) : child.Rect.Height) + extra;
             float width = !childControlWidth ? child.Rect.Width
                 : childForceExpandWidth ? innerWidth : MathF.Min(innerWidth, PreferredOf(child, Axis.Horizontal));
@@ -89,4 +96,7 @@ public sealed class VerticalLayoutGroup : LayoutGroup
             y += height + spacing;
         }
     }
+
+    private static float FlexibleOf(RectTransform child) =>
+        child.GetComponent<LayoutElement>() is { } element && element.IsActiveAndEnabled ? MathF.Max(0f, element.FlexibleHeight) : 0f;
 }

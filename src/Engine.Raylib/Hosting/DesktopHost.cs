@@ -1,0 +1,148 @@
+using Raylib_cs;
+using Shardfit.Engine.Audio;
+using Shardfit.Engine.Raylib.Audio;
+using Shardfit.Engine.Raylib.Drawing;
+using Shardfit.Engine.Raylib.Input;
+using Font = Shardfit.Engine.Rendering.Font;
+using FixedMetricsRasterizer = Shardfit.Engine.Rendering.FixedMetricsRasterizer;
+using Shardfit.Engine.UI;
+using RL = Raylib_cs.Raylib;
+
+namespace Shardfit.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Opens the window, sound and input through raylib and drives a scene frame by frame until the
+/// window closes or the game quits; quitting destroys the scene first, so everything saves.
+/// </summary>
+public static class DesktopHost
+{
+    private const int MinWidth = 270, MinHeight = 480;
+
+    /// <summary>Runs until the end; returns the exit code (non-zero when a requested screenshot failed).</summary>
+    public static int Run(DesktopOptions options, Action<Scene> buildScene)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var (width, height) = options.WindowSize ?? (540, 960);
+        RL.InitWindow(width, height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("[Desktop] The window could not be opened.");
+            return 1;
+        }
+        if (options.WindowSize is null) FitToMonitor();
+        RL.SetWindowMinSize(MinWidth, MinHeight);
+        // Escape is the game's back key, never the window's exit key.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(60);
+
+        var fonts = new RaylibFontRasterizer();
+        Font.Rasterizer = fonts;
+        RaylibAudioBackend? audio = null;
+        RL.InitAudioDevice();
+        if (RL.IsAudioDeviceReady()) Engine.Audio.Audio.Backend = audio = new RaylibAudioBackend();
+        else Log.Info("[Desktop] No audio device; running silent.");
+
+        int exitCode = 0;
+        try
+        {
+            exitCode = Loop(options, buildScene);
+        }
+        finally
+        {
+            Engine.Audio.Audio.Backend = null;
+            audio?.UnloadAll();
+            if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
+            Font.Rasterizer = FixedMetricsRasterizer.Instance;
+            fonts.UnloadAll();
+            RaylibTextures.UnloadAll();
+            RL.CloseWindow();
+        }
+        return exitCode != 0 ? exitCode : Application.ExitCode;
+    }
+
+    private static int Loop(DesktopOptions options, Action<Scene> buildScene)
+    {
+        Time.Reset();
+        Engine.Input.Reset();
+        Application.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var scene = new Scene("Shardfit");
+        Scene.Current = scene;
+        buildScene(scene);
+
+        var input = new RaylibInputSource();
+        var clear = (Color32)options.Background;
+        int frame = 0, exitCode = 0;
+        while (!scene.IsDestroyed && !Application.QuitRequested)
+        {
+            if (RL.WindowShouldClose())
+            {
+                Application.Quit(0);
+                break;
+            }
+            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            bool minimized = RL.IsWindowMinimized();
+            Application.SetPaused(minimized || !RL.IsWindowFocused());
+            Application.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+            if (!minimized)
+            {
+                Engine.Input.BeginFrame(input);
+                float dt = RL.GetFrameTime();
+                scene.Step(dt > 0f ? dt : 1f / 60f);
+                Engine.Audio.Audio.Backend?.Update();
+            }
+
+            bool last = options.Frames is { } frames && frame + 1 >= frames;
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+            if (!scene.IsDestroyed) RaylibDrawListRenderer.Draw(UIRendering.GetDrawList(scene));
+            if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
+            RL.EndDrawing();
+
+            frame++;
+            if (last) Application.Quit(0);
+        }
+        if (!scene.IsDestroyed) scene.Destroy();
+        if (ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
+        return exitCode;
+    }
+
+    /// <summary>A 9:16 window about 85% of the monitor's height, centred.</summary>
+    private static void FitToMonitor()
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0) return;
+        int height = Math.Max(MinHeight, (int)(monitorHeight * 0.85f));
+        int width = height * 9 / 16;
+        if (width > monitorWidth * 0.9f)
+        {
+            width = Math.Max(MinWidth, (int)(monitorWidth * 0.9f));
+            height = width * 16 / 9;
+        }
+        RL.SetWindowSize(width, height);
+        RL.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
+    }
+
+    /// <summary>The back buffer as drawn so far, written as a PNG (raylib's own screenshot ignores folders).</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Desktop] Cannot make the folder for '{path}': {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        bool saved = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (!saved) Log.Error($"[Desktop] Could not write the screenshot '{path}'.");
+        return saved;
+    }
+}

@@ -1,0 +1,46 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Shardfit.Engine.Raylib.Input;
+
+/// <summary>Keys, the mouse and the wheel from raylib, in engine terms (y-up screen pixels).</summary>
+internal sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (KeyCode Code, KeyboardKey Key)[] Keys = BuildKeys();
+
+    public void Sample(InputState state)
+    {
+        foreach (var (code, key) in Keys)
+            if (RL.IsKeyDown(key)) state.SetKey(code, true);
+
+        // raylib samples the buttons once a frame: a press and release between two samples is not seen.
+        state.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        state.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+        state.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        var mouse = RL.GetMousePosition();
+        state.MousePosition = new Vector2(mouse.X, RL.GetScreenHeight() - mouse.Y);
+        state.ScrollDelta = new Vector2(0f, RL.GetMouseWheelMove());
+    }
+
+    private static (KeyCode, KeyboardKey)[] BuildKeys()
+    {
+        var keys = new List<(KeyCode, KeyboardKey)>
+        {
+            (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Return, KeyboardKey.Enter), (KeyCode.Space, KeyboardKey.Space),
+            (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Tab, KeyboardKey.Tab), (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.Insert, KeyboardKey.Insert), (KeyCode.Home, KeyboardKey.Home), (KeyCode.End, KeyboardKey.End),
+            (KeyCode.PageUp, KeyboardKey.PageUp), (KeyCode.PageDown, KeyboardKey.PageDown),
+            (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.UpArrow, KeyboardKey.Up), (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+            (KeyCode.Minus, KeyboardKey.Minus), (KeyCode.Equals, KeyboardKey.Equal), (KeyCode.Comma, KeyboardKey.Comma),
+            (KeyCode.Period, KeyboardKey.Period), (KeyCode.Slash, KeyboardKey.Slash),
+        };
+        for (int i = 0; i < 12; i++) keys.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        for (int i = 0; i < 10; i++) keys.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 26; i++) keys.Add((KeyCode.A + i, KeyboardKey.A + i));
+        return [.. keys];
+    }
+}

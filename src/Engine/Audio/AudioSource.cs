@@ -1,0 +1,102 @@
+namespace Shardfit.Engine.Audio;
+
+/// <summary>
+/// Plays a clip, once or looping, now or after a delay. The playing state follows the clip's length in
+/// game time, with or without a sound device, so finished sounds end the same way everywhere.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private float volume = 1f;
+    private bool scheduled, clipStarted;
+    private float startAt;
+    private IAudioVoice? voice;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Mathf.Clamp01(value);
+            voice?.SetVolume(volume);
+        }
+    }
+
+    /// <summary>True from Play (or PlayDelayed) until the clip ends or is stopped.</summary>
+    public bool IsPlaying => scheduled;
+
+    /// <summary>Seconds into the clip; 0 before it starts.</summary>
+    public float Time
+    {
+        get
+        {
+            if (!scheduled || !clipStarted || Clip is null) return 0f;
+            float elapsed = Engine.Time.GameTime - startAt;
+            return Loop && Clip.Length > 0f ? elapsed % Clip.Length : MathF.Min(elapsed, Clip.Length);
+        }
+    }
+
+    public void Play() => PlayDelayed(0f);
+
+    public void PlayDelayed(float seconds)
+    {
+        StopVoice();
+        if (Clip is null)
+        {
+            scheduled = false;
+            return;
+        }
+        scheduled = true;
+        clipStarted = false;
+        startAt = Engine.Time.GameTime + MathF.Max(0f, seconds);
+        if (seconds <= 0f) Begin();
+    }
+
+    public void Stop()
+    {
+        scheduled = false;
+        clipStarted = false;
+        StopVoice();
+    }
+
+    protected override void Update()
+    {
+        if (!scheduled || Clip is null) return;
+        float now = Engine.Time.GameTime;
+        if (!clipStarted)
+        {
+            if (now < startAt) return;
+            Begin();
+        }
+        float length = Clip.Length;
+        if (now - startAt < length) return;
+        if (Loop && length > 0f)
+        {
+            startAt += MathF.Floor((now - startAt) / length) * length;
+            StopVoice();
+            Begin();
+        }
+        else Stop();
+    }
+
+    protected override void OnDisable() => Stop();
+
+    private void Begin()
+    {
+        clipStarted = true;
+        if (Audio.Backend is { } backend && Clip is { } clip)
+        {
+            try { voice = backend.Play(clip, volume); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    private void StopVoice()
+    {
+        voice?.Stop();
+        voice = null;
+    }
+}

@@ -1,0 +1,24 @@
+using Shardfit.Engine;
+
+namespace Shardfit.Desktop.StartPage;
+
+/// <summary>The start page's calm colours.</summary>
+internal static class StartPalette
+{
+    public static readonly Color Background = Hex(0xF5F1EA);
+    public static readonly Color Card = Hex(0xFFFFFF);
+    public static readonly Color Shadow = new(0.16f, 0.13f, 0.10f, 0.10f);
+    public static readonly Color Ink = Hex(0x2D3142);
+    public static readonly Color SoftInk = Hex(0x7A7F8E);
+    public static readonly Color Accent = Hex(0x2A9D8F);
+    public static readonly Color AccentDark = Hex(0x21867A);
+    public static readonly Color RowEven = Hex(0xF7F4EF);
+    public static readonly Color RowOdd = Hex(0xFFFFFF);
+
+    public static readonly Color[] Shards =
+    [
+        Hex(0xE76F51), Hex(0xF4A261), Hex(0xE9C46A), Hex(0x8AB17D), Hex(0x2A9D8F), Hex(0x457B9D),
+    ];
+
+    public static Color Hex(int rgb) => new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, 1f);
+}

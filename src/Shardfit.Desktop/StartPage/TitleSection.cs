@@ -1,0 +1,18 @@
+using Shardfit.Engine;
+using Shardfit.Engine.UI;
+
+namespace Shardfit.Desktop.StartPage;
+
+/// <summary>The game's name and a line under it.</summary>
+internal sealed class TitleSection : IStartPageSection
+{
+    public float Height => 220f;
+
+    public void Build(RectTransform area, StartPageBuilder page)
+    {
+        var title = StartWidgets.TopStrip(area, "title", 10, 140, 0);
+        StartWidgets.Label(title, "text", "Shardfit", 124, StartPageBuilder.TitleFont, StartPalette.Ink, TextAnchor.MiddleCenter);
+        var subtitle = StartWidgets.TopStrip(area, "subtitle", 150, 60, 0);
+        StartWidgets.Label(subtitle, "text", "a calm polygon puzzle", 44, StartPageBuilder.BodyFont, StartPalette.SoftInk, TextAnchor.MiddleCenter);
+    }
+}
