@@ -132,4 +132,25 @@ public class LevelGeneratorToolTests
         var fault = Assert.Throws<ContentBuildException>(() => ContentBuilder.Verify(catalogue, a.Path));
         Assert.Contains("tiny_0", fault.Message);
     }
+
+    [Fact]
+    public void The_progress_bar_runs_the_work_and_ends_full()
+    {
+        var text = new StringWriter();
+        var console = Spectre.Console.AnsiConsole.Create(new Spectre.Console.AnsiConsoleSettings
+        {
+            Ansi = Spectre.Console.AnsiSupport.Yes,
+            Interactive = Spectre.Console.InteractionSupport.Yes,
+            Out = new Spectre.Console.AnsiConsoleOutput(text),
+        });
+        int calls = 0;
+        new SpectreProgressView(console).Show("demo", 4, report =>
+        {
+            for (int done = 1; done <= 4; done++, calls++)
+                report(done);
+        });
+        Assert.Equal(4, calls);
+        Assert.Contains("demo", text.ToString());
+        Assert.Contains("100%", text.ToString());
+    }
 }
