@@ -5,17 +5,22 @@ using RL = Raylib_cs.Raylib;
 namespace Shardfit.Engine.Raylib.Audio;
 
 /// <summary>
-/// Plays clips as raylib sounds: each clip is decoded once, and each play gets an alias of it, so the
-/// same clip can sound several times at once.
+/// Plays clips through raylib. Short clips are decoded once and each play gets an alias of the
+/// sound, so one clip can sound several times at once; long clips (music) stream from the file and
+/// are refilled every frame.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend
 {
-    private readonly List<Sound> loaded = new();
-    private readonly List<Voice> voices = new();
+    /// <summary>Clips at least this long stream instead of being decoded whole.</summary>
+    public const float StreamFromSeconds = 10f;
 
-    private sealed class Voice(Sound sound) : IAudioVoice
+    private readonly List<Sound> loaded = new();
+    private readonly List<SoundVoice> sounds = new();
+    private readonly List<MusicVoice> streams = new();
+
+    private sealed class SoundVoice(Sound sound) : IAudioVoice
     {
-        public Sound Sound = sound;
+        public readonly Sound Sound = sound;
         public bool Released;
 
         public bool IsPlaying => !Released && RL.IsSoundPlaying(Sound);
@@ -31,50 +36,107 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    private sealed class MusicVoice(Music music) : IAudioVoice
+    {
+        public readonly Music Music = music;
+        public bool Released;
+
+        public bool IsPlaying => !Released && RL.IsMusicStreamPlaying(Music);
+
+        public void SetVolume(float volume)
+        {
+            if (!Released) RL.SetMusicVolume(Music, volume);
+        }
+
+        public void Stop()
+        {
+            if (!Released) RL.StopMusicStream(Music);
+        }
+    }
+
     public IAudioVoice? Play(AudioClip clip, float volume)
     {
-        if (clip.FilePath is null) return null;
+        if (clip.FilePath is null || clip.NativeHandle is false) return null;
+        return clip.Length >= StreamFromSeconds ? PlayStream(clip, volume) : PlaySound(clip, volume);
+    }
+
+    private IAudioVoice? PlaySound(AudioClip clip, float volume)
+    {
         if (clip.NativeHandle is not Sound source)
         {
-            source = RL.LoadSound(clip.FilePath);
-            if (!RL.IsSoundValid(source))
-            {
-                Log.Error($"[Audio] Could not load '{clip.FilePath}'.");
-                clip.NativeHandle = false;
-                return null;
-            }
+            source = RL.LoadSound(clip.FilePath!);
+            if (!RL.IsSoundValid(source)) return Unplayable(clip);
             loaded.Add(source);
             clip.NativeHandle = source;
         }
-        var voice = new Voice(RL.LoadSoundAlias(source));
+        var voice = new SoundVoice(RL.LoadSoundAlias(source));
         RL.SetSoundVolume(voice.Sound, volume);
         RL.PlaySound(voice.Sound);
-        voices.Add(voice);
+        sounds.Add(voice);
         return voice;
     }
 
-    /// <summary>Frees the aliases of voices that finished.</summary>
+    private IAudioVoice? PlayStream(AudioClip clip, float volume)
+    {
+        var music = RL.LoadMusicStream(clip.FilePath!);
+        if (!RL.IsMusicValid(music)) return Unplayable(clip);
+        // The audio source decides when a looping clip starts again.
+        music.Looping = false;
+        var voice = new MusicVoice(music);
+        RL.SetMusicVolume(music, volume);
+        RL.PlayMusicStream(music);
+        streams.Add(voice);
+        return voice;
+    }
+
+    private static IAudioVoice? Unplayable(AudioClip clip)
+    {
+        Log.Error($"[Audio] Could not load '{clip.FilePath}'; it stays silent.");
+        clip.NativeHandle = false;
+        return null;
+    }
+
+    /// <summary>Refills the streams and frees voices that finished.</summary>
     public void Update()
     {
-        for (int i = voices.Count - 1; i >= 0; i--)
+        for (int i = streams.Count - 1; i >= 0; i--)
         {
-            var voice = voices[i];
+            var voice = streams[i];
+            if (RL.IsMusicStreamPlaying(voice.Music))
+            {
+                RL.UpdateMusicStream(voice.Music);
+                continue;
+            }
+            voice.Released = true;
+            RL.UnloadMusicStream(voice.Music);
+            streams.RemoveAt(i);
+        }
+        for (int i = sounds.Count - 1; i >= 0; i--)
+        {
+            var voice = sounds[i];
             if (RL.IsSoundPlaying(voice.Sound)) continue;
             voice.Released = true;
             RL.UnloadSoundAlias(voice.Sound);
-            voices.RemoveAt(i);
+            sounds.RemoveAt(i);
         }
     }
 
     public void UnloadAll()
     {
-        foreach (var voice in voices)
+        foreach (var voice in streams)
+        {
+            voice.Released = true;
+            RL.StopMusicStream(voice.Music);
+            RL.UnloadMusicStream(voice.Music);
+        }
+        streams.Clear();
+        foreach (var voice in sounds)
         {
             voice.Released = true;
             RL.StopSound(voice.Sound);
             RL.UnloadSoundAlias(voice.Sound);
         }
-        voices.Clear();
+        sounds.Clear();
         foreach (var sound in loaded) RL.UnloadSound(sound);
         loaded.Clear();
     }

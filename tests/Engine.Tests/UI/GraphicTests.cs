@@ -103,4 +103,23 @@ public class GraphicTests
         // No vertex sits in the cut-away corner.
         Assert.DoesNotContain(vertices, v => v.Position.X > 95 && v.Position.Y > 45);
     }
+
+    [Fact]
+    public void Copies_of_a_graphic_keep_meshes_of_their_own()
+    {
+        using var ui = new UITestScene();
+        var template = UITestScene.Add<Image>(ui.Widget("template", new Vector2(100, 100)));
+        template.Color = Color.Red;
+        ui.Host.Step();
+
+        var copy = EngineObject.Instantiate(template.GameObject, ui.Root).GetComponent<Image>()!;
+        ((RectTransform)copy.Transform).AnchoredPosition = new Vector2(300, 0);
+        copy.Color = Color.Blue;
+        ui.Host.Step();
+
+        Assert.Equal(new Color32(255, 0, 0, 255), template.MeshVertices[0].Color);
+        Assert.Equal(new Color32(0, 0, 255, 255), copy.MeshVertices[0].Color);
+        Assert.Same(copy, UIRendering.Raycast(ui.Host.Scene, new Vector2(540 + 300, 960)));
+        Assert.Equal(8, UIRendering.GetDrawList(ui.Host.Scene).VertexCount);
+    }
 }

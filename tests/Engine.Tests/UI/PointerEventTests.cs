@@ -166,4 +166,24 @@ public class PointerEventTests
         ui.Click(UITestScene.CenterOf(rt));
         Assert.Equal(2, clicks);
     }
+
+    [Fact]
+    public void A_button_added_before_its_image_still_tints_it_and_clicks()
+    {
+        using var ui = new UITestScene();
+        var rt = ui.Widget("button", new Vector2(300, 120));
+        var button = UITestScene.Add<Button>(rt);
+        var image = UITestScene.Add<Image>(rt);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Host.Step();
+
+        Assert.Same(image, button.TargetGraphic);
+        ui.Input.Press(UITestScene.CenterOf(rt));
+        ui.Host.StepFrames(10);
+        Assert.Equal(button.Colors.Pressed, image.TintColor);
+        ui.Input.Release();
+        ui.Host.StepUntilInputDone();
+        Assert.Equal(1, clicks);
+    }
 }

@@ -24,7 +24,13 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>The graphic tinted by state; the graphic on this object when not set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic is { } g && g ? g : Transform is RectTransform { Graphic: { } own } ? own : null;
+        set => targetGraphic = value;
+    }
+
+    private Graphic? targetGraphic;
 
     /// <summary>Interactable itself and allowed by every group above it.</summary>
     public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.IsInteractable(Transform);
@@ -34,11 +40,6 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         : pointerDown ? SelectionState.Pressed
         : pointerInside ? SelectionState.Highlighted
         : SelectionState.Normal;
-
-    protected override void Awake()
-    {
-        if (TargetGraphic is null && Transform is RectTransform { Graphic: { } graphic }) TargetGraphic = graphic;
-    }
 
     protected override void OnEnable() => ApplyTint(instant: true);
 
