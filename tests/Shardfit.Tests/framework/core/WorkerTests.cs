@@ -15,6 +15,9 @@ public sealed class WorkerTests : IDisposable
         public int Units;
         public int StoppedCalls;
 
+        /// <summary>Set once the stop steps, the stopped callback included, have all run on the worker thread.</summary>
+        public readonly ManualResetEventSlim StopStepsDone = new();
+
         protected override void Begin()
         {
             if (fail && lastUnit == 0) throw new InvalidOperationException("cannot begin");
@@ -33,17 +36,18 @@ public sealed class WorkerTests : IDisposable
         {
             StoppedCalls++;
             base.SetStopped();
+            StopStepsDone.Set();
         }
 
         public void RunHere() => Run();
     }
 
     /// <summary>Steps frames until the worker thread is done, then the frame that reports it.</summary>
-    private static void WaitUntilStopped(Worker worker)
+    // Stopped turns true before the stopped callback runs, so wait for the whole stop sequence.
+    private static void WaitUntilStopped(CountingWorker worker)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!worker.Stopped && DateTime.UtcNow < deadline) Thread.Sleep(1);
-        Assert.True(worker.Stopped, "the worker thread did not end");
+        Assert.True(worker.StopStepsDone.Wait(TimeSpan.FromSeconds(10)), "the worker thread did not end");
+        Assert.True(worker.Stopped);
     }
 
     [Fact]
