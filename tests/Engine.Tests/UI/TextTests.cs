@@ -25,6 +25,7 @@ public class TextTests
     [InlineData("Hello\nbig world", true, 2)]
     [InlineData("Unbreakablewordthatislong", true, 3)]
     [InlineData("", true, 1)]
+    [InlineData("Hello\r\nbig\tworld", true, 2)]
     public void Wraps_at_spaces_within_the_width_and_breaks_long_words(string value, bool wrap, int lines)
     {
         using var ui = new UITestScene();
