@@ -95,7 +95,7 @@ public static class GeneratorTool
             : written.Count < options.Count ? "stopped before the job was done" : null;
         if (problem != null)
         {
-            error.WriteLine($"level-generator: {problem}");
+            error.WriteLine($"level-generator: {problem} (seed {seed.ToString(CultureInfo.InvariantCulture)})");
             if (written.Count > 0)
                 error.WriteLine($"level-generator: {written.Count} of {options.Count} level files were written and stay in \"{options.OutDir}\".");
             return Failed;
