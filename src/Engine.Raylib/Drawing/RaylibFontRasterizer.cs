@@ -8,7 +8,7 @@ namespace Shardfit.Engine.Raylib.Drawing;
 internal sealed class RaylibFontRasterizer : IFontRasterizer
 {
     private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly List<Raylib_cs.Font> loaded = new();
+    private readonly Dictionary<FontAtlas, Raylib_cs.Font> loaded = new();
 
     public unsafe FontAtlas Rasterize(Rendering.Font font, int pixelSize)
     {
@@ -24,7 +24,6 @@ internal sealed class RaylibFontRasterizer : IFontRasterizer
             return FixedMetricsRasterizer.Instance.Rasterize(font, pixelSize);
         }
         RL.SetTextureFilter(native.Texture, TextureFilter.Bilinear);
-        loaded.Add(native);
 
         var texture = Rendering.Texture2D.FromNative($"{font.Name}@{pixelSize}", native.Texture.Width, native.Texture.Height, native.Texture);
         var atlas = new FontAtlas(pixelSize, pixelSize * FixedMetricsRasterizer.LineHeightPerSize, texture);
@@ -42,12 +41,20 @@ internal sealed class RaylibFontRasterizer : IFontRasterizer
                 empty ? 0 : w, empty ? 0 : h,
                 new Vector2(x / tw, y / th), new Vector2((x + w) / tw, (y + h) / th)));
         }
+        loaded[atlas] = native;
         return atlas;
+    }
+
+    public void Release(FontAtlas atlas)
+    {
+        if (!loaded.Remove(atlas, out var native)) return;
+        RL.UnloadFont(native);
+        atlas.Texture.NativeHandle = null;
     }
 
     public void UnloadAll()
     {
-        foreach (var font in loaded) RL.UnloadFont(font);
+        foreach (var font in loaded.Values) RL.UnloadFont(font);
         loaded.Clear();
     }
 

@@ -7,7 +7,11 @@ namespace Shardfit.Engine.Rendering;
 public sealed class Font
 {
     private readonly Dictionary<int, FontAtlas> atlases = new();
+    private readonly List<FontAtlas> unused = new();
     private IFontRasterizer? atlasesMadeBy;
+
+    /// <summary>Atlases no text uses are kept for a while (a window going back to a size it had), up to this many.</summary>
+    public const int KeptUnusedAtlases = 4;
 
     public Font(string name, string? filePath)
     {
@@ -33,6 +37,7 @@ public sealed class Font
         if (!ReferenceEquals(rasterizer, atlasesMadeBy))
         {
             atlases.Clear();
+            unused.Clear();
             atlasesMadeBy = rasterizer;
         }
         if (!atlases.TryGetValue(pixelSize, out var atlas))
@@ -42,6 +47,35 @@ public sealed class Font
         }
         return atlas;
     }
+
+    /// <summary>A text starts drawing with <paramref name="atlas"/>.</summary>
+    public void Retain(FontAtlas atlas)
+    {
+        if (atlas.Users++ == 0) unused.Remove(atlas);
+    }
+
+    /// <summary>
+    /// A text stops drawing with <paramref name="atlas"/>. Atlases nobody uses are freed beyond the few
+    /// kept, so resizing the window through many sizes does not pile up textures.
+    /// </summary>
+    public void Release(FontAtlas atlas)
+    {
+        if (atlas.Users <= 0 || --atlas.Users > 0) return;
+        unused.Add(atlas);
+        while (unused.Count > KeptUnusedAtlases)
+        {
+            var oldest = unused[0];
+            unused.RemoveAt(0);
+            if (atlases.TryGetValue(oldest.PixelSize, out var cached) && ReferenceEquals(cached, oldest))
+            {
+                atlases.Remove(oldest.PixelSize);
+                atlasesMadeBy?.Release(oldest);
+            }
+        }
+    }
+
+    /// <summary>Atlases made and not yet freed.</summary>
+    public int AtlasCount => atlases.Count;
 
     public override string ToString() => Name;
 }

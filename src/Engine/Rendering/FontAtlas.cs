@@ -16,6 +16,9 @@ public sealed class FontAtlas
 
     public int PixelSize { get; }
 
+    /// <summary>How many texts draw with this atlas now; unused atlases may be freed.</summary>
+    internal int Users { get; set; }
+
     /// <summary>Distance between the tops of two lines, in atlas pixels.</summary>
     public float LineHeight { get; }
 

@@ -4,4 +4,7 @@ namespace Shardfit.Engine.Rendering;
 public interface IFontRasterizer
 {
     FontAtlas Rasterize(Font font, int pixelSize);
+
+    /// <summary>Frees an atlas no text uses any more (its texture will not be drawn again).</summary>
+    void Release(FontAtlas atlas) { }
 }

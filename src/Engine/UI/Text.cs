@@ -68,23 +68,38 @@ public class Text : Graphic
     protected override void Awake()
     {
         base.Awake();
+        // A copy made by Instantiate shares nothing with its template until it picks its own atlas.
         layout = new TextLayout();
         atlas = null;
+        atlasFont = null;
     }
 
     private FontAtlas CurrentAtlas()
     {
         int pixelSize = Math.Max(1, (int)MathF.Round(fontSize * CanvasScale));
-        if (atlas is null || atlas.PixelSize != Math.Clamp(pixelSize, Font.MinPixelSize, Font.MaxPixelSize)
+        var font = Font;
+        if (atlas is null || !ReferenceEquals(font, atlasFont) || atlas.PixelSize != Math.Clamp(pixelSize, Font.MinPixelSize, Font.MaxPixelSize)
             || !ReferenceEquals(Font.Rasterizer, atlasRasterizer))
         {
-            atlas = Font.GetAtlas(pixelSize);
+            var next = font.GetAtlas(pixelSize);
+            font.Retain(next);
+            if (atlas is not null && atlasFont is not null && ReferenceEquals(Font.Rasterizer, atlasRasterizer)) atlasFont.Release(atlas);
+            atlas = next;
+            atlasFont = font;
             atlasRasterizer = Font.Rasterizer;
         }
         return atlas;
     }
 
     private IFontRasterizer? atlasRasterizer;
+    private Font? atlasFont;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (atlas is not null && atlasFont is not null && ReferenceEquals(Font.Rasterizer, atlasRasterizer)) atlasFont.Release(atlas);
+        atlas = null;
+    }
 
     private Vector2 Measure(bool wrap)
     {

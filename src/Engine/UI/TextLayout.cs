@@ -36,7 +36,8 @@ internal sealed class TextLayout
                 lastSpace = -1;
                 continue;
             }
-            float advance = atlas.Get(c).Advance;
+            // Other control characters (a carriage return, a tab) take no room and draw nothing.
+            float advance = c < 32 ? 0f : atlas.Get(c).Advance;
             if (wrap && c != ' ' && i > lineStart && width + advance > maxWidth)
             {
                 if (lastSpace >= lineStart)
@@ -111,6 +112,7 @@ internal sealed class TextLayout
             {
                 Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int used);
                 i += used;
+                if (rune.Value < 32) continue;
                 var g = atlas.Get(rune.Value);
                 if (g.Width > 0f && g.Height > 0f)
                 {

@@ -25,6 +25,7 @@ public class TextTests
     [InlineData("Hello\nbig world", true, 2)]
     [InlineData("Unbreakablewordthatislong", true, 3)]
     [InlineData("", true, 1)]
+    [InlineData("Hello\r\nbig\tworld", true, 2)]
     public void Wraps_at_spaces_within_the_width_and_breaks_long_words(string value, bool wrap, int lines)
     {
         using var ui = new UITestScene();
@@ -64,5 +65,50 @@ public class TextTests
         ui.Host.StepFrames(3);
         Assert.Equal(builds + 1, text.MeshBuildCount);
         Assert.Equal(12, text.MeshVertices.Length);
+    }
+
+    private sealed class CountingRasterizer : IFontRasterizer
+    {
+        public int Made, Released;
+
+        public FontAtlas Rasterize(Font font, int pixelSize)
+        {
+            Made++;
+            return FixedMetricsRasterizer.Instance.Rasterize(font, pixelSize);
+        }
+
+        public void Release(FontAtlas atlas) => Released++;
+    }
+
+    [Fact]
+    public void Resizing_the_window_through_many_sizes_frees_the_atlases_no_text_uses()
+    {
+        var previous = Font.Rasterizer;
+        var rasterizer = new CountingRasterizer();
+        Font.Rasterizer = rasterizer;
+        try
+        {
+            using var ui = new UITestScene(1080, 1920);
+            var font = new Font("test", null);
+            var text = UITestScene.Add<Text>(ui.Widget("label", new Vector2(400, 100)));
+            text.Font = font;
+            text.FontSize = 40;
+            text.Value = "resize me";
+            ui.Host.Step();
+            for (int width = 1080; width >= 540; width -= 12)
+            {
+                Application.SetScreenSize(width, width * 16 / 9);
+                ui.Host.Step();
+            }
+
+            Assert.True(rasterizer.Made > 20);
+            Assert.InRange(font.AtlasCount, 1, 1 + Font.KeptUnusedAtlases);
+            Assert.Equal(rasterizer.Made - font.AtlasCount, rasterizer.Released);
+            Assert.Equal(20, font.GetAtlas(20).PixelSize);
+        }
+        finally
+        {
+            Font.Rasterizer = previous;
+        }
     }
 }
