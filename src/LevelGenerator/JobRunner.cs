@@ -19,9 +19,10 @@ public static class JobRunner
     {
         using var host = new HeadlessHost();
         bool finished = false;
+        // Registered before the start, so a cancel that came first stops the job before its first level.
+        using var stopOnCancel = cancel.Register(worker.Stop);
         WorkerBehaviour.StartWorker(worker, _ => finished = true);
         int reported = 0;
-        using var stopOnCancel = cancel.Register(worker.Stop);
         while (!finished)
         {
             Thread.Sleep(FrameTime);
