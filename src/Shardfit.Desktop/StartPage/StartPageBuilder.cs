@@ -7,13 +7,14 @@ namespace Shardfit.Desktop.StartPage;
 /// <summary>
 /// The page the desktop app opens while the game's own pages are not wired in: one section per widget
 /// kind (title, mesh graphic, button, picture, scrolling list). Add a section by adding a class and a
-/// line to <see cref="Sections"/>.
+/// line to <see cref="Sections"/>. A second page shows the UI toolkit at work.
 /// </summary>
 internal sealed class StartPageBuilder
 {
     private const float Margin = 48f, Gap = 32f;
 
     private Text? status;
+    private RectTransform? home, toolkit;
 
     public List<IStartPageSection> Sections { get; } =
     [
@@ -32,6 +33,13 @@ internal sealed class StartPageBuilder
 
     internal void SetStatusLabel(Text label) => status = label;
 
+    /// <summary>Shows the toolkit page (true) or the home column (false).</summary>
+    public void ShowToolkit(bool show)
+    {
+        home?.GameObject.SetActive(!show);
+        toolkit?.GameObject.SetActive(show);
+    }
+
     public Canvas Build()
     {
         var canvas = UIFactory.CreateCanvas("StartPage");
@@ -41,6 +49,7 @@ internal sealed class StartPageBuilder
         backgroundImage.RaycastTarget = false;
 
         var column = UIFactory.CreateStretched("sections", canvas.Transform);
+        home = column;
         var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new RectOffset(Margin, Margin, Margin, Margin);
         layout.Spacing = Gap;
@@ -56,6 +65,7 @@ internal sealed class StartPageBuilder
             LayoutRebuilder.ForceRebuildLayoutImmediate(column);
             section.Build(area, this);
         }
+        toolkit = ToolkitPage.Build((RectTransform)canvas.Transform, () => ShowToolkit(false));
         return canvas;
     }
 

@@ -14,5 +14,10 @@ internal sealed class TitleSection : IStartPageSection
         StartWidgets.Label(title, "text", "Shardfit", 124, StartPageBuilder.TitleFont, StartPalette.Ink, TextAnchor.MiddleCenter);
         var subtitle = StartWidgets.TopStrip(area, "subtitle", 150, 60, 0);
         StartWidgets.Label(subtitle, "text", "a calm polygon puzzle", 44, StartPageBuilder.BodyFont, StartPalette.SoftInk, TextAnchor.MiddleCenter);
+
+        var toolkit = PillButton.Create(area, "toolkit_button", "Toolkit", new Vector2(220, 80), () => page.ShowToolkit(true));
+        var rect = (RectTransform)toolkit.Transform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1, 1);
+        rect.AnchoredPosition = new Vector2(0, -40);
     }
 }

@@ -10,14 +10,16 @@ namespace Shardfit.Desktop.StartPage;
 /// The start page's toolkit section: a looping tween, a progress bar that fills again and again, and a
 /// recyclable list of 1,000 rows in a scroll view.
 /// </summary>
-public static class ToolkitSection
+internal static class ToolkitSection
 {
     public const string Title = "UI toolkit";
 
-    private static readonly Color Panel = new(0.16f, 0.18f, 0.24f);
-    private static readonly Color Accent = new(0.36f, 0.74f, 0.96f);
-    private static readonly Color Warm = new(0.98f, 0.62f, 0.36f);
-    private static readonly Color Ink = new(0.93f, 0.95f, 0.98f);
+    private static readonly Color Panel = StartPalette.RowEven;
+    private static readonly Color Accent = StartPalette.Accent;
+    private static readonly Color Warm = StartPalette.Shards[0];
+    private static readonly Color Ink = StartPalette.Ink;
+    private static readonly Color Row = StartPalette.Card;
+    private static readonly Color TintedRow = StartPalette.Hex(0xFBEFD9);
 
     /// <summary>Fills <paramref name="area"/> (a stretched page area) with the three demonstrations, top to bottom.</summary>
     public static void Build(RectTransform area)
@@ -152,7 +154,7 @@ public static class ToolkitSection
 
     private static ShowcaseRow BuildRowTemplate(RectTransform band)
     {
-        Image row = Box("row", band, new Vector2(900f, 110f), new Color(0.22f, 0.25f, 0.33f), 14f);
+        Image row = Box("row", band, new Vector2(900f, 110f), Row, 14f);
         var label = UIFactory.CreateStretched("label", row.Transform).GameObject.AddComponent<Text>();
         ((RectTransform)label.Transform).OffsetMin = new Vector2(30f, 0f);
         label.FontSize = 38;
@@ -181,7 +183,7 @@ public static class ToolkitSection
         public override void Setup(string dataObject)
         {
             label!.Value = dataObject;
-            background!.Color = Index % 10 == 9 ? new Color(0.30f, 0.26f, 0.40f) : new Color(0.22f, 0.25f, 0.33f);
+            background!.Color = Index % 10 == 9 ? TintedRow : Row;
         }
 
         public override void Removed() { }
