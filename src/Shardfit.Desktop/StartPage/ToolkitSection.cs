@@ -106,10 +106,13 @@ internal static class ToolkitSection
     /// <summary>Fills the bar from empty to full, waits, and starts over.</summary>
     private sealed class RefillLoop : Component
     {
-        protected override void Start() => StartCoroutine(Refill());
+        // Routines end when the page is hidden, so the loop starts again each time it is shown.
+        protected override void OnEnable() => StartCoroutine(Refill());
 
         private IEnumerator Refill()
         {
+            // The bar's own objects may still be waking up while the page is being shown.
+            yield return null;
             var bar = GetComponent<ProgressBar>()!;
             var pause = new WaitForSeconds(3f);
             while (true)

@@ -85,6 +85,45 @@ public sealed class LifecycleTests : IDisposable
         Assert.Empty(Take());
     }
 
+    /// <summary>Acts once on the target from its first tick; it ticks before the target (made first).</summary>
+    private sealed class Meddler : Component
+    {
+        public Action? Act;
+
+        protected override void Update()
+        {
+            Act?.Invoke();
+            Act = null;
+        }
+    }
+
+    [Theory]
+    [InlineData("destroy", new[] { "t.Start", "t.Update", "t.LateUpdate", "t.OnDisable", "t.OnDestroy" })]
+    [InlineData("destroy component", new[] { "t.Start", "t.Update", "t.LateUpdate", "t.OnDisable", "t.OnDestroy" })]
+    [InlineData("destroy now", new[] { "t.Start", "t.OnDisable", "t.OnDestroy" })]
+    [InlineData("activate", new[] { "t.Awake", "t.OnEnable", "t.Start", "t.Update", "t.LateUpdate" })]
+    public void An_object_destroyed_or_activated_during_a_frame_gets_the_right_steps_of_that_frame_and_the_next(
+        string action, string[] expected)
+    {
+        var meddler = new GameObject("meddler").AddComponent<Meddler>();
+        var targetObject = new GameObject("t");
+        if (action == "activate") targetObject.SetActive(false); // never active yet: not created
+        var target = targetObject.AddComponent<Recorder>();
+        Take();
+        meddler.Act = action switch
+        {
+            "destroy" => () => EngineObject.Destroy(target.GameObject),
+            "destroy component" => () => EngineObject.Destroy(target),
+            "destroy now" => () => EngineObject.DestroyImmediate(target.GameObject),
+            _ => () => target.GameObject.SetActive(true),
+        };
+
+        host.StepFrames(2);
+
+        Assert.Equal(expected, Take());
+        Assert.Equal(action == "activate", (bool)target);
+    }
+
     [Fact]
     public void Activation_reaches_children_and_creation_waits_for_a_first_activation()
     {

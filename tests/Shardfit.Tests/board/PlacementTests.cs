@@ -58,6 +58,18 @@ public sealed class PlacementTests : IDisposable
         Assert.Equal(new Vector2(gx, gy), grid);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_level_without_a_grid_has_no_valid_drop(int gridSize)
+    {
+        GameArea board = Board(Level(gridSize, ([0, 0, 1, 1], Box(1, 1))));
+        board.activePolygonObject = board.polygonObjects[0];
+
+        Assert.False(board.TryGetValidGridPosition(new Vector2(0, 0), out Vector2 grid));
+        Assert.Equal(Vector2.Zero, grid);
+    }
+
     [Fact]
     public void The_drop_point_is_the_centre_of_the_active_piece_widget()
     {

@@ -51,12 +51,14 @@ public sealed class LevelMutationTests : IDisposable
             foreach (PolygonData piece in level.PolygonDatas)
                 Assert.InRange(piece.vertices.Count, 0, piece.triangles.Count * 3);
 
-            // Whatever numbers came out, the board rules answer without throwing.
+            // Whatever numbers came out, the board rules answer without throwing, and an accepted
+            // drop is a whole grid position.
             if (level.PolygonDatas.Count == 0) continue;
             board.SetupPlacement(level, 500f);
             board.polygonObjects[^1].isOnBoard = true;
             board.activePolygonObject = board.polygonObjects[0];
-            board.TryGetValidGridPosition(new Vector2(-10, 20), out _);
+            if (board.TryGetValidGridPosition(new Vector2(-10, 20), out Vector2 grid))
+                Assert.True(float.IsFinite(grid.X) && float.IsFinite(grid.Y) && grid.X == MathF.Round(grid.X) && grid.Y == MathF.Round(grid.Y), $"round {round}: {grid}");
             board.GetSelectedPolygonOnBoard(new Vector2(1, 1));
         }
 

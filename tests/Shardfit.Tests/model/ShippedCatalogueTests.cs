@@ -4,16 +4,22 @@ using Shardfit.Engine;
 
 namespace Shardfit.Tests.model;
 
-/// <summary>The catalogue and levels shipped in content/ load, and levels on whole grid points can be solved by the placement rules.</summary>
+/// <summary>The catalogue and levels shipped in content/ load, and every shipped level can be completed.</summary>
 public sealed class ShippedCatalogueTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly List<LogEntry> errors = new();
+    private readonly string previousContentRoot = Resources.ContentRoot;
 
-    public ShippedCatalogueTests() => Log.MessageLogged += Record;
+    public ShippedCatalogueTests()
+    {
+        Log.MessageLogged += Record;
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+    }
 
     public void Dispose()
     {
+        Resources.ContentRoot = previousContentRoot;
         Log.MessageLogged -= Record;
         host.Dispose();
     }
@@ -24,9 +30,9 @@ public sealed class ShippedCatalogueTests : IDisposable
     }
 
     [Fact]
-    public void Every_shipped_level_loads_and_a_whole_number_solution_obeys_the_placement_rules()
+    public void Every_shipped_level_loads_and_can_be_completed_by_dropping_each_piece_at_its_place_in_order()
     {
-        if (!File.Exists(Path.Combine(Resources.ContentRoot, CatalogueLoader.CataloguePath))) return;   // no content in this build
+        Assert.True(File.Exists(Path.Combine(Resources.ContentRoot, CatalogueLoader.CataloguePath)), "the build copies content/ next to the tests");
 
         List<BundleInfo> bundles = CatalogueLoader.LoadFromContent();
 
@@ -38,21 +44,26 @@ public sealed class ShippedCatalogueTests : IDisposable
             int n = level.GridSize;
             Assert.True(n > 0 && level.PolygonDatas.Count > 0 && level.Timestamp.Length > 0, $"{level.Id} is empty");
 
-            // A corner that no grid point can take is stored rounded in two pieces' local
-            // coordinates, so only levels on whole grid points are held to exact non-crossing.
-            bool onGridPoints = level.PolygonDatas.All(p => p.vertices.All(v => v.X == MathF.Floor(v.X) && v.Y == MathF.Floor(v.Y)));
             board.SetupPlacement(level, 100f * n);
             foreach (GameArea.PolygonObject piece in board.polygonObjects)
             {
                 Rect bounds = level.PolygonDatas[piece.index].gridBounds;
+                var place = new Vector2(bounds.X, bounds.Y);
                 Assert.True(bounds.X >= 0 && bounds.Y >= 0 && bounds.X + bounds.Width <= n && bounds.Y + bounds.Height <= n,
                     $"{level.Id}: piece {piece.index} leaves the board");
+
+                // Drop the piece with its centre where the level file puts it, as a player would.
                 board.activePolygonObject = piece;
-                Assert.True(!onGridPoints || board.CanPlaceActivePolygonOnGridAt(new Vector2(bounds.X, bounds.Y)),
-                    $"{level.Id}: piece {piece.index} crosses a piece already at its place");
+                Vector2 centre = board.GridToBoard(place + bounds.Size / 2f);
+                Assert.True(board.TryGetValidGridPosition(centre, out Vector2 snapped),
+                    $"{level.Id}: piece {piece.index} is refused at its own place {place}");
+                Assert.True(snapped == place, $"{level.Id}: piece {piece.index} snaps to {snapped}, not to its place {place}");
+
                 piece.isOnBoard = true;
-                piece.gridPosition = new Vector2(bounds.X, bounds.Y);
+                piece.gridPosition = snapped;
+                board.activePolygonObject = null;
             }
+            Assert.All(board.polygonObjects, p => Assert.True(p.isOnBoard));
         }
     }
 }

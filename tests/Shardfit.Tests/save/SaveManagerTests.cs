@@ -156,6 +156,26 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_gives_defaults_and_logged_errors_instead_of_failures()
+    {
+        string blocker = Path.Combine(save.Folder, "blocker");
+        File.WriteAllText(blocker, "a file where the data folder should go");
+        save.Restart();
+        Application.PersistentDataPath = Path.Combine(blocker, "data");
+        var owner = new GameObject("sounds");
+        SoundManager sounds = owner.AddComponent<SoundManager>();
+
+        save.Host.Step();
+        Application.SetPaused(true);
+
+        Assert.True(sounds.IsMusicOn && sounds.IsSoundEffectsOn);
+        Assert.Contains(save.Logged, e => e.Kind == LogKind.Error && e.Message.StartsWith("[SaveManager] No data folder to read the save file"));
+        Assert.Contains(save.Logged, e => e.Kind == LogKind.Error && e.Message.StartsWith("[SaveManager] No data folder to write the save file"));
+        Assert.DoesNotContain(save.Logged, e => e.Kind == LogKind.Exception);
+        Application.PersistentDataPath = save.Folder;
+    }
+
+    [Fact]
     public void The_key_is_a_setting_and_a_key_in_the_surrogate_range_falls_back_to_the_built_in_one()
     {
         save.Restart(m => m.key = 0x123);

@@ -19,8 +19,6 @@ public partial class SaveManager
     /// <summary>Called with the temporary file after it is written and before it replaces the save; for tests.</summary>
     internal Action<string>? beforeReplace;
 
-    private string TemporaryFilePath => SaveFilePath + ".tmp";
-
     private void Save()
     {
         if (saveables == null) return;   // nothing registered: keep whatever is on disk
@@ -33,8 +31,9 @@ public partial class SaveManager
         }
         string text = Utilities.EncryptDecrypt(Utilities.ConvertToJsonString(sections, false), EffectiveKey);
 
-        string path = SaveFilePath;
-        string temporary = TemporaryFilePath;
+        string? path = ResolveSaveFilePath("write");
+        if (path == null) return;
+        string temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -45,7 +44,7 @@ public partial class SaveManager
                 stream.Flush(flushToDisk: true);
             }
             beforeReplace?.Invoke(temporary);
-            if (File.Exists(path)) File.Copy(path, BackupFilePath, overwrite: true);
+            if (File.Exists(path)) File.Copy(path, path + ".bak", overwrite: true);
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EncoderFallbackException)
@@ -57,8 +56,8 @@ public partial class SaveManager
 
     private JsonNode? ReadSaveFile()
     {
-        string path = SaveFilePath;
-        if (!File.Exists(path)) return null;
+        string? path = ResolveSaveFilePath("read");
+        if (path == null || !File.Exists(path)) return null;
 
         JsonNode? save = TryRead(path, out string problem);
         if (save != null) return save;
@@ -66,7 +65,7 @@ public partial class SaveManager
         string keptAt = KeepAside(path);
         Log.Warning($"[SaveManager] The save file could not be read ({problem}); kept it as {keptAt}.");
 
-        string backup = BackupFilePath;
+        string backup = path + ".bak";
         if (!File.Exists(backup)) return null;
         save = TryRead(backup, out problem);
         if (save == null)
@@ -78,12 +77,27 @@ public partial class SaveManager
         {
             File.Copy(backup, path, overwrite: false);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"[SaveManager] Could not restore the backup save: {e.Message}");
         }
         Log.Info("[SaveManager] Loaded the backup save.");
         return save;
+    }
+
+    // The data folder is made on first use; when that fails (no permission, a file in the way)
+    // the game runs on without a save instead of failing in every saveable's creation step.
+    private string? ResolveSaveFilePath(string purpose)
+    {
+        try
+        {
+            return SaveFilePath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[SaveManager] No data folder to {purpose} the save file: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>The parsed file, or null with the reason. A save always holds one JSON object.</summary>

@@ -53,7 +53,8 @@ public partial class SaveManager : SingletonComponent<SaveManager>
 
     protected override void Start()
     {
-        Log.Info("Save file path: " + SaveFilePath);
+        string? path = ResolveSaveFilePath("show");
+        if (path != null) Log.Info("Save file path: " + path);
     }
 
     protected override void OnApplicationPause(bool paused)

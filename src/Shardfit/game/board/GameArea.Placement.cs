@@ -72,12 +72,14 @@ public partial class GameArea
     /// the centre must be on the board (left and bottom edges in, right and top edges out); the
     /// piece's corner is clamped so the piece lies wholly on the board, divided by the cell size
     /// and rounded to the nearest whole number (halves to even). Returns false with (0, 0) when
-    /// the centre is off the board or the piece would cross a placed piece there.
+    /// the centre is off the board, the piece would cross a placed piece there, or the level has
+    /// no grid.
     /// </summary>
     public bool TryGetValidGridPosition(Vector2 boardPoint, out Vector2 gridPosition)
     {
         float half = boardSize / 2f;
-        if (activePolygonObject != null && activeLevelData != null
+        // A level without a grid (grid size 0 or less) has no cell size and no valid place.
+        if (activePolygonObject != null && activeLevelData != null && polygonScale > 0f
             && boardPoint.X >= -half && boardPoint.X < half && boardPoint.Y >= -half && boardPoint.Y < half)
         {
             Rect bounds = activeLevelData.PolygonDatas[activePolygonObject.index].gridBounds;
@@ -86,7 +88,8 @@ public partial class GameArea
             float cx = ClampCorner(boardPoint.X - pieceWidth / 2f + half, boardSize - pieceWidth);
             float cy = ClampCorner(boardPoint.Y - pieceHeight / 2f + half, boardSize - pieceHeight);
             var candidate = new Vector2(MathF.Round(cx / polygonScale), MathF.Round(cy / polygonScale));
-            if (CanPlaceActivePolygonOnGridAt(candidate))
+            // Nonsense bounds (a negative or overflowing extent) can push the corner to infinity.
+            if (float.IsFinite(candidate.X) && float.IsFinite(candidate.Y) && CanPlaceActivePolygonOnGridAt(candidate))
             {
                 gridPosition = candidate;
                 return true;

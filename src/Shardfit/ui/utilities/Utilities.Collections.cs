@@ -1,3 +1,5 @@
+using Shardfit.Engine;
+
 namespace korvel;
 
 public static partial class Utilities
@@ -54,4 +56,7 @@ public static partial class Utilities
         }
         return true;
     }
+
+    /// <summary>Writes the items' texts, joined by ", ", as one info line.</summary>
+    public static void PrintList<T>(IEnumerable<T> list) => Log.Info(string.Join(", ", list));
 }

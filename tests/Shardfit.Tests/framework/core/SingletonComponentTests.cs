@@ -76,4 +76,27 @@ public sealed class SingletonComponentTests : IDisposable
         Assert.True(found.SetInstance());
         Assert.Empty(log.Of(LogKind.Warning));
     }
+
+    /// <summary>Reads the service from its own creation step, which runs before the service's.</summary>
+    public sealed class EarlyCaller : Component
+    {
+        public Service? Seen;
+        protected override void Awake() => Seen = Service.Instance;
+    }
+
+    [Fact]
+    public void A_service_found_by_a_lookup_before_its_creation_step_stays_recorded_and_silent()
+    {
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        var caller = holder.AddComponent<EarlyCaller>();
+        var service = holder.AddComponent<Service>();
+
+        holder.SetActive(true); // the caller's creation step runs first and finds the service by search
+
+        Assert.Same(service, caller.Seen);
+        Assert.True(Service.Exists());
+        Assert.Same(service, Service.Instance);
+        Assert.Empty(log.Of(LogKind.Warning));
+    }
 }

@@ -1,4 +1,5 @@
 using korvel;
+using Shardfit.Engine;
 
 namespace Shardfit.Tests.ui.utilities;
 
@@ -63,5 +64,13 @@ public class UtilitiesCollectionTests
         string a = "a", b = "b";
         Utilities.SwapValue(ref a, ref b);
         Assert.Equal(("b", "a"), (a, b));
+    }
+
+    [Fact]
+    public void PrintList_logs_the_items_joined_by_commas_on_one_line()
+    {
+        using var log = new LogCapture();
+        Utilities.PrintList(new List<object?> { 1, "two", null, 4 });
+        Assert.Equal(new[] { "1, two, , 4" }, log.Messages(LogKind.Info));
     }
 }
