@@ -14,7 +14,7 @@ public partial class UIAnimation
         {
             Style.EaseIn => Utilities.EaseIn(p),
             Style.EaseOut => Utilities.EaseOut(p),
-            // Without a curve a custom style eases linearly (Check has said so once).
+            // Without a curve a custom style eases linearly (Check says so once).
             Style.Custom => animationCurve?.Evaluate(p) ?? p,
             _ => p,
         };
@@ -124,8 +124,12 @@ public partial class UIAnimation
             Log.Error($"[UIAnimation] Cannot play {type} animation on {GameObject.Name}. There is no {missing} component.");
             return false;
         }
-        if (style == Style.Custom && animationCurve == null)
+        // Once per component: a looping animation plays again every cycle and would repeat the line forever.
+        if (style == Style.Custom && animationCurve == null && !warnedMissingCurve)
+        {
+            warnedMissingCurve = true;
             Log.Warning($"[UIAnimation] The Custom {type} animation on {GameObject.Name} has no animation curve, so it eases linearly.");
+        }
         return true;
     }
 }

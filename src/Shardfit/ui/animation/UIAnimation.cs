@@ -68,6 +68,7 @@ public partial class UIAnimation : Component
     private bool isPlaying;
     private bool destroyOnFinish;
     private bool isDestroyed;
+    private bool warnedMissingCurve;
 
     // The target found by Init: a rectangle for the position and size types, a graphic for Color,
     // a group for Alpha. Scale and rotation work on the plain transform.

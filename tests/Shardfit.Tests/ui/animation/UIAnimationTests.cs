@@ -265,6 +265,40 @@ public sealed class UIAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_loop_whose_target_is_gone_at_the_restart_logs_the_error_and_stops()
+    {
+        var group = widget.AddComponent<CanvasGroup>();
+        UIAnimation anim = UIAnimation.Alpha(group, 1f, 0f, 0.25f);
+        anim.loopType = UIAnimation.LoopType.Reverse;
+        anim.Play();
+        host.Step();
+        using var log = new LogCapture();
+
+        EngineObject.DestroyImmediate(group);
+        host.StepFrames(4); // the run ends on the first of these and cannot start the next cycle
+
+        Assert.Equal(new[] { "[UIAnimation] Cannot play Alpha animation on widget. There is no CanvasGroup component." }, log.Messages(LogKind.Error));
+        Assert.False(anim.IsPlaying);
+    }
+
+    [Fact]
+    public void A_custom_style_without_a_curve_eases_linearly_and_warns_once_however_often_it_loops()
+    {
+        UIAnimation anim = UIAnimation.PositionX(Rect, 0f, 10f, 0.25f);
+        anim.style = UIAnimation.Style.Custom;
+        anim.loopType = UIAnimation.LoopType.Reverse;
+        using var log = new LogCapture();
+
+        anim.Play();
+        host.Step();
+        Assert.Equal(5f, Rect.AnchoredPosition.X);
+        host.StepFrames(7);
+
+        Assert.Single(log.Messages(LogKind.Warning));
+        Assert.Equal(0f, Rect.AnchoredPosition.X);
+    }
+
+    [Fact]
     public void Designer_animations_play_on_start_and_by_id_and_stay_after_their_run()
     {
         var a = widget.AddComponent<UIAnimation>();
