@@ -90,29 +90,70 @@ public static class ContentBuilder
         }
     }
 
-    /// <summary>Each pack's level paths, by rising piece count; equal counts keep their order.</summary>
+    /// <summary>Rounds in a row that may bring no new level before a pack is given up.</summary>
+    internal const int MaxFruitlessRounds = 10;
+
+    /// <summary>
+    /// Each pack's level paths, by rising piece count; equal counts keep their order. A level that cuts
+    /// its board the same way as one made before, in any pack, is dropped and made again, so a player
+    /// never meets the same puzzle twice.
+    /// </summary>
     private static Dictionary<string, List<string>> GenerateAll(
         IReadOnlyList<BundlePlan> bundles, long timestamp, string folder, IProgressView view, CancellationToken cancel)
     {
         var levelLists = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var pack in bundles.SelectMany(b => b.Packs))
         {
             if (levelLists.ContainsKey(pack.Id))
                 throw new ContentBuildException($"pack id \"{pack.Id}\" is used twice.");
-            var worker = new PuzzleCreatorWorker(pack.Levels, pack.MinShapes, pack.MaxShapes, pack.Id,
-                folder, overwrite: true, new Random(pack.Seed), () => timestamp);
-            view.Show(pack.Id, pack.Levels, report => JobRunner.Run(worker, pack.Levels, report, cancel));
-            if (worker.Failure is { } failure)
-                throw new ContentBuildException($"pack \"{pack.Id}\": {GeneratorTool.Describe(failure)}");
-            if (worker.Written.Count < pack.Levels)
-                throw new ContentBuildException($"stopped in pack \"{pack.Id}\"; the content was left as it was.");
-
-            levelLists[pack.Id] = worker.Written
+            var kept = GeneratePack(pack, timestamp, folder, view, seen, cancel);
+            levelLists[pack.Id] = kept
                 .OrderBy(level => level.Shapes)
                 .Select(level => LevelsFolder + "/" + Path.GetFileName(level.Path))
                 .ToList();
         }
         return levelLists;
+    }
+
+    /// <summary>
+    /// Runs the pack's job, then jobs for as many levels as were dropped as repeats, all from the pack's
+    /// one random generator. Without overwrite, each round's files take the names its repeats left free.
+    /// </summary>
+    private static List<PuzzleCreatorWorker.GeneratedLevel> GeneratePack(
+        PackPlan pack, long timestamp, string folder, IProgressView view, HashSet<string> seen, CancellationToken cancel)
+    {
+        var random = new Random(pack.Seed);
+        var kept = new List<PuzzleCreatorWorker.GeneratedLevel>(pack.Levels);
+        int fruitless = 0;
+        while (kept.Count < pack.Levels)
+        {
+            int needed = pack.Levels - kept.Count;
+            var worker = new PuzzleCreatorWorker(needed, pack.MinShapes, pack.MaxShapes, pack.Id,
+                folder, overwrite: false, random, () => timestamp);
+            string title = kept.Count == 0 ? pack.Id : $"{pack.Id} (replacing {needed} repeats)";
+            view.Show(title, needed, report => JobRunner.Run(worker, needed, report, cancel));
+            if (worker.Failure is { } failure)
+                throw new ContentBuildException($"pack \"{pack.Id}\": {GeneratorTool.Describe(failure)}");
+            if (worker.Written.Count < needed)
+                throw new ContentBuildException($"stopped in pack \"{pack.Id}\"; the content was left as it was.");
+
+            int before = kept.Count;
+            foreach (var level in worker.Written)
+            {
+                var data = new LevelData(new TextAsset(Path.GetFileNameWithoutExtension(level.Path), File.ReadAllText(level.Path), level.Path), pack.Id, 0);
+                if (seen.Add(BoardPartition.Key(data)))
+                    kept.Add(level);
+                else
+                    File.Delete(level.Path);
+            }
+            fruitless = kept.Count > before ? 0 : fruitless + 1;
+            if (fruitless >= MaxFruitlessRounds)
+                throw new ContentBuildException(
+                    $"pack \"{pack.Id}\": only {kept.Count} different levels of {pack.MinShapes} to {pack.MaxShapes} pieces " +
+                    $"could be made, not {pack.Levels}.");
+        }
+        return kept;
     }
 
     private static void Install(IReadOnlyList<BundlePlan> bundles, string stagingDir, string levelsDir, string cataloguePath, string catalogue)

@@ -8,8 +8,8 @@ namespace LevelGenerator;
 /// </summary>
 public static class ShippedContent
 {
-    /// <summary>2026-01-01 00:00 UTC, in milliseconds since 1970.</summary>
-    public const long Timestamp = 1767225600000;
+    /// <summary>2026-12-01 00:00 UTC, in milliseconds since 1970.</summary>
+    public const long Timestamp = 1796083200000;
 
     private const int LevelsPerPack = 25;
 

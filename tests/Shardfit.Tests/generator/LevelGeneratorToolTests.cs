@@ -134,6 +134,30 @@ public class LevelGeneratorToolTests
     }
 
     [Fact]
+    public void A_catalogue_build_makes_repeated_levels_again_and_fails_clearly_when_too_few_exist()
+    {
+        // A 3 × 3 board with two pieces can only be cut a handful of ways.
+        var view = new PlainProgressView(TextWriter.Null);
+        using var folder = new TempFolder();
+        var few = new[] { new BundlePlan("Halves", new[] { new PackPlan("halves", "Halves", "Two pieces.", "none", 0, 4, 2, 2, 1) }) };
+        Assert.Equal(4, ContentBuilder.Build(few, 5, folder.Path, view));
+        var levels = korvel.Shardfit.CatalogueLoader.Parse(File.ReadAllText(folder.File("catalogue.json")),
+            path => new Shardfit.Engine.TextAsset(path, File.ReadAllText(folder.File(path)), path))[0].packInfos[0].LevelDatas;
+        Assert.Equal(4, levels.Select(BoardPartition.Key).Distinct().Count());
+        Assert.Equal(4, Directory.GetFiles(folder.File("levels")).Length);
+
+        var many = new[] { new BundlePlan("Halves", new[] { new PackPlan("halves", "Halves", "Two pieces.", "none", 0, 30, 2, 2, 1) }) };
+        var failure = Assert.Throws<ContentBuildException>(() => ContentBuilder.Build(many, 6, folder.Path, view));
+        Assert.Matches(@"pack ""halves"": only \d+ different levels of 2 to 2 pieces could be made, not 30\.", failure.Message);
+        Assert.Equal(levels.Select(l => l.Timestamp), CatalogueTimestamps(folder));
+    }
+
+    private static IEnumerable<string> CatalogueTimestamps(TempFolder folder)
+        => korvel.Shardfit.CatalogueLoader.Parse(File.ReadAllText(folder.File("catalogue.json")),
+            path => new Shardfit.Engine.TextAsset(path, File.ReadAllText(folder.File(path)), path))[0].packInfos[0].LevelDatas
+            .Select(l => l.Timestamp);
+
+    [Fact]
     public void The_progress_bar_runs_the_work_and_ends_full()
     {
         var text = new StringWriter();

@@ -20,6 +20,14 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void No_shipped_level_repeats_another()
+    {
+        var levels = Load().SelectMany(b => b.packInfos).SelectMany(p => p.LevelDatas).ToList();
+        var repeats = levels.GroupBy(BoardPartition.Key).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(l => l.Id)));
+        Assert.Empty(repeats);
+    }
+
+    [Fact]
     public void The_catalogue_grows_from_three_pieces_to_a_dozen_and_more_across_open_star_and_coin_packs()
     {
         var bundles = Load();
