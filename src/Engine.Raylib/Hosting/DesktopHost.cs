@@ -80,7 +80,6 @@ public static class DesktopHost
                 Application.Quit(0);
                 break;
             }
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             bool minimized = RL.IsWindowMinimized();
             Application.SetPaused(minimized || !RL.IsWindowFocused());
             Application.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -88,6 +87,7 @@ public static class DesktopHost
             if (!minimized)
             {
                 Engine.Input.BeginFrame(input);
+                if (Engine.Input.GetKeyDown(KeyCode.F11)) RL.ToggleBorderlessWindowed();
                 float dt = RL.GetFrameTime();
                 scene.Step(dt > 0f ? dt : 1f / 60f);
                 Engine.Audio.Audio.Backend?.Update();

@@ -7,13 +7,20 @@ namespace Shardfit.Engine.Raylib.Input;
 internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyCode Code, KeyboardKey Key)[] Keys = BuildKeys();
+    private static readonly Dictionary<KeyboardKey, KeyCode> CodeOf = Keys.ToDictionary(k => k.Key, k => k.Code);
 
     public void Sample(InputState state)
     {
         foreach (var (code, key) in Keys)
             if (RL.IsKeyDown(key)) state.SetKey(code, true);
+        // A key pressed and let go between two frames is already up again, but raylib queues every
+        // press as it arrives: such a tap counts as held for this frame, so it is down now and up next.
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+            if (CodeOf.TryGetValue(key, out var code)) state.SetKey(code, true);
 
-        // raylib samples the buttons once a frame: a press and release between two samples is not seen.
+        // Mouse buttons have no such queue: raylib only keeps their state as of the last poll, and
+        // its pressed/released checks and gestures are derived from that same state, so a click
+        // whose press and release both arrive between two frames is not seen at all.
         state.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
         state.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
         state.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
