@@ -22,6 +22,8 @@ public class LevelGeneratorToolTests
     [InlineData("--out is missing", "--count", "1", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "a")]
     [InlineData("--count takes a whole number, not \"many\"", "--count", "many", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "a", "--out", "x")]
     [InlineData("--prefix needs a value", "--count", "1", "--prefix")]
+    [InlineData("--out needs a value", "--count", "1", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "a", "--out", "")]
+    [InlineData("--catalogue needs a value", "--catalogue", " ")]
     [InlineData("--seed is given twice", "--seed", "1", "--seed", "2")]
     [InlineData("unknown argument \"--shapes\"", "--shapes", "4")]
     [InlineData("--prefix must be a plain file name", "--count", "1", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "../a", "--out", "x")]
