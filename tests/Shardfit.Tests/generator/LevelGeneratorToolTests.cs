@@ -93,6 +93,20 @@ public class LevelGeneratorToolTests
     }
 
     [Fact]
+    public void A_level_file_that_cannot_be_written_fails_the_job_and_keeps_what_was_written()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("lvl_1.json"));
+        var (code, _, error) = Run(Job(folder.Path, "--overwrite", "--seed", "3"));
+
+        Assert.Equal(GeneratorTool.Failed, code);
+        Assert.Contains("level-generator: cannot write a level file:", error);
+        Assert.Contains("(seed 3)", error);
+        Assert.Contains("level-generator: 1 of 3 level files were written and stay in", error);
+        Assert.Equal(new[] { "lvl.json" }, folder.JsonNames());
+    }
+
+    [Fact]
     public void A_catalogue_build_lists_each_pack_by_rising_piece_count_and_checks_every_level()
     {
         var plan = new[]
