@@ -141,8 +141,8 @@ public static class ContentBuilder
             int before = kept.Count;
             foreach (var level in worker.Written)
             {
-                var data = new LevelData(new TextAsset(Path.GetFileNameWithoutExtension(level.Path), File.ReadAllText(level.Path), level.Path), pack.Id, 0);
-                if (seen.Add(BoardPartition.Key(data)))
+                var file = new TextAsset(Path.GetFileNameWithoutExtension(level.Path), File.ReadAllText(level.Path), level.Path);
+                if (seen.Add(BoardPartition.Key(new LevelData(file, pack.Id, 0))))
                     kept.Add(level);
                 else
                     File.Delete(level.Path);
