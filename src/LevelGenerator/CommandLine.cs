@@ -44,7 +44,9 @@ public static class CommandLine
                     overwrite = true;
                     break;
                 case "--count" or "--min-shapes" or "--max-shapes" or "--prefix" or "--out" or "--seed" or "--timestamp" or "--catalogue":
-                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    // An empty value (an unset shell variable) must not fall back to the current folder.
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                        || string.IsNullOrWhiteSpace(args[i + 1]))
                         throw new UsageException($"{arg} needs a value.");
                     if (!values.TryAdd(arg, args[++i]))
                         throw new UsageException($"{arg} is given twice.");

@@ -104,7 +104,8 @@ public static class GeneratorTool
         var pieces = written.GroupBy(w => w.Shapes).OrderBy(g => g.Key)
             .Select(g => string.Format(CultureInfo.InvariantCulture, "{0} ({1})", g.Key, g.Count()));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "Wrote {0} level files to \"{1}\" in {2:0.00} s (seed {3}).", written.Count, options.OutDir, watch.Elapsed.TotalSeconds, seed));
+            "Wrote {0} level {1} to \"{2}\" in {3:0.00} s (seed {4}).", written.Count, written.Count == 1 ? "file" : "files",
+            options.OutDir, watch.Elapsed.TotalSeconds, seed));
         output.WriteLine($"  {Path.GetFileName(written[0].Path)} to {Path.GetFileName(written[^1].Path)}; levels per piece count: {string.Join(", ", pieces)}");
         return Success;
     }

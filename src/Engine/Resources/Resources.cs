@@ -45,7 +45,7 @@ public static partial class Resources
         {
             return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file), path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[Resources] Cannot read '{path}': {e.Message}");
             return null;

@@ -45,16 +45,26 @@ internal static class Lifecycle
         // Snapshot first: steps may change the hierarchy while they run.
         var objects = SnapshotPool<GameObject>.Rent();
         Collect(go, objects);
+        // Settle the whole tree before any step runs, so a parent's creation or enable step
+        // already finds the children that come on with it (parents come before their children).
+        var changed = SnapshotPool<GameObject>.Rent();
         foreach (var obj in objects)
         {
             if (obj.IsDestroyed) continue;
             bool now = obj.ComputeActiveInHierarchy();
             if (now == obj.ActiveInHierarchy) continue;
             obj.ActiveInHierarchy = now;
+            changed.Add(obj);
+        }
+        // Refresh reads the current state, so a step that changes the tree meanwhile is honoured.
+        foreach (var obj in changed)
+        {
+            if (obj.IsDestroyed) continue;
             var components = SnapshotPool<Component>.Rent(obj.components);
             foreach (var component in components) Refresh(component);
             SnapshotPool<Component>.Return(components);
         }
+        SnapshotPool<GameObject>.Return(changed);
         SnapshotPool<GameObject>.Return(objects);
     }
 

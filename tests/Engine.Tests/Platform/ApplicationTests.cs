@@ -48,6 +48,37 @@ public sealed class ApplicationTests : IDisposable
         void Count() => quitting++;
     }
 
+    private sealed class Saver : Component
+    {
+        public static int Saves;
+        protected override void OnDestroy() => Saves++;
+    }
+
+    [Fact]
+    public void Quit_outside_a_frame_destroys_the_scene_at_once_and_only_the_first_exit_code_counts()
+    {
+        Saver.Saves = 0;
+        var saver = new GameObject("s").AddComponent<Saver>();
+        var order = new List<string>();
+        void Quitting() => order.Add(host.Scene.IsDestroyed ? "quitting after destroy" : "quitting before destroy");
+        Application.Quitting += Quitting;
+        try
+        {
+            Application.Quit(5);
+            Application.Quit(7);
+        }
+        finally
+        {
+            Application.Quitting -= Quitting;
+        }
+
+        Assert.Equal(["quitting after destroy"], order);
+        Assert.Equal((1, 5), (Saver.Saves, Application.ExitCode));
+        Assert.False(saver);
+        host.Step(); // a destroyed scene runs no more frames
+        Assert.Equal(1, Saver.Saves);
+    }
+
     [Theory]
     [InlineData("https://example.org/privacy?a=1&b=2", true)]
     [InlineData("mailto:help@example.org", true)]

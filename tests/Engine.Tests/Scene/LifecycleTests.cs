@@ -147,6 +147,40 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["c.OnDisable"], Take());
     }
 
+    /// <summary>Counts what its creation and enable steps can see below it.</summary>
+    private sealed class ChildCounter : Component
+    {
+        public (int Awake, int Enable) Found;
+        protected override void Awake() => Found.Awake = GetComponentsInChildren<Recorder>().Length;
+        protected override void OnEnable() => Found.Enable = GetComponentsInChildren<Recorder>().Length;
+    }
+
+    [Theory]
+    [InlineData("activate")]
+    [InlineData("reparent")]
+    public void A_tree_coming_on_at_once_is_active_throughout_before_its_first_steps(string how)
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var counter = parent.AddComponent<ChildCounter>();
+        var child = Make("c", parent.Transform);
+        var grandchild = Make("g", child.Transform);
+        var holder = new GameObject("holder");
+        if (how == "reparent")
+        {
+            holder.SetActive(false);
+            parent.Transform.SetParent(holder.Transform);
+            parent.SetActive(true);
+        }
+
+        if (how == "activate") parent.SetActive(true);
+        else parent.Transform.SetParent(null);
+
+        Assert.Equal((2, 2), counter.Found);
+        Assert.Equal(["c.Awake", "c.OnEnable", "g.Awake", "g.OnEnable"], Take());
+        Assert.True(grandchild.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_component_disabled_before_its_first_frame_starts_when_enabled()
     {

@@ -22,6 +22,8 @@ public class LevelGeneratorToolTests
     [InlineData("--out is missing", "--count", "1", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "a")]
     [InlineData("--count takes a whole number, not \"many\"", "--count", "many", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "a", "--out", "x")]
     [InlineData("--prefix needs a value", "--count", "1", "--prefix")]
+    [InlineData("--out needs a value", "--count", "1", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "a", "--out", "")]
+    [InlineData("--catalogue needs a value", "--catalogue", " ")]
     [InlineData("--seed is given twice", "--seed", "1", "--seed", "2")]
     [InlineData("unknown argument \"--shapes\"", "--shapes", "4")]
     [InlineData("--prefix must be a plain file name", "--count", "1", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "../a", "--out", "x")]
@@ -90,6 +92,20 @@ public class LevelGeneratorToolTests
         var (code, _, error) = Run(Job(folder.File("file/levels")));
         Assert.Equal(GeneratorTool.Failed, code);
         Assert.Contains("level-generator: cannot use the output folder", error);
+    }
+
+    [Fact]
+    public void A_level_file_that_cannot_be_written_fails_the_job_and_keeps_what_was_written()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("lvl_1.json"));
+        var (code, _, error) = Run(Job(folder.Path, "--overwrite", "--seed", "3"));
+
+        Assert.Equal(GeneratorTool.Failed, code);
+        Assert.Contains("level-generator: cannot write a level file:", error);
+        Assert.Contains("(seed 3)", error);
+        Assert.Contains("level-generator: 1 of 3 level files were written and stay in", error);
+        Assert.Equal(new[] { "lvl.json" }, folder.JsonNames());
     }
 
     [Fact]

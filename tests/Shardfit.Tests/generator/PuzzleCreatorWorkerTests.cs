@@ -133,18 +133,22 @@ public class PuzzleCreatorWorkerTests
         var finished = new List<(Worker worker, int thread)>();
         int mainThread = Environment.CurrentManagedThreadId;
         var errors = new List<LogEntry>();
-        void Capture(LogEntry entry) => errors.Add(entry);
+        // Workers may log from their own threads.
+        void Capture(LogEntry entry) { lock (errors) errors.Add(entry); }
+        using var ended = new CountdownEvent(2);
+        good.OnStopped = () => ended.Signal();
+        bad.OnStopped = () => ended.Signal();
         Log.MessageLogged += Capture;
         try
         {
             WorkerBehaviour.StartWorker(good, w => finished.Add((w, Environment.CurrentManagedThreadId)));
             WorkerBehaviour.StartWorker(bad, w => finished.Add((w, Environment.CurrentManagedThreadId)));
-            var deadline = DateTime.UtcNow.AddSeconds(30);
-            while (finished.Count < 2 && DateTime.UtcNow < deadline)
-            {
-                host.Step();
-                Thread.Sleep(1);
-            }
+            // A guard against a hang only: the assertions below do not depend on how long the jobs take.
+            Assert.True(ended.Wait(TimeSpan.FromMinutes(2)), "the workers did not end");
+            Assert.Empty(finished);
+
+            // The first frame after the end reports it.
+            host.Step();
         }
         finally
         {

@@ -1,3 +1,5 @@
+using Shardfit.Engine;
+
 namespace korvel.Shardfit;
 
 /// <summary>A bundle of packs in the level catalogue, in display order.</summary>
@@ -11,6 +13,13 @@ public class BundleInfo
     /// it to a row template. Empty means the default look.
     /// </summary>
     public string packListItemStyle = "";
+
+    /// <summary>
+    /// The row template the bundle screen copies for this bundle's packs, chosen by the scene from
+    /// <see cref="packListItemStyle"/>; absent means the screen's default row. Typed as a plain
+    /// component until the pack row widget exists.
+    /// </summary>
+    public Component? packListItemPrefab;
 
     /// <summary>The packs of the bundle, in display order.</summary>
     public List<PackInfo> packInfos = new();

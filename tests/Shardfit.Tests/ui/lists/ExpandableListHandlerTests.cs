@@ -94,6 +94,19 @@ public sealed class ExpandableListHandlerTests : IDisposable
     }
 
     [Fact]
+    public void A_row_taller_than_the_window_is_scrolled_to_its_top_and_bound_expanded()
+    {
+        handler.ExpandListItem(5, 600f); // 700 high in a 500 high window, just below it
+        Settle();
+
+        Assert.Equal(500f, list.ScrollOffset, 2); // the row's top meets the window's top
+        Assert.Equal(700f, Placeholder(5).Rect.Height);
+        Assert.Equal(new[] { 5 }, list.BoundIndices());
+        Assert.True(RowAt(5)!.IsExpanded);
+        Assert.Contains("setup 5 True", RowAt(5)!.calls);
+    }
+
+    [Fact]
     public void Collapsing_scrolls_back_and_clears_the_expanded_row()
     {
         RowAt(2)!.Grow(Extra);
