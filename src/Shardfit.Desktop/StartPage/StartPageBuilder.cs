@@ -29,6 +29,7 @@ internal sealed class StartPageBuilder
     public void SetStatus(string message)
     {
         if (status is not null && status) status.Value = message;
+        Log.Info($"[StartPage] {message}");
     }
 
     internal void SetStatusLabel(Text label) => status = label;
@@ -38,6 +39,7 @@ internal sealed class StartPageBuilder
     {
         home?.GameObject.SetActive(!show);
         toolkit?.GameObject.SetActive(show);
+        Log.Info(show ? "[StartPage] Showing the toolkit page." : "[StartPage] Back on the home page.");
     }
 
     public Canvas Build()
