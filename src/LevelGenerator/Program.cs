@@ -1,10 +1,6 @@
 using LevelGenerator;
 using Spectre.Console;
 
-// A bar for a person at a terminal; plain lines when the output goes to a file or a pipe.
-IProgressView view = !Console.IsOutputRedirected && AnsiConsole.Profile.Capabilities.Interactive
-    ? new SpectreProgressView(AnsiConsole.Console)
-    : new PlainProgressView(Console.Out);
 // The first Ctrl+C lets the level in progress finish and reports what was written; a second one ends at once.
 using var cancel = new CancellationTokenSource();
 Console.CancelKeyPress += (_, e) =>
@@ -14,4 +10,8 @@ Console.CancelKeyPress += (_, e) =>
     e.Cancel = true;
     cancel.Cancel();
 };
+// A bar for a person at a terminal; plain lines when the output goes to a file or a pipe.
+IProgressView view = !Console.IsOutputRedirected && AnsiConsole.Profile.Capabilities.Interactive
+    ? new SpectreProgressView(AnsiConsole.Console, cancel.Token)
+    : new PlainProgressView(Console.Out, cancel.Token);
 return GeneratorTool.Run(args, Console.Out, Console.Error, view, cancel.Token);

@@ -193,4 +193,34 @@ public class LevelGeneratorToolTests
         Assert.Contains("demo", text.ToString());
         Assert.Contains("100%", text.ToString());
     }
+
+    [Fact]
+    public void Both_progress_views_say_when_a_stop_was_asked_for()
+    {
+        using var plainStop = new CancellationTokenSource();
+        var plain = new StringWriter();
+        new PlainProgressView(plain, plainStop.Token).Show("demo", 4, report =>
+        {
+            report(1);
+            plainStop.Cancel();
+            report(2);
+        });
+        Assert.Equal(new[] { "demo: 1/4 levels", "demo: stopping after the level in progress", "demo: 2/4 levels" },
+            plain.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+
+        using var barStop = new CancellationTokenSource();
+        var text = new StringWriter();
+        var console = Spectre.Console.AnsiConsole.Create(new Spectre.Console.AnsiConsoleSettings
+        {
+            Ansi = Spectre.Console.AnsiSupport.Yes,
+            Interactive = Spectre.Console.InteractionSupport.Yes,
+            Out = new Spectre.Console.AnsiConsoleOutput(text),
+        });
+        new SpectreProgressView(console, barStop.Token).Show("demo", 4, report =>
+        {
+            report(1);
+            barStop.Cancel();
+        });
+        Assert.Contains("stopping after this level", text.ToString());
+    }
 }
