@@ -18,9 +18,21 @@ public static class DesktopHost
 {
     private const int MinWidth = 270, MinHeight = 480;
 
+    // raylib's window setup crashes the process outright when a Linux desktop has no display server,
+    // so say so plainly before trying.
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     /// <summary>Runs until the end; returns the exit code (non-zero when a requested screenshot failed).</summary>
     public static int Run(DesktopOptions options, Action<Scene> buildScene)
     {
+        if (!HasDisplay())
+        {
+            Log.Error("[Desktop] No display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+            return 1;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         var (width, height) = options.WindowSize ?? (540, 960);

@@ -11,11 +11,11 @@ internal static class PillButton
         var rect = (RectTransform)UIFactory.CreateUIObject(name, parent).Transform;
         rect.SizeDelta = size;
         var image = rect.GameObject.AddComponent<Image>();
-        image.Color = StartPalette.RowEven;
+        image.Color = StartPalette.Hex(0xD6EEEA);
         image.CornerRadius = size.Y / 2f;
         var button = rect.GameObject.AddComponent<Button>();
         button.Colors = button.Colors with { Highlighted = new Color(0.95f, 0.95f, 0.95f, 1f), Pressed = new Color(0.85f, 0.85f, 0.85f, 1f) };
-        StartWidgets.Label(rect, "label", label, (int)(size.Y * 0.45f), StartPageBuilder.TitleFont, StartPalette.Accent, TextAnchor.MiddleCenter);
+        StartWidgets.Label(rect, "label", label, (int)(size.Y * 0.45f), StartPageBuilder.TitleFont, StartPalette.AccentDark, TextAnchor.MiddleCenter);
         button.OnClick.AddListener(onClick);
         return button;
     }
