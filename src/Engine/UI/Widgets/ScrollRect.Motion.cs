@@ -64,7 +64,7 @@ public sealed partial class ScrollRect
                 if (MovementType == MovementKind.Elastic && offset[axis] != 0f)
                 {
                     float smoothTime = scrolling ? Elasticity * 3f : Elasticity;
-                    p = SmoothDamp(p, p + offset[axis], ref v, smoothTime, dt);
+                    p = Mathf.SmoothDamp(p, p + offset[axis], ref v, smoothTime, dt);
                     if (MathF.Abs(v) < 1f) v = 0f;
                 }
                 else if (Inertia)
@@ -166,24 +166,4 @@ public sealed partial class ScrollRect
     private static float RubberDelta(float overStretching, float viewSize) =>
         viewSize <= 0f ? 0f
         : (1f - 1f / (MathF.Abs(overStretching) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretching);
-
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float originalTarget = target;
-        target = current - change;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        float output = target + (change + temp) * exp;
-        if (originalTarget - current > 0f == output > originalTarget)
-        {
-            output = originalTarget;
-            velocity = (output - originalTarget) / dt;
-        }
-        return output;
-    }
 }
