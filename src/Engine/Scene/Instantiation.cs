@@ -10,11 +10,12 @@ namespace Shardfit.Engine;
 /// are copied from the template:
 /// <list type="bullet">
 /// <item>a reference to an object or component inside the copied tree points to its copy; one outside stays;</item>
-/// <item>arrays and <see cref="List{T}"/> are copied as new containers, their engine-object items remapped the same way,
-///   so a copy never shares a list with its template;</item>
+/// <item>arrays, <see cref="List{T}"/>, <see cref="Dictionary{TKey, TValue}"/> and <see cref="HashSet{T}"/> are copied as new
+///   containers (keeping their comparers), their engine-object items remapped the same way, so a copy never shares a
+///   collection with its template;</item>
 /// <item>listener lists (<see cref="ListenerList{TDelegate}"/>) and delegates are not copied: the copy keeps the empty ones
 ///   its constructor made, because listeners attached in code belong to the object they were attached to;</item>
-/// <item>any other reference (texts, data records, textures, dictionaries) is shared with the template, and values are copied.</item>
+/// <item>any other reference (texts, data records, textures) is shared with the template, and values are copied.</item>
 /// </list>
 /// The copy's creation and enable steps run after all fields are set.
 /// </summary>
@@ -132,10 +133,28 @@ internal static class Instantiation
                 foreach (var item in list) result.Add(RemapItem(item, map));
                 return result;
             }
+            case IDictionary dictionary when IsGeneric(value, typeof(Dictionary<,>)):
+            {
+                var comparer = value.GetType().GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
+                var result = (IDictionary)Activator.CreateInstance(value.GetType(), dictionary.Count, comparer)!;
+                foreach (DictionaryEntry entry in dictionary) result.Add(RemapItem(entry.Key, map)!, RemapItem(entry.Value, map));
+                return result;
+            }
+            case IEnumerable items when IsGeneric(value, typeof(HashSet<>)):
+            {
+                var type = value.GetType();
+                var itemList = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(type.GetGenericArguments()))!;
+                foreach (var item in items) itemList.Add(RemapItem(item, map));
+                var comparer = type.GetProperty(nameof(HashSet<int>.Comparer))!.GetValue(value);
+                return Activator.CreateInstance(type, itemList, comparer);
+            }
             default:
                 return value;
         }
     }
+
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == definition;
 
     private static object? RemapItem(object? item, Dictionary<EngineObject, EngineObject> map) =>
         item is EngineObject obj && map.TryGetValue(obj, out var mapped) ? mapped : item;

@@ -32,6 +32,38 @@ public sealed class InstantiateTests : IDisposable
         protected override void Awake() => SeenInAwake = GetComponentInChildren<Holder>() == this ? Outer : null;
     }
 
+    /// <summary>Keyed collections, which a pooled component may keep.</summary>
+    public sealed class Index : Component
+    {
+        public Dictionary<string, Transform> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<Transform> Marked = new();
+    }
+
+    [Fact]
+    public void Dictionaries_and_sets_are_copied_with_their_comparers_and_remapped_items()
+    {
+        var outside = new GameObject("outside");
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform);
+        var index = root.AddComponent<Index>();
+        index.ByName["Child"] = child.Transform;
+        index.ByName["Outside"] = outside.Transform;
+        index.Marked.UnionWith([child.Transform, outside.Transform]);
+
+        var copy = EngineObject.Instantiate(index);
+        var childCopy = copy.Transform.GetChild(0);
+
+        Assert.NotSame(index.ByName, copy.ByName);
+        Assert.Same(childCopy, copy.ByName["child"]); // still case-insensitive
+        Assert.Same(outside.Transform, copy.ByName["outside"]);
+        Assert.NotSame(index.Marked, copy.Marked);
+        Assert.True(copy.Marked.SetEquals([childCopy, outside.Transform]));
+
+        copy.Marked.Clear();
+        Assert.Equal(2, index.Marked.Count);
+    }
+
     [Fact]
     public void A_copied_tree_points_inside_itself_and_keeps_outside_references()
     {
