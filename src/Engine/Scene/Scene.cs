@@ -129,9 +129,16 @@ public sealed partial class Scene
     public void Destroy()
     {
         if (IsDestroyed) return;
-        // Objects made by destruction steps are destroyed too.
-        while (roots.Count > 0)
+        // Objects made by destruction steps are destroyed too, for a bounded number of rounds, so a
+        // destruction step that keeps making objects cannot hold the quit forever.
+        const int MaxRounds = 16;
+        for (int round = 0; roots.Count > 0; round++)
         {
+            if (round == MaxRounds)
+            {
+                Log.Error($"[Scene] Destruction steps kept making objects; {roots.Count} left without their destruction steps.");
+                break;
+            }
             foreach (var root in roots.ToArray()) Lifecycle.DestroyNow(root);
         }
         destroyQueue.Clear();

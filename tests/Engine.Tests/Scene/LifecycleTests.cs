@@ -244,6 +244,24 @@ public sealed class LifecycleTests : IDisposable
         Assert.Null(Scene.Current);
     }
 
+    /// <summary>Leaves a new object behind every time it is destroyed.</summary>
+    private sealed class Respawner : Component
+    {
+        protected override void OnDestroy() => new GameObject("again").AddComponent<Respawner>();
+    }
+
+    [Fact]
+    public void Scene_destruction_ends_even_when_destruction_steps_keep_making_objects()
+    {
+        using var log = new LogCapture();
+        new GameObject("first").AddComponent<Respawner>();
+
+        host.Scene.Destroy();
+
+        Assert.True(host.Scene.IsDestroyed);
+        Assert.Contains(log.Of(LogKind.Error), e => e.Message.Contains("kept making objects"));
+    }
+
     private sealed class Pauser : Component
     {
         protected override void Update() => Application.SetPaused(true);
