@@ -12,6 +12,7 @@ public abstract class Worker
     private readonly object progressLock;
     private bool stopping;
     private bool stopped;
+    private bool started;
     private float progress;
     private Exception? failure;
 
@@ -46,9 +47,18 @@ public abstract class Worker
     /// <summary>Preparation before the first unit.</summary>
     protected abstract void Begin();
 
-    /// <summary>Starts the loop on a new background thread and returns at once.</summary>
+    /// <summary>Starts the loop on a new background thread and returns at once. A worker runs once: a second start is refused.</summary>
     public virtual void StartWorker()
     {
+        lock (stopLock)
+        {
+            if (started)
+            {
+                global::Shardfit.Engine.Log.Error($"[Worker] {GetType().Name} was started already; a worker runs only once.");
+                return;
+            }
+            started = true;
+        }
         var thread = new Thread(Run) { IsBackground = true, Name = GetType().Name };
         thread.Start();
     }

@@ -98,6 +98,20 @@ public sealed class WorkerTests : IDisposable
     }
 
     [Fact]
+    public void A_second_start_is_refused_and_the_loop_runs_once()
+    {
+        using var log = new CoreLog();
+        var worker = new CountingWorker(2);
+        worker.StartWorker();
+        worker.StartWorker();
+        WaitUntilStopped(worker);
+
+        Assert.Equal(2, worker.Units);
+        Assert.Equal(1, worker.StoppedCalls);
+        Assert.Contains(log.Of(LogKind.Error), m => m.Contains("was started already"));
+    }
+
+    [Fact]
     public void A_cancel_lets_the_current_unit_finish_and_ends_like_a_normal_stop()
     {
         var worker = new CountingWorker(int.MaxValue);
