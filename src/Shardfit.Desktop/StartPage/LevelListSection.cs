@@ -29,15 +29,7 @@ internal sealed class LevelListSection : IStartPageSection
         viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
 
-        var content = (RectTransform)UIFactory.CreateUIObject("content", viewport).Transform;
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 12;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        scroll.Content = content;
+        var content = StartWidgets.VerticalScrollContent(viewport, scroll, 12);
 
         for (int i = 0; i < RowCount; i++) AddRow(content, i, page);
     }

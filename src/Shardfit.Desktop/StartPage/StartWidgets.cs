@@ -52,4 +52,21 @@ internal static class StartWidgets
         rt.AnchoredPosition = new Vector2(0, -top);
         return rt;
     }
+
+    /// <summary>
+    /// The content of a vertical scroll view: pinned to the viewport's top, as wide as it, stacking its rows
+    /// with <paramref name="spacing"/> and growing to fit them. Hands the content to <paramref name="scroll"/>.
+    /// </summary>
+    public static RectTransform VerticalScrollContent(RectTransform viewport, ScrollRect scroll, float spacing)
+    {
+        var content = (RectTransform)UIFactory.CreateUIObject("content", viewport).Transform;
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        content.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = spacing;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.Content = content;
+        return content;
+    }
 }

@@ -135,16 +135,8 @@ internal static class ToolkitSection
         viewport.OffsetMax = new Vector2(-12f, -12f);
         viewport.GameObject.AddComponent<RectMask2D>();
 
-        var content = (RectTransform)UIFactory.CreateUIObject("content", viewport).Transform;
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 8f;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.Viewport = viewport;
-        scroll.Content = content;
+        RectTransform content = StartWidgets.VerticalScrollContent(viewport, scroll, 8f);
 
         ShowcaseRow template = BuildRowTemplate(band);
         var data = Enumerable.Range(1, 1000).Select(i => $"Level {i}").ToList();
