@@ -1,3 +1,4 @@
+using korvel.Shardfit.App;
 using Shardfit.Engine;
 using Shardfit.Engine.UI;
 
@@ -10,7 +11,7 @@ internal sealed class EmblemSection : IStartPageSection
 
     public void Build(RectTransform area, StartPageBuilder page)
     {
-        var card = StartWidgets.Card(area);
+        var card = Widgets.Card(area);
         var emblem = (RectTransform)UIFactory.CreateUIObject("emblem", card).Transform;
         emblem.AnchorMin = emblem.AnchorMax = new Vector2(0, 0.5f);
         emblem.SizeDelta = new Vector2(250, 250);
@@ -22,7 +23,7 @@ internal sealed class EmblemSection : IStartPageSection
         words.AnchorMax = Vector2.One;
         words.OffsetMin = new Vector2(48 + 250 + 48, 40);
         words.OffsetMax = new Vector2(-48, -40);
-        StartWidgets.Label(words, "text", "Drag every shard back onto the board. Each one snaps to the grid and fits in one place only.",
-            40, StartPageBuilder.BodyFont, StartPalette.Ink, TextAnchor.MiddleLeft).LineSpacing = 1.1f;
+        Widgets.Label(words, "text", "Drag every shard back onto the board. Each one snaps to the grid and fits in one place only.",
+            40, StartPageBuilder.BodyFont, Palette.Ink, TextAnchor.MiddleLeft).LineSpacing = 1.1f;
     }
 }

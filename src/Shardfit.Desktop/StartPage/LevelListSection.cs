@@ -1,3 +1,4 @@
+using korvel.Shardfit.App;
 using Shardfit.Engine;
 using Shardfit.Engine.UI;
 
@@ -15,9 +16,9 @@ internal sealed class LevelListSection : IStartPageSection
 
     public void Build(RectTransform area, StartPageBuilder page)
     {
-        var card = StartWidgets.Card(area);
-        var heading = StartWidgets.TopStrip(card, "heading", 20, 70, 48);
-        StartWidgets.Label(heading, "text", "Levels", 48, StartPageBuilder.TitleFont, StartPalette.Ink, TextAnchor.MiddleLeft);
+        var card = Widgets.Card(area);
+        var heading = Widgets.TopStrip(card, "heading", 20, 70, 48);
+        Widgets.Label(heading, "text", "Levels", 48, StartPageBuilder.TitleFont, Palette.Ink, TextAnchor.MiddleLeft);
 
         var viewport = (RectTransform)UIFactory.CreateUIObject("viewport", card).Transform;
         viewport.AnchorMin = Vector2.Zero;
@@ -29,7 +30,7 @@ internal sealed class LevelListSection : IStartPageSection
         viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
 
-        var content = StartWidgets.VerticalScrollContent(viewport, scroll, 12);
+        var content = Widgets.VerticalScrollContent(viewport, scroll, 12);
 
         for (int i = 0; i < RowCount; i++) AddRow(content, i, page);
     }
@@ -39,7 +40,7 @@ internal sealed class LevelListSection : IStartPageSection
         var row = (RectTransform)UIFactory.CreateUIObject($"row_{index + 1}", content).Transform;
         row.SizeDelta = new Vector2(0, RowHeight);
         var background = row.GameObject.AddComponent<Image>();
-        background.Color = index % 2 == 0 ? StartPalette.RowEven : StartPalette.RowOdd;
+        background.Color = index % 2 == 0 ? Palette.RowEven : Palette.RowOdd;
         background.CornerRadius = 28;
         var button = row.GameObject.AddComponent<Button>();
         int number = index + 1;
@@ -50,18 +51,18 @@ internal sealed class LevelListSection : IStartPageSection
         dot.SizeDelta = new Vector2(64, 64);
         dot.AnchoredPosition = new Vector2(36 + 32, 0);
         var dotImage = dot.GameObject.AddComponent<Image>();
-        dotImage.Color = StartPalette.Shards[index % StartPalette.Shards.Length];
+        dotImage.Color = Palette.Shards[index % Palette.Shards.Length];
         dotImage.CornerRadius = 32;
         dotImage.RaycastTarget = false;
         var numberRect = UIFactory.CreateStretched("number", dot);
-        StartWidgets.Label(numberRect, "text", number.ToString(), 30, StartPageBuilder.TitleFont, Color.White, TextAnchor.MiddleCenter);
+        Widgets.Label(numberRect, "text", number.ToString(), 30, StartPageBuilder.TitleFont, Color.White, TextAnchor.MiddleCenter);
 
         var name = (RectTransform)UIFactory.CreateUIObject("name", row).Transform;
         name.AnchorMin = Vector2.Zero;
         name.AnchorMax = Vector2.One;
         name.OffsetMin = new Vector2(36 + 64 + 32, 0);
         name.OffsetMax = new Vector2(-36, 0);
-        StartWidgets.Label(name, "text", $"Level {number}", 42, StartPageBuilder.BodyFont, StartPalette.Ink, TextAnchor.MiddleLeft);
-        StartWidgets.Label(name, "shards", $"{6 + index % 7} shards", 34, StartPageBuilder.BodyFont, StartPalette.SoftInk, TextAnchor.MiddleRight);
+        Widgets.Label(name, "text", $"Level {number}", 42, StartPageBuilder.BodyFont, Palette.Ink, TextAnchor.MiddleLeft);
+        Widgets.Label(name, "shards", $"{6 + index % 7} shards", 34, StartPageBuilder.BodyFont, Palette.SoftInk, TextAnchor.MiddleRight);
     }
 }

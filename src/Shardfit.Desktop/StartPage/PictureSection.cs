@@ -1,3 +1,4 @@
+using korvel.Shardfit.App;
 using Shardfit.Engine;
 using Shardfit.Engine.Rendering;
 using Shardfit.Engine.UI;
@@ -11,7 +12,7 @@ internal sealed class PictureSection : IStartPageSection
 
     public void Build(RectTransform area, StartPageBuilder page)
     {
-        var card = StartWidgets.Card(area);
+        var card = Widgets.Card(area);
         var pictureRect = (RectTransform)UIFactory.CreateUIObject("picture", card).Transform;
         pictureRect.AnchorMin = Vector2.Zero;
         pictureRect.AnchorMax = Vector2.One;
@@ -19,10 +20,10 @@ internal sealed class PictureSection : IStartPageSection
         pictureRect.OffsetMax = new Vector2(-24, -24);
         var picture = pictureRect.GameObject.AddComponent<Image>();
         picture.Texture = MakeDusk(256, 96);
-        picture.CornerRadius = StartWidgets.CardRadius - 12;
+        picture.CornerRadius = Widgets.CardRadius - 12;
         picture.RaycastTarget = false;
 
-        StartWidgets.Label(pictureRect, "caption", "Pictures join up when every shard is home.", 40,
+        Widgets.Label(pictureRect, "caption", "Pictures join up when every shard is home.", 40,
             StartPageBuilder.TitleFont, Color.White, TextAnchor.MiddleCenter);
     }
 
@@ -30,8 +31,8 @@ internal sealed class PictureSection : IStartPageSection
     private static Texture2D MakeDusk(int width, int height)
     {
         var pixels = new Color32[width * height];
-        var top = StartPalette.Hex(0x457B9D);
-        var bottom = StartPalette.Hex(0xE9A178);
+        var top = Palette.Hex(0x457B9D);
+        var bottom = Palette.Hex(0xE9A178);
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)

@@ -1,3 +1,4 @@
+using korvel.Shardfit.App;
 using Shardfit.Engine;
 using Shardfit.Engine.UI;
 
@@ -20,7 +21,7 @@ internal sealed class ShardEmblem : Graphic
             var p0 = center + mid;
             var p1 = center + mid + new Vector2(MathF.Cos(a0 + gap), MathF.Sin(a0 + gap)) * radius;
             var p2 = center + mid + new Vector2(MathF.Cos(a1 - gap), MathF.Sin(a1 - gap)) * radius;
-            Color32 color = StartPalette.Shards[i] * Color;
+            Color32 color = Palette.Shards[i] * Color;
             int start = vh.CurrentVertCount;
             vh.AddVert(new Vector3(p0, 0), color, Vector2.Zero);
             vh.AddVert(new Vector3(p1, 0), color, Vector2.Zero);

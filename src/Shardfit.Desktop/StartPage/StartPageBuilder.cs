@@ -1,3 +1,4 @@
+using korvel.Shardfit.App;
 using Shardfit.Engine;
 using Shardfit.Engine.Rendering;
 using Shardfit.Engine.UI;
@@ -47,7 +48,7 @@ internal sealed class StartPageBuilder
         var canvas = UIFactory.CreateCanvas("StartPage");
         var background = UIFactory.CreateStretched("background", canvas.Transform);
         var backgroundImage = background.GameObject.AddComponent<Image>();
-        backgroundImage.Color = StartPalette.Background;
+        backgroundImage.Color = Palette.Background;
         backgroundImage.RaycastTarget = false;
 
         var column = UIFactory.CreateStretched("sections", canvas.Transform);

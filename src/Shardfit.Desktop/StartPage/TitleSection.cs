@@ -1,3 +1,4 @@
+using korvel.Shardfit.App;
 using Shardfit.Engine;
 using Shardfit.Engine.UI;
 
@@ -10,10 +11,10 @@ internal sealed class TitleSection : IStartPageSection
 
     public void Build(RectTransform area, StartPageBuilder page)
     {
-        var title = StartWidgets.TopStrip(area, "title", 10, 140, 0);
-        StartWidgets.Label(title, "text", "Shardfit", 124, StartPageBuilder.TitleFont, StartPalette.Ink, TextAnchor.MiddleCenter);
-        var subtitle = StartWidgets.TopStrip(area, "subtitle", 150, 60, 0);
-        StartWidgets.Label(subtitle, "text", "a calm polygon puzzle", 44, StartPageBuilder.BodyFont, StartPalette.SoftInk, TextAnchor.MiddleCenter);
+        var title = Widgets.TopStrip(area, "title", 10, 140, 0);
+        Widgets.Label(title, "text", "Shardfit", 124, StartPageBuilder.TitleFont, Palette.Ink, TextAnchor.MiddleCenter);
+        var subtitle = Widgets.TopStrip(area, "subtitle", 150, 60, 0);
+        Widgets.Label(subtitle, "text", "a calm polygon puzzle", 44, StartPageBuilder.BodyFont, Palette.SoftInk, TextAnchor.MiddleCenter);
 
         var toolkit = PillButton.Create(area, "toolkit_button", "Toolkit", new Vector2(220, 80), () => page.ShowToolkit(true));
         var rect = (RectTransform)toolkit.Transform;

@@ -1,3 +1,4 @@
+using korvel.Shardfit.App;
 using Shardfit.Engine;
 using Shardfit.Engine.UI;
 
@@ -15,19 +16,19 @@ internal static class ToolkitPage
     {
         var page = UIFactory.CreateStretched("toolkit_page", canvas);
         var background = page.GameObject.AddComponent<Image>();
-        background.Color = StartPalette.Background;
+        background.Color = Palette.Background;
 
-        var bar = StartWidgets.TopStrip(page, "bar", Margin, BarHeight, Margin);
+        var bar = Widgets.TopStrip(page, "bar", Margin, BarHeight, Margin);
         var backButton = PillButton.Create(bar, "back_button", "Back", new Vector2(220, 90), back);
         var backRect = (RectTransform)backButton.Transform;
         backRect.AnchorMin = backRect.AnchorMax = backRect.Pivot = new Vector2(0, 0.5f);
         var heading = UIFactory.CreateStretched("heading", bar);
-        StartWidgets.Label(heading, "text", "UI toolkit", 72, StartPageBuilder.TitleFont, StartPalette.Ink, TextAnchor.MiddleCenter);
+        Widgets.Label(heading, "text", "UI toolkit", 72, StartPageBuilder.TitleFont, Palette.Ink, TextAnchor.MiddleCenter);
 
         var cardArea = UIFactory.CreateStretched("card_area", page);
         cardArea.OffsetMin = new Vector2(Margin, Margin);
         cardArea.OffsetMax = new Vector2(-Margin, -(2 * Margin + BarHeight));
-        var card = StartWidgets.Card(cardArea);
+        var card = Widgets.Card(cardArea);
         var inner = UIFactory.CreateStretched("inner", card);
         inner.OffsetMin = new Vector2(0, 16);
         inner.OffsetMax = new Vector2(0, -32);

@@ -1,3 +1,4 @@
+using korvel.Shardfit.App;
 using System.Collections;
 using System.Numerics;
 using korvel;
@@ -14,12 +15,12 @@ internal static class ToolkitSection
 {
     public const string Title = "UI toolkit";
 
-    private static readonly Color Panel = StartPalette.RowEven;
-    private static readonly Color Accent = StartPalette.Accent;
-    private static readonly Color Warm = StartPalette.Shards[0];
-    private static readonly Color Ink = StartPalette.Ink;
-    private static readonly Color Row = StartPalette.Card;
-    private static readonly Color TintedRow = StartPalette.Hex(0xFBEFD9);
+    private static readonly Color Panel = Palette.RowEven;
+    private static readonly Color Accent = Palette.Accent;
+    private static readonly Color Warm = Palette.Shards[0];
+    private static readonly Color Ink = Palette.Ink;
+    private static readonly Color Row = Palette.Card;
+    private static readonly Color TintedRow = Palette.Hex(0xFBEFD9);
 
     /// <summary>Fills <paramref name="area"/> (a stretched page area) with the three demonstrations, top to bottom.</summary>
     public static void Build(RectTransform area)
@@ -136,7 +137,7 @@ internal static class ToolkitSection
         viewport.GameObject.AddComponent<RectMask2D>();
 
         scroll.Viewport = viewport;
-        RectTransform content = StartWidgets.VerticalScrollContent(viewport, scroll, 8f);
+        RectTransform content = Widgets.VerticalScrollContent(viewport, scroll, 8f);
 
         ShowcaseRow template = BuildRowTemplate(band);
         var data = Enumerable.Range(1, 1000).Select(i => $"Level {i}").ToList();

@@ -1,9 +1,10 @@
+using System.Numerics;
 using Shardfit.Engine;
 
-namespace Shardfit.Desktop.StartPage;
+namespace korvel.Shardfit.App;
 
-/// <summary>The start page's calm colours.</summary>
-internal static class StartPalette
+/// <summary>The game's calm colours: warm paper, white cards, dark ink, one teal accent and the shard tints.</summary>
+public static class Palette
 {
     public static readonly Color Background = Hex(0xF5F1EA);
     public static readonly Color Card = Hex(0xFFFFFF);

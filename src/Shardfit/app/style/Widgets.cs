@@ -1,11 +1,12 @@
+using System.Numerics;
 using Shardfit.Engine;
 using Shardfit.Engine.Rendering;
 using Shardfit.Engine.UI;
 
-namespace Shardfit.Desktop.StartPage;
+namespace korvel.Shardfit.App;
 
-/// <summary>Small builders for the start page's widgets.</summary>
-internal static class StartWidgets
+/// <summary>Small builders for the widgets every page and popup shares.</summary>
+public static class Widgets
 {
     public const float CardRadius = 36f;
 
@@ -16,14 +17,14 @@ internal static class StartWidgets
         shadow.OffsetMin = new Vector2(-6, -14);
         shadow.OffsetMax = new Vector2(6, -2);
         var shadowImage = shadow.GameObject.AddComponent<Image>();
-        shadowImage.Color = StartPalette.Shadow;
+        shadowImage.Color = Palette.Shadow;
         shadowImage.CornerRadius = CardRadius + 8;
         shadowImage.EdgeSoftness = 18f;
         shadowImage.RaycastTarget = false;
 
         var card = UIFactory.CreateStretched("card", parent);
         var image = card.GameObject.AddComponent<Image>();
-        image.Color = StartPalette.Card;
+        image.Color = Palette.Card;
         image.CornerRadius = CardRadius;
         return card;
     }
