@@ -43,7 +43,7 @@ public class LevelSaveDataTests
         var record = new LevelSaveData(Level("{}"));
         record.placedPositions[1] = Vector2.One;
 
-        Dictionary<string, object> first = record.Save();
+        OrderedDictionary<string, object> first = record.Save();
         ((List<object>)first["placed_positions"]).Clear();
 
         Assert.Single((List<object>)record.Save()["placed_positions"]);

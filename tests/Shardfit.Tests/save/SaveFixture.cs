@@ -54,9 +54,9 @@ public sealed class SaveFixture : IDisposable
 }
 
 /// <summary>A saveable with a fixed section.</summary>
-public sealed class Section(string id, Dictionary<string, object> content) : ISaveable
+public sealed class Section(string id, OrderedDictionary<string, object> content) : ISaveable
 {
-    public Dictionary<string, object> content = content;
+    public OrderedDictionary<string, object> content = content;
     public string SaveId => id;
-    public Dictionary<string, object> Save() => new(content);
+    public OrderedDictionary<string, object> Save() => new(content);
 }

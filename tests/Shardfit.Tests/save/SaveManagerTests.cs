@@ -10,7 +10,7 @@ public sealed class SaveManagerTests : IDisposable
 
     public void Dispose() => save.Dispose();
 
-    private Section Register(string id, Dictionary<string, object> content)
+    private Section Register(string id, OrderedDictionary<string, object> content)
     {
         var section = new Section(id, content);
         save.Manager.Register(section);

@@ -42,7 +42,7 @@ public partial class CurrencyManager : SingletonComponent<CurrencyManager>, ISav
 
     public string SaveId => "currency_manager";
 
-    public Dictionary<string, object> Save() => new()
+    public OrderedDictionary<string, object> Save() => new()
     {
         ["amounts"] = new Dictionary<string, int>(currencyAmounts),
     };

@@ -6,6 +6,6 @@ public interface ISaveable
     /// <summary>The section id: fixed per class, unique among all saveables.</summary>
     string SaveId { get; }
 
-    /// <summary>The section's content, built fresh on every call, in the order it is written.</summary>
-    Dictionary<string, object> Save();
+    /// <summary>The section's content, built fresh on every call; members are written in this order.</summary>
+    OrderedDictionary<string, object> Save();
 }

@@ -23,7 +23,7 @@ public partial class SaveManager
     {
         if (saveables == null) return;   // nothing registered: keep whatever is on disk
 
-        var sections = new Dictionary<string, object>();
+        var sections = new OrderedDictionary<string, object>();
         foreach (ISaveable saveable in saveables)
         {
             string id = saveable.SaveId;

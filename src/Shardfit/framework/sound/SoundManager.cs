@@ -47,7 +47,7 @@ public partial class SoundManager : SingletonComponent<SoundManager>, ISaveable
 
     public string SaveId => "sound_manager";
 
-    public Dictionary<string, object> Save() => new()
+    public OrderedDictionary<string, object> Save() => new()
     {
         ["is_music_on"] = IsMusicOn,
         ["is_sound_effects_on"] = IsSoundEffectsOn,

@@ -31,12 +31,12 @@ public class LevelSaveData
     }
 
     /// <summary>The saved form: timestamp text, placed positions and shown hints, as a fresh map.</summary>
-    public Dictionary<string, object> Save()
+    public OrderedDictionary<string, object> Save()
     {
         var positions = new List<object>(placedPositions.Count);
         foreach (KeyValuePair<int, Vector2> entry in placedPositions)
         {
-            positions.Add(new Dictionary<string, object>
+            positions.Add(new OrderedDictionary<string, object>
             {
                 ["index"] = entry.Key,
                 ["x"] = entry.Value.X,
@@ -44,7 +44,7 @@ public class LevelSaveData
             });
         }
 
-        return new Dictionary<string, object>
+        return new OrderedDictionary<string, object>
         {
             ["timestamp"] = timestamp,
             ["placed_positions"] = positions,
