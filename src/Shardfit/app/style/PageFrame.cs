@@ -21,6 +21,15 @@ public static class PageFrame
         return root;
     }
 
+    /// <summary>A short eased sideways swipe: forward the new page comes in from the right, back from the left.</summary>
+    public static Screen.TransitionInfo Swipe() => new()
+    {
+        animate = true,
+        animationType = Screen.TransitionInfo.Type.Swipe,
+        animationDuration = 0.35f,
+        animationStyle = UIAnimation.Style.EaseOut,
+    };
+
     /// <summary>The area below the top bar and above the banner strip, full width.</summary>
     public static RectTransform Body(RectTransform root)
     {

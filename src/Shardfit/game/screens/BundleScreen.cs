@@ -190,7 +190,7 @@ public class BundleScreen : Screen
         OpenPack(pack);
     }
 
-    private void OnPurchasePackPopupClosed(bool cancelled, object?[]? outData)
+    private void OnPurchasePackPopupClosed(bool cancelled, object[]? outData)
     {
         if (cancelled) return;
         if (outData is not { Length: > 0 } || outData[0] is not PackInfo pack)

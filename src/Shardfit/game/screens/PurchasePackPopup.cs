@@ -26,5 +26,5 @@ public class PurchasePackPopup : Popup
     }
 
     /// <summary>Bound to the unlock button: closes the popup, not cancelled, with the offered pack.</summary>
-    public void Unlock() => Hide(false, [packInfo]);
+    public void Unlock() => Hide(false, packInfo != null ? [packInfo] : null);
 }
