@@ -20,16 +20,16 @@ public static class MainScreenBuilder
         var root = PageFrame.Root(parent, ScreenId);
         var body = PageFrame.Body(root);
 
-        var title = Widgets.TopStrip(body, "title", 40f, 170f, Metrics.Margin);
+        var title = Widgets.TopStrip(body, "title", 90f, 170f, Metrics.Margin);
         Widgets.Label(title, "text", "Shardfit", 150, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter).WrapText = false;
-        var subtitle = Widgets.TopStrip(body, "subtitle", 214f, 64f, Metrics.Margin);
+        var subtitle = Widgets.TopStrip(body, "subtitle", 264f, 64f, Metrics.Margin);
         Widgets.Label(subtitle, "text", "a calm polygon puzzle", 46, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter).WrapText = false;
 
         var emblemArea = (RectTransform)UIFactory.CreateUIObject("emblem_card", body).Transform;
         emblemArea.AnchorMin = emblemArea.AnchorMax = new Vector2(0.5f, 1f);
         emblemArea.Pivot = new Vector2(0.5f, 1f);
         emblemArea.SizeDelta = new Vector2(640f, 640f);
-        emblemArea.AnchoredPosition = new Vector2(0f, -340f);
+        emblemArea.AnchoredPosition = new Vector2(0f, -390f);
         var card = Widgets.Card(emblemArea);
         var emblem = UIFactory.CreateStretched("emblem", card);
         emblem.OffsetMin = new Vector2(80f, 80f);
@@ -37,10 +37,10 @@ public static class MainScreenBuilder
         emblem.GameObject.AddComponent<EmblemGraphic>().RaycastTarget = false;
 
         var play = AccentButton.Create(body, "play_button", "Play", new Vector2(640f, 160f), 68);
-        Place(play, -1090f);
+        Place(play, -1180f);
         var settings = PillButton.Create(body, "settings_button", "Settings", new Vector2(360f, 100f),
             () => PopupManager.Instance.Show(SettingsPopupId));
-        Place(settings, -1270f);
+        Place(settings, -1345f);
 
         var screen = root.GameObject.AddComponent<MainScreen>();
         screen.id = ScreenId;

@@ -16,9 +16,9 @@ public static class ConsentPopupBuilder
     public const string Title = "Before you play";
     public const string Question = "May Shardfit choose the tips and offers it shows you by how you play?";
     public const string Note = "Everything stays on this computer: nothing is sent anywhere. You can play just the same either way.";
-    private const float Height = 860f;
+    private const float Height = 740f;
 
-    public static (Popup Popup, string Id) Build(RectTransform parent, MainScreen mainScreen)
+    public static PopupInfo Build(RectTransform parent, MainScreen mainScreen)
     {
         var parts = PopupFrame.Create(parent, PopupId, Title, Height);
         var popup = parts.Root.GameObject.AddComponent<Popup>();
@@ -43,6 +43,6 @@ public static class ConsentPopupBuilder
         });
 
         parts.Root.GameObject.SetActive(true);
-        return (popup, PopupId);
+        return new PopupInfo(PopupId, popup);
     }
 }

@@ -14,7 +14,7 @@ public static class NotEnoughStarsPopupBuilder
     public const string Message = "Finish levels to earn stars: every level you complete for the first time gives you one.";
     private const float Height = 720f;
 
-    public static (Popup Popup, string Id) Build(RectTransform parent)
+    public static PopupInfo Build(RectTransform parent)
     {
         var parts = PopupFrame.Create(parent, PopupId, "Not enough stars", Height);
         var popup = parts.Root.GameObject.AddComponent<Popup>();
@@ -30,6 +30,6 @@ public static class NotEnoughStarsPopupBuilder
         ok.OnClick.AddListener(() => popup.Hide(false));
 
         parts.Root.GameObject.SetActive(true);
-        return (popup, PopupId);
+        return new PopupInfo(PopupId, popup);
     }
 }

@@ -14,7 +14,7 @@ public static class PurchasePackPopupBuilder
     public const string PopupId = "purchase_pack";
     private const float Height = 700f;
 
-    public static (Popup Popup, string Id) Build(RectTransform parent)
+    public static PopupInfo Build(RectTransform parent)
     {
         var parts = PopupFrame.Create(parent, PopupId, "Unlock pack", Height);
         var popup = parts.Root.GameObject.AddComponent<PurchasePackPopup>();
@@ -40,6 +40,6 @@ public static class PurchasePackPopupBuilder
         unlock.OnClick.AddListener(popup.Unlock);
 
         parts.Root.GameObject.SetActive(true);
-        return (popup, PopupId);
+        return new PopupInfo(PopupId, popup);
     }
 }

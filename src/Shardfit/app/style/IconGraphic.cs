@@ -58,10 +58,10 @@ public sealed class IconGraphic : Graphic
                 Polygon(vh, P(0f, -0.03f), star, color, feather);
                 break;
             case Glyph.Lock:
-                Box(vh, P(-0.30f, -0.40f), P(0.30f, 0.06f), color, feather);
-                Arc(vh, P(0f, 0.06f), 0.13f * s, 0.23f * s, 0f, MathF.PI, color, feather);
-                Box(vh, P(-0.23f, 0f), P(-0.13f, 0.08f), color, feather);
-                Box(vh, P(0.13f, 0f), P(0.23f, 0.08f), color, feather);
+                Box(vh, P(-0.31f, -0.40f), P(0.31f, 0.05f), color, feather);
+                Arc(vh, P(0f, 0.05f), 0.12f * s, 0.245f * s, 0f, MathF.PI, color, feather);
+                Box(vh, P(-0.245f, 0f), P(-0.12f, 0.06f), color, feather);
+                Box(vh, P(0.12f, 0f), P(0.245f, 0.06f), color, feather);
                 break;
         }
     }

@@ -47,7 +47,7 @@ public class BundleScreen : Screen
     private RectTransform? InactivePackListContainer =>
         ActivePackListContainer == packListContainerClone ? packListContainer : packListContainerClone;
 
-    private static List<BundleInfo> Bundles => GameManager.Instance.BundleInfos;
+    private static IReadOnlyList<BundleInfo> Bundles => GameManager.Instance.BundleInfos;
 
     public override void Initialize()
     {
