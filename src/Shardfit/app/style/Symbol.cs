@@ -1,7 +1,7 @@
 namespace korvel.Shardfit.App;
 
-/// <summary>The small pictures <see cref="IconGraphic"/> draws.</summary>
-public enum IconShape
+/// <summary>The small pictures <see cref="SymbolGraphic"/> draws.</summary>
+public enum Symbol
 {
     Star,
     Coin,

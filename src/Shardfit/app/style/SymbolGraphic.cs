@@ -8,11 +8,11 @@ namespace korvel.Shardfit.App;
 /// A small drawn picture (star, coin, arrows, gear, bulb) filling the largest square that fits its
 /// rectangle, in its colour. Drawn as a mesh, so it stays sharp at every window size.
 /// </summary>
-public sealed class IconGraphic : Graphic
+public sealed class SymbolGraphic : Graphic
 {
-    private IconShape shape;
+    private Symbol shape;
 
-    public IconShape Shape
+    public Symbol Shape
     {
         get => shape;
         set { if (shape != value) { shape = value; SetVerticesDirty(); } }
@@ -31,37 +31,37 @@ public sealed class IconGraphic : Graphic
 
         switch (shape)
         {
-            case IconShape.Star:
+            case Symbol.Star:
                 Star(vh, c, r, r * 0.48f, Color, px);
                 break;
-            case IconShape.Coin:
-                IconMesh.Disc(vh, c, r, Shade(Color, 0.80f), px);
-                IconMesh.Disc(vh, c, r * 0.80f, Color, px);
+            case Symbol.Coin:
+                SymbolMesh.Disc(vh, c, r, Shade(Color, 0.80f), px);
+                SymbolMesh.Disc(vh, c, r * 0.80f, Color, px);
                 Star(vh, c, r * 0.46f, r * 0.22f, Shade(Color, 0.86f), px);
                 break;
-            case IconShape.Back:
-                IconMesh.Segment(vh, P(0.22f, 0.55f), P(-0.32f, 0f), r * 0.2f, color, px);
-                IconMesh.Segment(vh, P(-0.32f, 0f), P(0.22f, -0.55f), r * 0.2f, color, px);
+            case Symbol.Back:
+                SymbolMesh.Segment(vh, P(0.22f, 0.55f), P(-0.32f, 0f), r * 0.2f, color, px);
+                SymbolMesh.Segment(vh, P(-0.32f, 0f), P(0.22f, -0.55f), r * 0.2f, color, px);
                 break;
-            case IconShape.Close:
-                IconMesh.Segment(vh, P(-0.45f, 0.45f), P(0.45f, -0.45f), r * 0.18f, color, px);
-                IconMesh.Segment(vh, P(-0.45f, -0.45f), P(0.45f, 0.45f), r * 0.18f, color, px);
+            case Symbol.Close:
+                SymbolMesh.Segment(vh, P(-0.45f, 0.45f), P(0.45f, -0.45f), r * 0.18f, color, px);
+                SymbolMesh.Segment(vh, P(-0.45f, -0.45f), P(0.45f, 0.45f), r * 0.18f, color, px);
                 break;
-            case IconShape.Gear:
+            case Symbol.Gear:
                 Gear(vh, c, r, color, px);
                 break;
-            case IconShape.Bulb:
-                IconMesh.Disc(vh, P(0f, 0.22f), r * 0.56f, color, px);
+            case Symbol.Bulb:
+                SymbolMesh.Disc(vh, P(0f, 0.22f), r * 0.56f, color, px);
                 Span<Vector2> neck = [P(-0.3f, -0.16f), P(-0.2f, -0.48f), P(0.2f, -0.48f), P(0.3f, -0.16f)];
-                IconMesh.StarShaped(vh, P(0f, -0.3f), neck, color, px);
-                IconMesh.Segment(vh, P(-0.15f, -0.66f), P(0.15f, -0.66f), r * 0.14f, color, px);
+                SymbolMesh.StarShaped(vh, P(0f, -0.3f), neck, color, px);
+                SymbolMesh.Segment(vh, P(-0.15f, -0.66f), P(0.15f, -0.66f), r * 0.14f, color, px);
                 break;
-            case IconShape.Reset:
+            case Symbol.Reset:
                 Reset(vh, c, r, color, px);
                 break;
-            case IconShape.Play:
+            case Symbol.Play:
                 Span<Vector2> play = [P(-0.32f, -0.5f), P(0.5f, 0f), P(-0.32f, 0.5f)];
-                IconMesh.StarShaped(vh, P(-0.05f, 0f), play, color, px);
+                SymbolMesh.StarShaped(vh, P(-0.05f, 0f), play, color, px);
                 break;
         }
     }
@@ -75,12 +75,12 @@ public sealed class IconGraphic : Graphic
             float radius = i % 2 == 0 ? outer : inner;
             points[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
-        IconMesh.StarShaped(vh, c, points, color, px);
+        SymbolMesh.StarShaped(vh, c, points, color, px);
     }
 
     private static void Gear(VertexHelper vh, Vector2 c, float r, Color32 color, float px)
     {
-        IconMesh.Arc(vh, c, r * 0.3f, r * 0.72f, 0f, MathF.Tau, color, px);
+        SymbolMesh.Arc(vh, c, r * 0.3f, r * 0.72f, 0f, MathF.Tau, color, px);
         const int teeth = 8;
         Span<Vector2> tooth = stackalloc Vector2[4];
         for (int i = 0; i < teeth; i++)
@@ -91,7 +91,7 @@ public sealed class IconGraphic : Graphic
             tooth[1] = c + Dir(a - narrow) * (r * 0.98f);
             tooth[2] = c + Dir(a + narrow) * (r * 0.98f);
             tooth[3] = c + Dir(a + wide) * (r * 0.62f);
-            IconMesh.StarShaped(vh, c + Dir(a) * (r * 0.8f), tooth, color, px);
+            SymbolMesh.StarShaped(vh, c + Dir(a) * (r * 0.8f), tooth, color, px);
         }
     }
 
@@ -99,14 +99,14 @@ public sealed class IconGraphic : Graphic
     {
         float from = MathF.PI * 0.5f, to = from + MathF.PI * 1.55f;
         float inner = r * 0.5f, outer = r * 0.7f, mid = (inner + outer) / 2f;
-        IconMesh.Arc(vh, c, inner, outer, from, to, color, px);
+        SymbolMesh.Arc(vh, c, inner, outer, from, to, color, px);
         // Arrowhead at the start of the arc, pointing back along it (clockwise), as a turn-back sign.
         Vector2 radial = Dir(from), tangent = new(radial.Y, -radial.X);
         Vector2 baseCenter = c + radial * mid;
         Span<Vector2> head = [baseCenter + radial * (r * 0.3f), baseCenter - radial * (r * 0.3f), baseCenter + tangent * (r * 0.34f)];
         // Order the three corners counter-clockwise.
         if (Cross(head[1] - head[0], head[2] - head[0]) < 0) (head[1], head[2]) = (head[2], head[1]);
-        IconMesh.StarShaped(vh, (head[0] + head[1] + head[2]) / 3f, head, color, px);
+        SymbolMesh.StarShaped(vh, (head[0] + head[1] + head[2]) / 3f, head, color, px);
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

@@ -8,7 +8,7 @@ namespace korvel.Shardfit.App;
 /// Mesh pieces for drawn icons: discs, arcs, star-shaped outlines and thick segments. Each outline
 /// is ringed by a feather one screen pixel wide that fades out, so edges look smooth.
 /// </summary>
-internal static class IconMesh
+internal static class SymbolMesh
 {
     public static void Disc(VertexHelper vh, Vector2 center, float radius, Color32 color, float feather)
     {

@@ -8,7 +8,7 @@ namespace korvel.Shardfit.App;
 /// largest font size up to <see cref="maxFontSize"/> at which the text fits, down to
 /// <see cref="minFontSize"/>. For texts that come from content or change while playing (names, headers).
 /// </summary>
-public sealed class FitText : Component
+public sealed class ShrinkToFit : Component
 {
     public int maxFontSize = 56;
     public int minFontSize = 28;
