@@ -64,29 +64,43 @@ public static class Input
 
     private static bool Button(InputState state, int button) => (uint)button < InputState.MouseButtonCount && state.mouseButtons[button];
 
+    // Touches keep their places from frame to frame, so the first touch stays the first one
+    // (an ending touch stays in its place for its last frame); touches that begin this frame
+    // follow the others, in increasing id.
     private static void BuildTouches()
     {
         previousTouches.Clear();
         previousTouches.AddRange(touches);
         touches.Clear();
-        foreach (var (id, position) in current.touches)
-        {
-            int before = IndexOf(previousTouches, id);
-            if (before < 0 || previousTouches[before].Phase is TouchPhase.Ended or TouchPhase.Canceled)
-            {
-                touches.Add(new Touch(id, position, TouchPhase.Began));
-                continue;
-            }
-            var delta = position - previousTouches[before].Position;
-            touches.Add(new Touch(id, position, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, delta));
-        }
         foreach (var old in previousTouches)
         {
             if (old.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
-            if (IndexOf(touches, old.FingerId) >= 0) continue;
-            var phase = current.cancelledTouches.Contains(old.FingerId) ? TouchPhase.Canceled : TouchPhase.Ended;
-            touches.Add(new Touch(old.FingerId, old.Position, phase));
+            int now = IndexOf(current.touches, old.FingerId);
+            if (now < 0)
+            {
+                var phase = current.cancelledTouches.Contains(old.FingerId) ? TouchPhase.Canceled : TouchPhase.Ended;
+                touches.Add(new Touch(old.FingerId, old.Position, phase));
+                continue;
+            }
+            var position = current.touches[now].Position;
+            var delta = position - old.Position;
+            touches.Add(new Touch(old.FingerId, position, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, delta));
         }
+        int continuing = touches.Count;
+        foreach (var (id, position) in current.touches)
+        {
+            if (IndexOf(touches, id) >= 0) continue;
+            touches.Add(new Touch(id, position, TouchPhase.Began));
+        }
+        touches.Sort(continuing, touches.Count - continuing, ByFingerId);
+    }
+
+    private static readonly Comparer<Touch> ByFingerId = Comparer<Touch>.Create((a, b) => a.FingerId.CompareTo(b.FingerId));
+
+    private static int IndexOf(List<(int FingerId, Vector2 Position)> list, int fingerId)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i].FingerId == fingerId) return i;
+        return -1;
     }
 
     private static int IndexOf(List<Touch> list, int fingerId)

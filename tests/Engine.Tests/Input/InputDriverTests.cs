@@ -62,6 +62,26 @@ public sealed class InputDriverTests : IDisposable
     }
 
     [Fact]
+    public void Touches_keep_their_places_while_others_come_and_go()
+    {
+        var driver = host.Input;
+        driver.Press(new Vector2(1, 1), 3);
+        host.Step();
+        driver.Press(new Vector2(2, 2), 2);
+        driver.Press(new Vector2(3, 3), 1);
+        host.Step();
+        Assert.Equal([(3, TouchPhase.Stationary), (1, TouchPhase.Began), (2, TouchPhase.Began)], Phases());
+
+        driver.Release(3);
+        host.Step();
+        Assert.Equal([(3, TouchPhase.Ended), (1, TouchPhase.Stationary), (2, TouchPhase.Stationary)], Phases());
+
+        driver.Press(new Vector2(4, 4), 3);
+        host.Step();
+        Assert.Equal([(1, TouchPhase.Stationary), (2, TouchPhase.Stationary), (3, TouchPhase.Began)], Phases());
+    }
+
+    [Fact]
     public void Keys_and_wheel()
     {
         var driver = host.Input;

@@ -67,6 +67,19 @@ public sealed class LifecycleTests : IDisposable
         Assert.NotNull(spawner.Spawned);
     }
 
+    [Fact]
+    public void An_object_made_in_the_input_stage_starts_in_that_same_frame()
+    {
+        host.Scene.InputStage.Add(() =>
+        {
+            if (host.Scene.FindFirstObjectByType<Recorder>() is null) Make("clicked");
+        });
+
+        host.Step();
+
+        Assert.Equal(["clicked.Awake", "clicked.OnEnable", "clicked.Start", "clicked.Update", "clicked.LateUpdate"], Take());
+    }
+
     private sealed class Deactivator : Component
     {
         public GameObject? Target;

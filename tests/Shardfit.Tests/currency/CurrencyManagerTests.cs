@@ -54,6 +54,9 @@ public sealed class CurrencyManagerTests : IDisposable
     [InlineData(100, true, 0)]
     [InlineData(101, false, 100)]
     [InlineData(0, true, 100)]
+    [InlineData(int.MaxValue, false, 100)]
+    [InlineData(-5, true, 105)]
+    [InlineData(int.MinValue, true, int.MaxValue)]    // a negative spend is a gift and saturates like one
     public void Spending_needs_at_least_the_amount(int spend, bool spent, int left)
     {
         Assert.Equal(spent, currencies.TrySpend("coins", spend));

@@ -143,4 +143,60 @@ public sealed class EventManagerTests : IDisposable
 
         Assert.Equal(["first", "late:LevelStarted:0"], calls);
     }
+
+    private korvel.EventHandler Thrower(string name) => (id, _) =>
+    {
+        calls.Add($"{name}:{id}");
+        throw new InvalidOperationException("handler broke");
+    };
+
+    [Fact]
+    public void A_throwing_handler_in_the_replay_is_logged_and_every_held_event_still_reaches_the_others()
+    {
+        bus.RegisterEventHandler(GameEventManager.BundleSelectedEventId, Thrower("T"));
+        bus.RegisterEventHandler(GameEventManager.BundleSelectedEventId, Recorder("B"));
+        bus.RegisterEventHandler(GameEventManager.PackSelectedEventId, Recorder("P"));
+        bus.SendEvent(GameEventManager.BundleSelectedEventId, new BundleInfo());
+        bus.SendEvent(GameEventManager.PackSelectedEventId, new PackInfo());
+
+        host.Step();
+        host.Step();
+
+        Assert.Equal(["T:BundleSelected", "B:BundleSelected:1", "P:PackSelected:1"], calls);
+        Assert.Contains(logged, e => e.Kind == LogKind.Exception && e.Message.Contains("handler broke"));
+        Assert.Contains(logged, e => e.Kind == LogKind.Error && e.Message == "[EventManager] A handler of BundleSelected threw; the other handlers still run.");
+    }
+
+    [Fact]
+    public void A_throwing_live_handler_is_logged_the_rest_still_run_and_the_sender_sees_nothing()
+    {
+        Live();
+        bus.RegisterEventHandler(GameEventManager.LevelStartedEventId, Recorder("H1"));
+        bus.RegisterEventHandler(GameEventManager.LevelStartedEventId, Thrower("T"));
+        bus.RegisterEventHandler(GameEventManager.LevelStartedEventId, Recorder("H3"));
+
+        bus.SendEvent(GameEventManager.LevelStartedEventId);
+
+        Assert.Equal(["H1:LevelStarted:0", "T:LevelStarted", "H3:LevelStarted:0"], calls);
+        Assert.Single(logged, e => e.Kind == LogKind.Exception);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_null_payload_is_no_payload_and_is_checked_as_such(bool live)
+    {
+        if (live) Live();
+        bus.RegisterEventHandler(GameEventManager.LevelStartedEventId, Recorder("L"));
+        bus.RegisterEventHandler(GameEventManager.BundleSelectedEventId, Recorder("B"));
+
+        bus.SendEvent(GameEventManager.LevelStartedEventId, null!);
+        bus.SendEvent(GameEventManager.BundleSelectedEventId, null!);
+        host.Step();
+
+        Assert.Equal(["L:LevelStarted:0"], calls);
+        Assert.Equal("[EventManager] Number of data items does not match number of types the event is expecting, eventId: BundleSelected",
+            Assert.Single(logged, e => e.Kind == LogKind.Error).Message);
+        Assert.DoesNotContain(logged, e => e.Kind == LogKind.Exception);
+    }
 }

@@ -82,7 +82,7 @@ public partial class CurrencyManager : SingletonComponent<CurrencyManager>, ISav
     public bool TrySpend(string currencyId, int amount)
     {
         if (!CheckCurrencyExists(currencyId) || currencyAmounts[currencyId] < amount) return false;
-        ChangeCurrency(currencyId, -amount, true);
+        ChangeCurrency(currencyId, -(long)amount, true);     // -int.MinValue does not fit an int
         return true;
     }
 
@@ -122,9 +122,9 @@ public partial class CurrencyManager : SingletonComponent<CurrencyManager>, ISav
     }
 
     // Amounts saturate at the ends of the 32-bit range instead of wrapping round.
-    private void ChangeCurrency(string currencyId, int amount, bool forceUpdateCurrencyText = false)
+    private void ChangeCurrency(string currencyId, long amount, bool forceUpdateCurrencyText = false)
     {
-        long sum = (long)currencyAmounts[currencyId] + amount;
+        long sum = currencyAmounts[currencyId] + amount;
         int updated = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         currencyAmounts[currencyId] = updated;
 

@@ -48,9 +48,12 @@ public abstract class EventManager<T> : SingletonComponent<T> where T : EventMan
     /// <summary>
     /// Sends <paramref name="eventId"/> with <paramref name="data"/>: checked, then delivered to
     /// the handlers in registration order now, or on the first frame when sent before it.
+    /// A null payload is no payload. A handler that throws is logged and the others still run;
+    /// nothing is thrown at the sender.
     /// </summary>
-    public void SendEvent(string eventId, params object[] data)
+    public void SendEvent(string eventId, params object[]? data)
     {
+        data ??= [];
         if (!eventHandlers.TryGetValue(eventId, out List<EventHandler>? handlers)) return;
         if (!Check(eventId, data)) return;
 
@@ -61,7 +64,21 @@ public abstract class EventManager<T> : SingletonComponent<T> where T : EventMan
         }
 
         // The count is read before every call: handlers added during delivery run too.
-        for (int i = 0; i < handlers.Count; i++) handlers[i](eventId, data);
+        for (int i = 0; i < handlers.Count; i++) Deliver(handlers[i], eventId, data);
+    }
+
+    // One handler's failure is its own: the sender and the handlers after it never see it.
+    private static void Deliver(EventHandler handler, string eventId, object[] data)
+    {
+        try
+        {
+            handler(eventId, data);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            Log.Error($"[EventManager] A handler of {eventId} threw; the other handlers still run.");
+        }
     }
 
     private bool Check(string eventId, object[] data)
@@ -92,7 +109,13 @@ public abstract class EventManager<T> : SingletonComponent<T> where T : EventMan
     {
         if (updateLoopStarted) return;
         updateLoopStarted = true;
-        for (int i = 0; i < earlyEvents.Count; i++) SendEvent(earlyEvents[i].eventId, earlyEvents[i].data);
-        earlyEvents.Clear();
+        try
+        {
+            for (int i = 0; i < earlyEvents.Count; i++) SendEvent(earlyEvents[i].eventId, earlyEvents[i].data);
+        }
+        finally
+        {
+            earlyEvents.Clear();
+        }
     }
 }

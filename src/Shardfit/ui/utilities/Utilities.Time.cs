@@ -11,8 +11,10 @@ public static partial class Utilities
     /// <summary>Formats seconds as "mm:ss"; minutes grow past two digits rather than wrapping.</summary>
     public static string FormatTimer(float elapsedTime)
     {
-        int minutes = (int)MathF.Floor(elapsedTime / 60f);
-        int seconds = (int)MathF.Floor(elapsedTime - minutes * 60f);
+        // In double: single precision loses whole seconds from about 6.7e7 s on.
+        double time = elapsedTime;
+        long minutes = (long)Math.Floor(time / 60.0);
+        long seconds = (long)Math.Floor(time - minutes * 60.0);
         return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" +
                seconds.ToString("00", CultureInfo.InvariantCulture);
     }

@@ -60,4 +60,18 @@ public sealed class UtilitiesInputTests : IDisposable
         Assert.Equal(new Vector2(7, 8), probe.Frames[^1].Position);
         Assert.False(probe.Frames[^1].None);
     }
+
+    [Fact]
+    public void The_first_finger_lifting_while_a_second_stays_is_an_up_at_its_own_position()
+    {
+        host.Input.Press(new Vector2(1, 1), 0);
+        host.Input.Press(new Vector2(9, 9), 1);
+        host.StepFrames(1);
+        host.Input.Release(0);
+        host.StepFrames(2);
+
+        Assert.Equal((true, false, new Vector2(1, 1)), (probe.Frames[1].Up, probe.Frames[1].None, probe.Frames[1].Position));
+        Assert.Equal(new Vector2(9, 9), probe.Frames[2].Position);
+        Assert.False(probe.Frames[2].Up);
+    }
 }

@@ -12,6 +12,7 @@ public class UtilitiesTextAndMathTests
     [InlineData(59.99f, "00:59")]
     [InlineData(60f, "01:00")]
     [InlineData(6000f, "100:00")]
+    [InlineData(1e9f, "16666666:40")]
     public void FormatTimer_gives_minutes_and_whole_seconds(float seconds, string expected) =>
         Assert.Equal(expected, Utilities.FormatTimer(seconds));
 

@@ -1,0 +1,158 @@
+using Shardfit.Engine;
+using Shardfit.Engine.UI;
+
+namespace korvel;
+
+/// <summary>
+/// Base of every dialog. A popup lives in the scene for the whole run, hidden and inactive until the
+/// <see cref="PopupManager"/> opens it; it reports how it was closed through the callback it was opened with.
+/// </summary>
+public class Popup : UIWidget
+{
+    public enum State
+    {
+        Shown = 0,
+        Hidden = 1,
+        Showing = 2,
+        Hidding = 3,
+    }
+
+    public enum AnimType
+    {
+        Fade = 0,
+        Zoom = 1,
+    }
+
+    /// <summary>Receives whether the popup was cancelled and the values it closed with (or null).</summary>
+    public delegate void PopupClosed(bool cancelled, object[]? outData);
+
+    /// <summary>The device back key may close this popup.</summary>
+    public bool canAndroidBackClosePopup;
+    /// <summary>Seconds the show and hide animations take.</summary>
+    public float animDuration;
+    public AnimType animType;
+    /// <summary>Easing of the zoom.</summary>
+    public AnimationCurve? animCurve;
+    /// <summary>The content box the zoom scales.</summary>
+    public RectTransform? animContainer;
+
+    protected State state = State.Hidden;
+    protected PopupClosed? callback;
+
+    public bool CanAndroidBackClosePopup => canAndroidBackClosePopup;
+
+    public State CurrentState => state;
+
+    /// <summary>Called once by the manager when it is created: the popup starts hidden.</summary>
+    public virtual void Initialize()
+    {
+        GameObject.SetActive(false);
+        CG.Alpha = 0f;
+        state = State.Hidden;
+    }
+
+    public bool Show() => Show(null, null);
+
+    /// <summary>Opens the popup; false (and nothing changes) unless it is hidden.</summary>
+    public bool Show(object[]? inData, PopupClosed? callback)
+    {
+        if (state != State.Hidden) return false;
+
+        this.callback = callback;
+        state = State.Showing;
+        GameObject.SetActive(true);
+
+        if (animType == AnimType.Zoom && animContainer != null)
+            StartZoomIn(animContainer);
+        else
+            StartFadeIn();
+
+        OnShowing(inData);
+        return true;
+    }
+
+    private void StartFadeIn()
+    {
+        var fade = UIAnimation.Alpha(CG, 0f, 1f, animDuration);
+        fade.style = UIAnimation.Style.Linear;
+        fade.startOnFirstFrame = true;
+        fade.OnAnimationFinished += _ => state = State.Shown;
+        fade.Play();
+    }
+
+    private void StartZoomIn(RectTransform container)
+    {
+        var fade = UIAnimation.Alpha(CG, 0f, 1f, animDuration);
+        fade.style = UIAnimation.Style.EaseOut;
+        fade.startOnFirstFrame = true;
+        fade.Play();
+
+        var scaleX = UIAnimation.ScaleX(container, 0f, 1f, animDuration);
+        scaleX.style = UIAnimation.Style.Custom;
+        scaleX.animationCurve = animCurve;
+        scaleX.startOnFirstFrame = true;
+        scaleX.Play();
+
+        var scaleY = UIAnimation.ScaleY(container, 0f, 1f, animDuration);
+        scaleY.style = UIAnimation.Style.Custom;
+        scaleY.animationCurve = animCurve;
+        scaleY.startOnFirstFrame = true;
+        scaleY.OnAnimationFinished += _ => state = State.Shown;
+        scaleY.Play();
+    }
+
+    /// <summary>Closes the popup and asks for the bottom banner again (the close buttons' call).</summary>
+    public void Hide(bool cancelled)
+    {
+        Advertising.Service.ShowBanner(BannerPosition.Bottom, BannerSize.Standard);
+        Hide(cancelled, null);
+    }
+
+    /// <summary>Closes the popup with the single output value <paramref name="action"/>.</summary>
+    public void HideWithAction(string action) => Hide(false, [action]);
+
+    /// <summary>Closes the popup: the callback runs at once, then the popup fades out and goes inactive.</summary>
+    public void Hide(bool cancelled, object[]? outData)
+    {
+        if (state is State.Hidden or State.Hidding) return;
+
+        if (state == State.Showing)
+        {
+            // Stops the show animation where it is; its end callback never runs.
+            UIAnimation.DestroyAllAnimations(GameObject);
+            if (animContainer != null) UIAnimation.DestroyAllAnimations(animContainer.GameObject);
+        }
+
+        state = State.Hidding;
+
+        var closed = callback;
+        callback = null;
+        if (closed is not null)
+        {
+            // A faulty listener must not leave the popup stuck open.
+            try { closed(cancelled, outData); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+
+        var fade = UIAnimation.Alpha(CG, 1f, 0f, animDuration);
+        fade.style = UIAnimation.Style.EaseOut;
+        fade.startOnFirstFrame = true;
+        fade.OnAnimationFinished += _ =>
+        {
+            state = State.Hidden;
+            GameObject.SetActive(false);
+        };
+        fade.Play();
+
+        OnHiding(cancelled);
+    }
+
+    /// <summary>Runs right after the show animation has started. The base does nothing.</summary>
+    public virtual void OnShowing(object[]? inData) { }
+
+    /// <summary>Runs right after the fade-out has started; overrides must call the base, which leaves the stack of open popups.</summary>
+    public virtual void OnHiding(bool cancelled)
+    {
+        if (SingletonComponent<PopupManager>.Exists()) PopupManager.Instance.OnPopupHiding(this);
+    }
+}
