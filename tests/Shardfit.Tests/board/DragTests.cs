@@ -81,7 +81,7 @@ public sealed class DragTests : IDisposable
         Assert.Equal(Area.polygonGhostAlpha, ghost.polygonImage.Color.A);
         Assert.True(Record.ContainsKey(2));   // the manager hears of the lift only at the release
 
-        Input.DragTo(new Vector2(540, 828));   // the gap between board and tray
+        Input.DragTo(new Vector2(540, 500));   // its centre over the tray
         Input.Release();
         fixture.Host.StepUntilInputDone();
 

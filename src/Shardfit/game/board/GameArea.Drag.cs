@@ -220,14 +220,14 @@ public partial class GameArea
 
     private static void ReportPlaced(int polygonIndex, Vector2 gridPosition)
     {
-        //TEMP GameManager? manager = GameManager.Instance;
-        //TEMP if (manager != null) manager.PolygonPlacedOnBoard(polygonIndex, gridPosition);
+        GameManager? manager = GameManager.Instance;
+        if (manager != null) manager.PolygonPlacedOnBoard(polygonIndex, gridPosition);
     }
 
     private static void ReportRemoved(int polygonIndex)
     {
-        //TEMP GameManager? manager = GameManager.Instance;
-        //TEMP if (manager != null) manager.PolygonRemovedFromBoard(polygonIndex);
+        GameManager? manager = GameManager.Instance;
+        if (manager != null) manager.PolygonRemovedFromBoard(polygonIndex);
     }
 
     private static void PlaySound(string id)
