@@ -52,7 +52,7 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
     /// <summary>Ids of the packs bought with coins.</summary>
     public HashSet<string> unlockedPacks = new();
 
-    public IReadOnlyList<BundleInfo> BundleInfos => bundleInfos;
+    public IReadOnlyList<BundleInfo> BundleInfos => bundleInfos ?? [];
 
     public int HintCoinCost => hintCoinCost;
 
@@ -82,6 +82,7 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
     protected override void Awake()
     {
         base.Awake();
+        bundleInfos ??= new List<BundleInfo>();
         SaveManager.Instance?.Register(this);
         unlockedPacks = new HashSet<string>(StringComparer.Ordinal);
         packLastCompletedLevel = new Dictionary<string, int>(StringComparer.Ordinal);
