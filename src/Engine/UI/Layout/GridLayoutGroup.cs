@@ -55,7 +55,8 @@ public sealed class GridLayoutGroup : LayoutGroup
         {
             CollectChildren();
             int count = rectChildren.Count;
-            int columns = Math.Min(Columns(count), Math.Max(1, count));
+            // An empty grid needs only its margins.
+            int columns = Math.Min(Columns(count), count);
             int rows = count == 0 ? 0 : (count + columns - 1) / columns;
             return new Vector2(
                 Padding.Horizontal + columns * cellSize.X + Math.Max(0, columns - 1) * spacing.X,

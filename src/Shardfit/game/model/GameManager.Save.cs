@@ -1,0 +1,91 @@
+using Shardfit.Engine;
+using Shardfit.Engine.Json;
+
+namespace korvel.Shardfit;
+
+// The save file's "game" section: bought packs, last completed levels, unfinished level records
+// and the two counters.
+public partial class GameManager
+{
+    public string SaveId => "game";
+
+    /// <summary>The section built from the current state; changes nothing.</summary>
+    public OrderedDictionary<string, object> Save()
+    {
+        var lastCompleted = new List<object>(packLastCompletedLevel.Count);
+        foreach (KeyValuePair<string, int> entry in packLastCompletedLevel)
+        {
+            lastCompleted.Add(new OrderedDictionary<string, object>
+            {
+                ["pack_id"] = entry.Key,
+                ["last_completed_level"] = entry.Value,
+            });
+        }
+
+        var records = new List<object>(levelSaveDatas.Count);
+        foreach (KeyValuePair<string, LevelSaveData> entry in levelSaveDatas)
+        {
+            records.Add(new OrderedDictionary<string, object>
+            {
+                ["id"] = entry.Key,
+                ["data"] = entry.Value.Save(),
+            });
+        }
+
+        return new OrderedDictionary<string, object>
+        {
+            ["unlocked_packs"] = unlockedPacks.ToList(),
+            ["last_completed"] = lastCompleted,
+            ["level_save_datas"] = records,
+            ["num_levels_till_ad"] = NumLevelsTillAd,
+            ["num_levels_completed"] = NumLevelsCompleted,
+        };
+    }
+
+    /// <summary>
+    /// Reads the saved section into the fresh containers; without one the interstitial counter
+    /// starts at <see cref="numLevelsBetweenAds"/>. A pack listed twice keeps its highest level
+    /// (completions never go back); a level listed twice keeps the record listed last.
+    /// </summary>
+    private void LoadSave()
+    {
+        JsonNode? section = SaveManager.Instance?.LoadSave(this);
+        if (section != null && !section.IsObject)
+        {
+            Log.Warning($"[GameManager] The saved section \"{SaveId}\" is {section} instead of an object; starting afresh");
+            section = null;
+        }
+        if (section == null)
+        {
+            NumLevelsTillAd = numLevelsBetweenAds;
+            return;
+        }
+
+        foreach (JsonNode pack in section["unlocked_packs"].Items)
+            unlockedPacks.Add(pack.AsString);
+
+        foreach (JsonNode entry in section["last_completed"].Items)
+        {
+            string packId = entry["pack_id"].AsString;
+            int level = entry["last_completed_level"].AsInt;
+            if (packLastCompletedLevel.TryGetValue(packId, out int earlier))
+            {
+                Log.Warning($"[GameManager] The save lists pack \"{packId}\" twice in \"last_completed\" " +
+                            $"({earlier} and {level}); keeping {Math.Max(earlier, level)}");
+                level = Math.Max(earlier, level);
+            }
+            packLastCompletedLevel[packId] = level;
+        }
+
+        foreach (JsonNode entry in section["level_save_datas"].Items)
+        {
+            string levelId = entry["id"].AsString;
+            if (levelSaveDatas.ContainsKey(levelId))
+                Log.Warning($"[GameManager] The save lists level \"{levelId}\" twice in \"level_save_datas\"; keeping the last record");
+            levelSaveDatas[levelId] = new LevelSaveData(entry["data"]);
+        }
+
+        NumLevelsTillAd = section["num_levels_till_ad"].AsInt;
+        NumLevelsCompleted = section["num_levels_completed"].AsInt;
+    }
+}
