@@ -1,1 +1,9 @@
+using System.Reflection;
+
+// BenchmarkDotNet builds each benchmark from this project file, which it looks for under the current
+// folder; start from the project's own folder so the benchmarks run from anywhere.
+string? projectFolder = typeof(Program).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+    .FirstOrDefault(a => a.Key == "ProjectFolder")?.Value;
+if (projectFolder is not null && Directory.Exists(projectFolder)) Directory.SetCurrentDirectory(projectFolder);
+
 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

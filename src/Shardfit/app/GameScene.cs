@@ -10,8 +10,19 @@ public sealed class GameScene
     public required ShippedSettings Settings { get; init; }
     public required SaveManager SaveManager { get; init; }
     public required GameEventManager EventManager { get; init; }
+    public required GameManager GameManager { get; init; }
     public required SoundManager SoundManager { get; init; }
     public required CurrencyManager CurrencyManager { get; init; }
+    public required PopupManager PopupManager { get; init; }
     public required Logger Logger { get; init; }
     public required Canvas Canvas { get; init; }
+
+    /// <summary>The layer holding the four pages.</summary>
+    public required RectTransform PagesLayer { get; init; }
+
+    /// <summary>The layer holding every popup, over the pages and the top bar.</summary>
+    public required RectTransform PopupsLayer { get; init; }
+
+    /// <summary>The development-build probe, absent in a release build.</summary>
+    public DevProbe? DevProbe { get; init; }
 }

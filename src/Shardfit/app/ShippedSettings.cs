@@ -32,6 +32,13 @@ public sealed record ShippedSettings
     /// <summary>Coins for one watched rewarded video.</summary>
     public int RewardedVideoCoins { get; init; } = 50;
 
+    /// <summary>Debug switches of the game manager; they only act in a development build.</summary>
+    public bool UnlockAllPacks { get; init; }
+
+    public bool UnlockAllLevels { get; init; }
+
+    public bool FreeHints { get; init; }
+
     /// <summary>The save file's scrambling key.</summary>
     public int SaveKey { get; init; } = SaveManager.DefaultKey;
 
@@ -82,6 +89,19 @@ public sealed record ShippedSettings
             });
         }
         return infos;
+    }
+
+    /// <summary>Sets the game manager's designer fields: the catalogue, rewards, advert pacing, the hint price.</summary>
+    public void Configure(GameManager gameManager)
+    {
+        gameManager.bundleInfos = CatalogueLoader.LoadFromContent(CataloguePath);
+        gameManager.hintCoinCost = HintCoinCost;
+        gameManager.numLevelsForReward = NumLevelsForReward;
+        gameManager.numCoinsRewarded = NumCoinsRewarded;
+        gameManager.numLevelsBetweenAds = NumLevelsBetweenAds;
+        gameManager.unlockAllPacks = UnlockAllPacks;
+        gameManager.unlockAllLevels = UnlockAllLevels;
+        gameManager.freeHints = FreeHints;
     }
 
     /// <summary>The two currencies with their starting amounts.</summary>

@@ -2,6 +2,8 @@ using korvel;
 using korvel.Shardfit.App;
 using Shardfit.Engine;
 using Shardfit.Engine.Json;
+using Shardfit.Engine.UI;
+using System.Numerics;
 
 namespace Shardfit.Tests.playthrough;
 
@@ -53,6 +55,43 @@ public sealed class GameFixture : IDisposable
         Game = GameSceneBuilder.Build(Host.Scene, new GameSceneOptions { AdvertisingService = Ads, Settings = settings });
         Host.StepFrames(2);
     }
+
+    /// <summary>The centre of a widget in screen points, where a press lands on it.</summary>
+    public static Vector2 CentreOf(Transform widget)
+    {
+        var rect = (RectTransform)widget;
+        return rect.TransformPoint(rect.Rect.Center);
+    }
+
+    /// <summary>The active button named <paramref name="name"/> under the canvas; fails the test when there is none.</summary>
+    public Button Button(string name)
+    {
+        foreach (Button button in Game.Canvas.GetComponentsInChildren<Button>())
+            if (button.GameObject.Name == name) return button;
+        throw new Xunit.Sdk.XunitException($"No active button named '{name}'.");
+    }
+
+    /// <summary>A player's tap on the named button, then time for what it opens to settle.</summary>
+    public void Tap(string buttonName, float settleSeconds = 0.8f) => Tap(Button(buttonName).Transform, settleSeconds);
+
+    public void Tap(Transform widget, float settleSeconds = 0.8f)
+    {
+        Input.Click(CentreOf(widget));
+        Host.StepUntilInputDone();
+        Host.StepSeconds(settleSeconds);
+    }
+
+    /// <summary>The device back key, then time for the transition.</summary>
+    public void Back(float settleSeconds = 0.8f)
+    {
+        Input.Key(KeyCode.Escape);
+        Host.StepUntilInputDone();
+        if (!Host.Scene.IsDestroyed) Host.StepSeconds(settleSeconds);
+    }
+
+    public string? TopPopupId =>
+        Game.PopupManager.ActivePopups.Count == 0 ? null
+        : Game.PopupManager.popupInfos.First(i => i.popup == Game.PopupManager.ActivePopups[^1]).popupId;
 
     /// <summary>The save file, unscrambled and parsed.</summary>
     public JsonNode ReadSave() =>

@@ -16,12 +16,18 @@ public sealed class SaveFixture : IDisposable
 
     public SaveFixture()
     {
+        DataFolder = Folder;
         Directory.CreateDirectory(Folder);
         Log.MessageLogged += Logged.Add;
         Start();
     }
 
-    public string SavePath => Path.Combine(Folder, "save.txt");
+    /// <summary>The data folder of the next <see cref="Restart"/>: <see cref="Folder"/> unless a test moves it.</summary>
+    public string DataFolder { get; set; }
+
+    public string SavePath => Path.Combine(DataFolder, "save.txt");
+
+    public string BackupPath => SavePath + ".bak";
 
     public void Restart(Action<SaveManager>? configure = null)
     {
@@ -32,7 +38,7 @@ public sealed class SaveFixture : IDisposable
     private void Start(Action<SaveManager>? configure = null)
     {
         Host = new HeadlessHost();
-        Application.PersistentDataPath = Folder;
+        Application.PersistentDataPath = DataFolder;
         var owner = new GameObject("services");
         Manager = owner.AddComponent<SaveManager>();
         configure?.Invoke(Manager);
@@ -51,6 +57,13 @@ public sealed class SaveFixture : IDisposable
         Log.MessageLogged -= Logged.Add;
         Directory.Delete(Folder, recursive: true);
     }
+}
+
+/// <summary>A saveable whose section cannot be built.</summary>
+public sealed class BrokenSection(string id) : ISaveable
+{
+    public string SaveId => id;
+    public OrderedDictionary<string, object> Save() => throw new InvalidOperationException("section broke");
 }
 
 /// <summary>A saveable with a fixed section.</summary>

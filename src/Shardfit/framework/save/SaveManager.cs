@@ -24,6 +24,7 @@ public partial class SaveManager : SingletonComponent<SaveManager>
 
     private List<ISaveable>? saveables;
     private JsonNode? loadedSave;
+    private bool saveFileRead;
 
     /// <summary>Where the save file lives: save.txt in the persistent data directory.</summary>
     public string SaveFilePath => Path.Combine(Application.PersistentDataPath, "save.txt");
@@ -42,11 +43,12 @@ public partial class SaveManager : SingletonComponent<SaveManager>
 
     /// <summary>
     /// The saved section <paramref name="saveId"/>, or null when there is no save or no such
-    /// section. The first call that finds a readable file parses it; later calls answer from that.
+    /// section. The first call that finds a file (the save or its backup) reads it, repairing
+    /// what it can; later calls answer from that reading.
     /// </summary>
     public JsonNode? LoadSave(string saveId)
     {
-        loadedSave ??= ReadSaveFile();
+        if (!saveFileRead) loadedSave = ReadSaveFile(out saveFileRead);
         if (loadedSave == null || !loadedSave.HasMember(saveId)) return null;
         return loadedSave[saveId];
     }

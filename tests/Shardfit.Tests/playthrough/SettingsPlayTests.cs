@@ -1,0 +1,38 @@
+using korvel;
+
+namespace Shardfit.Tests.playthrough;
+
+/// <summary>The settings dialog's switches, as a player flips them, persist across a restart.</summary>
+public sealed class SettingsPlayTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Flipped_switches_are_kept_after_quitting_and_coming_back()
+    {
+        PopupManager.Instance.Show("settings");
+        game.Host.StepSeconds(0.6f);
+        Assert.Equal("settings", game.TopPopupId);
+
+        game.Tap("music_row");
+        game.Tap("sound_row");
+        Assert.False(SoundManager.Instance.IsMusicOn);
+        Assert.False(SoundManager.Instance.IsSoundEffectsOn);
+
+        game.Tap("close");
+        Assert.Null(game.TopPopupId);
+
+        game.Restart();
+        Assert.False(SoundManager.Instance.IsMusicOn);
+        Assert.False(SoundManager.Instance.IsSoundEffectsOn);
+
+        PopupManager.Instance.Show("settings");
+        game.Host.StepSeconds(0.6f);
+        game.Tap("music_row");
+        game.Restart();
+        Assert.True(SoundManager.Instance.IsMusicOn);
+        Assert.False(SoundManager.Instance.IsSoundEffectsOn);
+    }
+}
