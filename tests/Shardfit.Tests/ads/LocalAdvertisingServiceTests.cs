@@ -152,4 +152,17 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
         Assert.Equal(given, f.Ads.IsConsentGiven);
         Assert.Contains("\"advertising\":{\"consent_answered\":true,\"consent_given\":" + (given ? "true" : "false") + "}", f.Save.ReadJson());
     }
+
+    [Fact]
+    public void The_back_key_on_the_home_page_quits_through_the_engine_and_the_save_is_written()
+    {
+        f.Host.Step();
+        f.Ads.SetConsent(true);
+
+        f.PressBack();
+
+        Assert.True(Application.QuitRequested);
+        Assert.True(f.Host.Scene.IsDestroyed);
+        Assert.Contains("\"advertising\":{\"consent_answered\":true,\"consent_given\":true}", f.Save.ReadJson());
+    }
 }

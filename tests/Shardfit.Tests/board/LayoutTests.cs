@@ -62,12 +62,16 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(100, 2.0)]           // |200 − 100| > |150 − 100|: the cell's width
-    [InlineData(180, 150 / 180.0)]   // |200 − 180| ≤ |150 − 180|: the cell's height
-    [InlineData(175, 150 / 175.0)]   // a tie takes the height
-    public void A_tray_piece_is_scaled_by_its_width_alone(float width, double factor)
+    [InlineData(100, 50, 2.0)]            // |200 − 100| > |150 − 100|: the cell's width
+    [InlineData(100, 75, 2.0)]            // exactly as tall as the cell once scaled
+    [InlineData(180, 100, 150 / 180.0)]   // |200 − 180| ≤ |150 − 180|: the cell's height
+    [InlineData(175, 100, 150 / 175.0)]   // a tie takes the height
+    [InlineData(100, 100, 1.5)]           // scaled by 2 it would be 200 high in a 150 cell
+    [InlineData(40, 300, 0.5)]            // a tall narrow piece is held inside the cell's height
+    [InlineData(0, 50, 1.0)]              // a piece without width is left as it is
+    public void A_tray_piece_is_scaled_by_its_width_within_its_cell(float width, float height, double factor)
     {
-        Assert.Equal(factor, GameArea.FitFactor(new Vector2(200, 150), width), 5);
+        Assert.Equal(factor, GameArea.FitFactor(new Vector2(200, 150), new Vector2(width, height)), 5);
     }
 
     [Fact]
@@ -75,7 +79,7 @@ public sealed class LayoutTests : IDisposable
     {
         Area.SetupLevel(ThreePieces(), null);
         Vector2 cell = Area.polygonContainer!.CellSize;
-        float[] factors = [.. Area.polygonObjects.Select(p => GameArea.FitFactor(cell, p.polygonImage!.RectTransform.Rect.Width))];
+        float[] factors = [.. Area.polygonObjects.Select(p => GameArea.FitFactor(cell, p.polygonImage!.RectTransform.Rect.Size))];
 
         Assert.Equal(factors, Area.polygonObjects.Select(p => p.polygonContainerMarker!.LocalScale.X));
         Assert.All(Area.polygonObjects, p => Assert.Equal(Vector3.One, p.polygonImage!.Transform.LocalScale));

@@ -144,7 +144,8 @@ public partial class LocalAdvertisingService
     {
         openCard = card;
         cardElapsed = 0f;
-        // Above everything built after the cards, too.
+        // Above everything, even what was built after the house adverts.
+        Transform.SetAsLastSibling();
         group.Transform.SetAsLastSibling();
         group.GameObject.SetActive(true);
         group.BlocksRaycasts = true;

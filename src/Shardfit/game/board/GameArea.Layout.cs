@@ -89,17 +89,22 @@ public partial class GameArea
     }
 
     /// <summary>
-    /// How much a piece <paramref name="pieceWidth"/> wide is scaled in a tray cell: to the cell's
-    /// width or its height, whichever is further from the piece's width. The piece's height plays
-    /// no part, so a tall piece may overhang its cell.
+    /// How much a piece is scaled in a tray cell: by its width, to the cell's width or its height,
+    /// whichever is further from the piece's width; but never so far that the piece's box leaves
+    /// the cell. Without that limit a narrow piece in a tall cell grows to the cell's height in
+    /// width and covers its neighbours and the board.
     /// </summary>
-    public static float FitFactor(Vector2 cellSize, float pieceWidth)
+    public static float FitFactor(Vector2 cellSize, Vector2 pieceSize)
     {
+        float width = pieceSize.X, height = pieceSize.Y;
         // A piece without width (a malformed level) would get an infinite scale; leave it as it is.
-        if (!(pieceWidth > 0f)) return 1f;
-        return MathF.Abs(cellSize.X - pieceWidth) > MathF.Abs(cellSize.Y - pieceWidth)
-            ? cellSize.X / pieceWidth
-            : cellSize.Y / pieceWidth;
+        if (!(width > 0f)) return 1f;
+        float factor = MathF.Abs(cellSize.X - width) > MathF.Abs(cellSize.Y - width)
+            ? cellSize.X / width
+            : cellSize.Y / width;
+        factor = MathF.Min(factor, cellSize.X / width);
+        if (height > 0f) factor = MathF.Min(factor, cellSize.Y / height);
+        return factor;
     }
 
     /// <summary>One piece and one tray slot per polygon, in index order; then every piece goes to its slot.</summary>
@@ -116,7 +121,7 @@ public partial class GameArea
             var marker = (RectTransform)UIFactory.CreateUIObject("polygon_marker", PolygonContainerRectT).Transform;
             polygonObject.polygonContainerMarker = marker;
 
-            float factor = FitFactor(cellSize, polygonObject.polygonImage!.RectTransform.Rect.Width);
+            float factor = FitFactor(cellSize, polygonObject.polygonImage!.RectTransform.Rect.Size);
             if (polygonsFitCell) marker.LocalScale = new Vector3(factor, factor, 1f);
             else polygonContainerScale = MathF.Min(polygonContainerScale, factor);
         }
