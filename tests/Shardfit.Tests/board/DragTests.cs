@@ -244,6 +244,20 @@ public sealed class DragTests : IDisposable
         Assert.Null(Area.activePolygonObject);
     }
 
+    [Fact]
+    public void A_piece_restored_off_the_board_is_drawn_where_stored_and_can_be_picked_up_again()
+    {
+        Start((1, 0, -2));   // below the board, over the tray's top left
+        var piece = fixture.Piece(1);
+        Assert.True(piece.IsOnBoard);
+        Assert.Equal(BoardFixture.BoardPoint(Cell / 2 - 540, -1.5f * Cell - 540), piece.Center);
+
+        Drag(piece.PressPoint, piece.SolvedReleasePoint);
+
+        Assert.Equal(new Vector2(4, 4), Record[1]);
+        Assert.Equal(new Vector2(4, 4), Area.polygonObjects[1].gridPosition);
+    }
+
     public static TheoryData<string> LostPointers => new() { "finger cancelled", "app paused", "board hidden" };
 
     [Theory]

@@ -40,7 +40,9 @@ public partial class GameArea
 
         if (RectTransformUtility.RectangleContainsScreenPoint(boardContainer!, position))
             TryStartDraggingPolygonOnBoard(position);
-        else if (RectTransformUtility.RectangleContainsScreenPoint(PolygonContainerRectT!, position))
+        // A restored position may lie off the board; such a piece is still drawn, so it can be picked up.
+        else if (!TryStartDraggingPolygonOnBoard(position)
+                 && RectTransformUtility.RectangleContainsScreenPoint(PolygonContainerRectT!, position))
             TryStartDraggingPolygonInContainer(position);
 
         if (activePolygonObject != null)

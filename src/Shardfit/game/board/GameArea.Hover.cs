@@ -32,11 +32,9 @@ public partial class GameArea
     public PolygonObject? PieceUnder(Vector2 screenPosition)
     {
         if (activeLevelData == null || boardContainer == null || polygonContainer == null) return null;
-        if (RectTransformUtility.RectangleContainsScreenPoint(boardContainer, screenPosition))
-        {
-            RectTransformUtility.ScreenPointToLocalPointInRectangle(boardContainer, screenPosition, out Vector2 local);
-            return GetSelectedPolygonOnBoard(BoardToGrid(local));
-        }
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(boardContainer, screenPosition, out Vector2 local);
+        PolygonObject? placed = GetSelectedPolygonOnBoard(BoardToGrid(local));
+        if (placed != null || RectTransformUtility.RectangleContainsScreenPoint(boardContainer, screenPosition)) return placed;
         if (RectTransformUtility.RectangleContainsScreenPoint(PolygonContainerRectT!, screenPosition))
         {
             PolygonObject? candidate = NearestTraySlot(screenPosition);
