@@ -28,6 +28,9 @@ public sealed class GameScene
     public required MainScreen MainScreen { get; init; }
     public required BundleScreen BundleScreen { get; init; }
     public required LevelListScreen LevelListScreen { get; init; }
+    public required GameScreen GameScreen { get; init; }
+    public required GameArea GameArea { get; init; }
+    public required TopBar TopBar { get; init; }
 
     /// <summary>The development-build probe, absent in a release build.</summary>
     public DevProbe? DevProbe { get; init; }

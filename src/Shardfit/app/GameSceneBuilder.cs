@@ -29,7 +29,7 @@ public static class GameSceneBuilder
         // its own first frame, which must come later, so it is made before the pages.
         Author<MobileAdsManager>("mobile_ads_manager", services.Transform);
 
-        // The canvas, back to front: paper, pages, popups, advert cards.
+        // The canvas, back to front: paper, pages, the top bar, popups, advert cards.
         Canvas canvas = UIFactory.CreateCanvas("game_canvas");
         var root = canvas.RectTransform;
         var background = UIFactory.CreateStretched("background", root);
@@ -42,7 +42,21 @@ public static class GameSceneBuilder
         MainScreen mainScreen = MainScreenBuilder.Build(pagesLayer);
         BundleScreen bundleScreen = BundleScreenBuilder.Build(pagesLayer);
         LevelListScreen levelListScreen = LevelListScreenBuilder.Build(pagesLayer);
-        var screens = new List<Screen> { mainScreen, bundleScreen, levelListScreen };
+        GameScreen gameScreen = GameScreenBuilder.Build(pagesLayer);
+        var screens = new List<Screen> { mainScreen, bundleScreen, levelListScreen, gameScreen };
+        GameArea gameArea = gameScreen.gameArea!;
+        Author<BoardPictures>("board_pictures", services.Transform, b =>
+        {
+            b.gameArea = gameArea;
+            b.defaultPictures = settings.DefaultBoardPictures.ToList();
+        });
+        gameArea.polygonColors = settings.PieceColors.ToList();
+
+        // Over every page; its coin counter becomes the coins' label, where flying coins land.
+        TopBar topBar = TopBarBuilder.Build(root, currency);
+        currency.UpdateCurrencyText(ShippedSettings.CoinsId);
+        RectTransform coinMarker = topBar.coinMarker!;
+        popupsLayer.SetAsLastSibling();
 
         var popupInfos = new List<PopupInfo>
         {
@@ -51,6 +65,8 @@ public static class GameSceneBuilder
             PurchasePackPopupBuilder.Build(popupsLayer),
             Info(NotEnoughCoinsPopupBuilder.Build(popupsLayer, settings.HintCoinCost, settings.RewardedVideoCoins)),
             SettingsPopupBuilder.Build(popupsLayer),
+            Info(LevelCompletePopupBuilder.Build(popupsLayer, coinMarker, settings.RewardedVideoCoins)),
+            Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
         };
 
         IAdvertisingService advertising = options.CreateAdvertising(root);
@@ -67,7 +83,11 @@ public static class GameSceneBuilder
 
         DevProbe? probe = null;
         if (Application.IsDevelopmentBuild)
-            probe = Author<DevProbe>("dev_probe", services.Transform, d => d.canvasRoot = root);
+            probe = Author<DevProbe>("dev_probe", services.Transform, d =>
+            {
+                d.canvasRoot = root;
+                d.gameArea = gameArea;
+            });
 
         return new GameScene
         {
@@ -88,6 +108,9 @@ public static class GameSceneBuilder
             MainScreen = mainScreen,
             BundleScreen = bundleScreen,
             LevelListScreen = levelListScreen,
+            GameScreen = gameScreen,
+            GameArea = gameArea,
+            TopBar = topBar,
             DevProbe = probe,
         };
     }

@@ -122,15 +122,52 @@ public sealed class GameFixture : IDisposable
     /// <summary>The catalogue's first bundle and its first pack, where a new player begins.</summary>
     public PackInfo FirstPack => Game.GameManager.BundleInfos[0].packInfos[0];
 
+    /// <summary>The pack of this run's catalogue (each run loads its own) with that id.</summary>
+    public PackInfo Pack(string packId) => Game.GameManager.BundleInfos.SelectMany(b => b.packInfos).First(p => p.packId == packId);
+
     /// <summary>Home → bundles → the pack's level list, as a player taps through.</summary>
     public void OpenPack(PackInfo pack)
     {
         if (CurrentScreen == "main") Tap("play_button");
         Assert.Equal("bundles", CurrentScreen);
-        int bundle = Game.GameManager.BundleInfos.ToList().FindIndex(b => b.packInfos.Contains(pack));
-        while (Game.BundleScreen.CurrentBundleIndex < bundle) Tap("right_bundle_button");
-        while (Game.BundleScreen.CurrentBundleIndex > bundle) Tap("left_bundle_button");
+        int bundle = Game.GameManager.BundleInfos.ToList().FindIndex(b => b.packInfos.Any(p => p.packId == pack.packId));
+        Assert.True(bundle >= 0, $"no bundle holds pack '{pack.packId}'");
+        for (int guard = 0; guard < 20 && Game.BundleScreen.CurrentBundleIndex != bundle; guard++)
+            Tap(Game.BundleScreen.CurrentBundleIndex < bundle ? "right_bundle_button" : "left_bundle_button");
+        Assert.Equal(bundle, Game.BundleScreen.CurrentBundleIndex);
         Tap(PackRow(pack.packId).Transform);
+    }
+
+    /// <summary>Taps the level's tile in the shown level list and waits for the game page.</summary>
+    public void StartLevel(int levelIndex)
+    {
+        Assert.Equal("pack_levels", CurrentScreen);
+        Tap(LevelRow(levelIndex).Transform);
+    }
+
+    /// <summary>
+    /// Drags piece <paramref name="index"/> from where it lies to its place in the level, as a player
+    /// does: press on it, move over several frames, let go where it drops onto its place.
+    /// </summary>
+    public void DragPieceHome(int index)
+    {
+        Assert.True(Game.GameArea.TryGetPieceScreenInfo(index, out GameArea.PieceScreenInfo piece), $"no piece {index}");
+        DragPiece(piece.PressPoint, piece.SolvedReleasePoint);
+    }
+
+    public void DragPiece(Vector2 from, Vector2 to, int steps = 6)
+    {
+        Input.Press(from);
+        for (int i = 1; i <= steps; i++) Input.DragTo(Vector2.Lerp(from, to, i / (float)steps));
+        Input.Release();
+        Host.StepUntilInputDone();
+        Host.StepFrames(2);
+    }
+
+    /// <summary>Drags every piece of the level on the board to its place.</summary>
+    public void SolveLevel()
+    {
+        for (int i = 0; i < Game.GameArea.PieceCount; i++) DragPieceHome(i);
     }
 
     /// <summary>The device back key, then time for the transition.</summary>
