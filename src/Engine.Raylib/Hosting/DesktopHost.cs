@@ -202,7 +202,8 @@ public static class DesktopHost
             height = width * 16 / 9;
         }
         RL.SetWindowSize(width, height);
-        RL.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
 
     /// <summary>The back buffer as drawn so far, written as a PNG (raylib's own screenshot ignores folders).</summary>
