@@ -115,8 +115,9 @@ public static class DesktopHost
                 if (Engine.Input.GetKeyDown(KeyCode.F11)) RL.ToggleBorderlessWindowed();
                 float dt = RL.GetFrameTime();
                 scene.Step(dt > 0f ? dt : 1f / 60f);
-                Engine.Audio.Audio.Backend?.Update();
             }
+            // Streams are refilled while minimised too: a stream left unfed repeats its last buffers.
+            Engine.Audio.Audio.Backend?.Update();
 
             bool last = options.Frames is { } frames && frame + 1 >= frames;
             RL.BeginDrawing();

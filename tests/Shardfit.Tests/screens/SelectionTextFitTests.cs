@@ -28,12 +28,8 @@ public sealed class SelectionTextFitTests
         {
             AssertFits(page.Bundles.bundleText!);
             foreach (PackListItem row in page.PackRows())
-            {
-                AssertFits(row.nameText!);
-                AssertFits(row.descriptionText!);
-                foreach (Text sign in new[] { row.progressText!, row.coinsUnlockAmountText!, row.starsUnlockAmountText! })
-                    if (sign.GameObject.ActiveInHierarchy) AssertFits(sign);
-            }
+                foreach (Text text in row.GetComponentsInChildren<Text>())
+                    AssertFits(text);
             foreach (PackInfo pack in page.Catalogue[i].packInfos)
             {
                 page.Purchase.OnShowing([page.Catalogue[i], pack]);
@@ -45,5 +41,11 @@ public sealed class SelectionTextFitTests
             page.Tap(page.Bundles.rightBundleButton!);
             page.Settle();
         }
+
+        foreach (Popup popup in new[] { page.Purchase, page.NotEnoughStars, page.Consent })
+            foreach (Text text in popup.GetComponentsInChildren<Text>(includeInactive: true))
+                AssertFits(text);
+        foreach (Text text in page.Main.GetComponentsInChildren<Text>())
+            AssertFits(text);
     }
 }
