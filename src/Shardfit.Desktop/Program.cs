@@ -18,4 +18,4 @@ using var heldDataFolder = dataFolderLock;     // kept until the game exits
 if (gallery) return DesktopHost.Run(DesktopOptions.From(launch), StartPageBuilder.BuildScene);
 
 return DesktopHost.Run(DesktopOptions.From(launch), scene =>
-    GameSceneBuilder.Build(scene, new GameSceneOptions { AdvertisingService = new NoAdvertisingService() }));
+    GameSceneBuilder.Build(scene, GameSceneOptions.Desktop()));

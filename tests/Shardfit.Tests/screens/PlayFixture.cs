@@ -6,12 +6,15 @@ using Shardfit.Engine;
 using Shardfit.Engine.Audio;
 using Shardfit.Engine.Rendering;
 using Shardfit.Engine.UI;
+using Shardfit.Tests.gamemanager;
+using Xunit;
 
 namespace Shardfit.Tests.screens;
 
 /// <summary>
-/// The services the playing pages talk to (sounds, currencies, popups, a scripted advertising
-/// service) and the reward popups as the game authors them, on a headless host. Sounds last a
+/// The playing half of the game as its builders author it, among the real services, on a headless
+/// host: the top bar, the game page with its board, the reward popups and three plain pages
+/// standing in for the selection pages, a scripted advertising service and a small catalogue. Sounds last a
 /// minute, so every sound played stays countable.
 /// </summary>
 public sealed class PlayFixture : IDisposable
@@ -39,44 +42,75 @@ public sealed class PlayFixture : IDisposable
         SharedRandom.Seed(7);
         Advertising.Service = Ads;
 
+        Catalogue = GameManagerFixture.BuildCatalogue("1000");
+
         var services = new GameObject("services");
+        SceneAuthoring.Author<SaveManager>("save_manager", services.Transform);
+        SceneAuthoring.Author<GameEventManager>("game_event_manager", services.Transform);
         Sounds = SceneAuthoring.Author<SoundManager>("sound_manager", services.Transform, s =>
         {
-            foreach (string id in new[] { "coin", "coins_rewarded", "hint-used", ShippedSettings.ButtonClickId })
+            foreach (string id in new[] { "coin", "coins_rewarded", "hint-used", "shape-selected", "shape-placed", "level-completed", ShippedSettings.ButtonClickId })
                 s.soundInfos.Add(new SoundManager.SoundInfo { id = id, audioClip = new AudioClip(id, 60f) });
         });
+        Currency = SceneAuthoring.Author<CurrencyManager>("currency_manager", services.Transform, c => c.currencyInfos =
+        [
+            new CurrencyManager.CurrencyInfo { id = "coins", startingAmount = coins },
+            new CurrencyManager.CurrencyInfo { id = "stars", startingAmount = 0 },
+        ]);
 
         Canvas = UIFactory.CreateCanvas("canvas");
         var root = (RectTransform)Canvas.Transform;
-        var counter = (RectTransform)UIFactory.CreateUIObject("coin_counter", root).Transform;
-        counter.AnchorMin = counter.AnchorMax = new Vector2(1, 1);
-        counter.SizeDelta = new Vector2(60, 60);
-        counter.AnchoredPosition = new Vector2(-100, -90);
-        CoinMarker = counter;
-        CoinLabel = Widgets.Label(counter, "amount", "", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
-
-        Text label = CoinLabel;
-        Currency = SceneAuthoring.Author<CurrencyManager>("currency_manager", services.Transform, c => c.currencyInfos =
-        [
-            new CurrencyManager.CurrencyInfo
-            {
-                id = "coins", startingAmount = coins,
-                settings = new CurrencyManager.Settings { autoUpdateCurrencyText = false, currencyText = label },
-            },
-            new CurrencyManager.CurrencyInfo { id = "stars", startingAmount = 0 },
-        ]);
+        var screens = new List<Screen>();
+        foreach (string id in new[] { "main", "bundles", "pack_levels" })
+        {
+            var page = UIFactory.CreateStretched(id, root);
+            page.GameObject.SetActive(false);
+            var screen = page.GameObject.AddComponent<PlainScreen>();
+            screen.id = id;
+            page.GameObject.SetActive(true);
+            screens.Add(screen);
+        }
+        GameScreen = GameScreenBuilder.Build(root);
+        screens.Add(GameScreen);
+        TopBar = TopBarBuilder.Build(root, Currency);
+        CoinLabel = TopBar.coinsText!;
+        CoinMarker = TopBar.coinMarker!;
 
         var popupLayer = UIFactory.CreateStretched("popups", root);
         (LevelComplete, string levelCompleteId) = LevelCompletePopupBuilder.Build(popupLayer, CoinMarker, RewardedVideoCoins);
         (NotEnoughCoins, string notEnoughId) = NotEnoughCoinsPopupBuilder.Build(popupLayer, 50, RewardedVideoCoins);
         (RewardGranted, string grantedId) = RewardGrantedPopupBuilder.Build(popupLayer, CoinMarker);
+        var settingsRoot = UIFactory.CreateStretched("settings", popupLayer);
+        Settings = settingsRoot.GameObject.AddComponent<Popup>();
         Popups = SceneAuthoring.Author<PopupManager>("popup_manager", services.Transform, p => p.popupInfos =
         [
             new PopupInfo(levelCompleteId, LevelComplete),
             new PopupInfo(notEnoughId, NotEnoughCoins),
             new PopupInfo(grantedId, RewardGranted),
+            new PopupInfo("settings", Settings),
         ]);
+        Screens = SceneAuthoring.Author<ScreenManager>("screen_manager", services.Transform, m => m.screens = screens);
+        Game = SceneAuthoring.Author<GameManager>("game_manager", services.Transform, g => g.bundleInfos = Catalogue);
         Host.Step();
+    }
+
+    public GameScreen GameScreen { get; }
+    public TopBar TopBar { get; }
+    public Popup Settings { get; }
+    public ScreenManager Screens { get; }
+    public GameManager Game { get; }
+    public List<BundleInfo> Catalogue { get; }
+    public PackInfo Pack => Catalogue[0].packInfos[0];
+
+    /// <summary>Drags piece <paramref name="index"/> from where it lies to its solved place, as a player would.</summary>
+    public void DragToItsPlace(int index)
+    {
+        Assert.True(GameScreen.gameArea!.TryGetPieceScreenInfo(index, out var piece));
+        Host.Input.Press(piece.PressPoint);
+        Host.Input.DragTo(Vector2.Lerp(piece.PressPoint, piece.SolvedReleasePoint, 0.5f));
+        Host.Input.DragTo(piece.SolvedReleasePoint);
+        Host.Input.Release();
+        Host.StepUntilInputDone();
     }
 
     /// <summary>Taps the middle of the widget through the input driver, as a player would.</summary>
@@ -109,3 +143,6 @@ public sealed class PlayFixture : IDisposable
         Log.WriteToStandardError = true;
     }
 }
+
+/// <summary>A page with no content of its own.</summary>
+public sealed class PlainScreen : Screen { }

@@ -35,7 +35,9 @@ public sealed class SelectionFixture : IDisposable
     public readonly PopupManager Popups;
 
     /// <summary>Bundle 0 "Basics": an open pack of 20 levels, a coin pack "Shapes" for 200, a star pack for 30 stars.</summary>
-    public readonly List<BundleInfo> Catalogue =
+    public readonly List<BundleInfo> Catalogue = SmallCatalogue();
+
+    public static List<BundleInfo> SmallCatalogue() =>
     [
         Bundle("Basics", Pack("basics_open", "First Steps", "An open pack of twenty levels.", PackUnlockType.None, 0, 20),
             Pack("basics_shapes", "Shapes", "Bought with coins.", PackUnlockType.Coins, 200, 12),
@@ -44,9 +46,11 @@ public sealed class SelectionFixture : IDisposable
         Bundle("Mosaic", Pack("mosaic_open", "Tiles", "The third bundle's pack.", PackUnlockType.None, 0, 5)),
     ];
 
-    public SelectionFixture(bool consentAnswered = true, int coins = 0, int stars = 0, int width = 1080, int height = 1920, int startFrames = 2)
+    public SelectionFixture(bool consentAnswered = true, int coins = 0, int stars = 0, int width = 1080, int height = 1920, int startFrames = 2,
+        List<BundleInfo>? catalogue = null)
     {
         Host = new HeadlessHost(width, height, FrameTime);
+        if (catalogue != null) Catalogue = catalogue;
         Log.MessageLogged += Logged.Add;
         Ads.IsConsentAnswered = consentAnswered;
         Advertising.Service = Ads;
