@@ -48,4 +48,22 @@ public sealed class SelectionTextFitTests
         foreach (Text text in page.Main.GetComponentsInChildren<Text>())
             AssertFits(text);
     }
+
+    [Fact]
+    public void Long_bundle_and_pack_names_are_set_smaller_to_fit()
+    {
+        var catalogue = new List<BundleInfo>
+        {
+            SelectionFixture.Bundle("Extraordinarily Patient Mosaics",
+                SelectionFixture.Pack("long", "The Longest Pack Name So Far", "Short.", PackUnlockType.None, 0, 3)),
+        };
+        using var page = new SelectionFixture(catalogue: catalogue);
+        page.OpenBundles();
+        page.Tap(page.PackRows()[0]);
+        page.Settle();
+
+        Text bundleName = page.Bundles.bundleText!, packName = page.PackRows()[0].nameText!, heading = page.Levels.packNameText!;
+        foreach (Text text in new[] { bundleName, packName, heading }) AssertFits(text);
+        Assert.True(bundleName.FontSize < 54 && packName.FontSize < 50, $"sizes {bundleName.FontSize} and {packName.FontSize}");
+    }
 }

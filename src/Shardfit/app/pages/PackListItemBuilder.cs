@@ -37,7 +37,7 @@ public static class PackListItemBuilder
 
         var nameStrip = Strip(card, "name", NameTop, NameHeight, Inset, Inset + SignWidth + 16f);
         var nameText = Widgets.Label(nameStrip, "text", "", 50, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
-        nameText.WrapText = false;
+        LabelFit.Shrink(nameText, 34);
 
         var descriptionStrip = Strip(card, "description", NameTop + NameHeight + 6f, 96f, Inset, Inset);
         var descriptionText = Widgets.Label(descriptionStrip, "text", "", 36, Fonts.Regular, Palette.SoftInk, TextAnchor.UpperLeft);
