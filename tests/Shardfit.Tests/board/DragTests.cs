@@ -277,6 +277,22 @@ public sealed class DragTests : IDisposable
         Assert.Equal(["shape-selected"], fixture.SoundsPlayed());
     }
 
+    [Fact]
+    public void Quitting_mid_drag_reports_nothing()
+    {
+        Start((2, 2, 0));
+        LevelSaveData record = manager.ActiveLevelSaveData!;
+        Input.Press(fixture.Piece(2).PressPoint);
+        Input.DragTo(fixture.Piece(0).SolvedReleasePoint);
+        fixture.Host.StepUntilInputDone();
+
+        Application.Quit(0);
+        fixture.Host.Step();
+
+        Assert.True(fixture.Host.Scene.IsDestroyed);
+        Assert.Equal(new Vector2(2, 0), Assert.Single(record.placedPositions).Value);
+    }
+
     public static TheoryData<string> LostPointers => new() { "finger cancelled", "app paused", "board hidden" };
 
     [Theory]

@@ -217,8 +217,18 @@ public partial class GameArea
 
     protected override void OnDisable()
     {
-        // Hidden mid-drag (the page changed): the up event will not reach a hidden board.
-        if (isPointerActive) EndPointer();
+        if (isPointerActive)
+        {
+            // Hidden mid-drag (the page changed): the up event will not reach a hidden board. At
+            // quit nothing is reported: the scene is going, and the record keeps the piece's last
+            // reported place.
+            if (Application.QuitRequested)
+            {
+                activePolygonObject = null;
+                isPointerActive = false;
+            }
+            else EndPointer();
+        }
         SetHovered(null);
     }
 
