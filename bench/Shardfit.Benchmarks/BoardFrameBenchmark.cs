@@ -73,7 +73,15 @@ public class BoardFrameBenchmark
                 float t = i < path.Length / 2 ? i / (path.Length / 2f) : (path.Length - i) / (path.Length / 2f);
                 path[i] = Vector2.Lerp(tray.PressPoint, board.SolvedReleasePoint + new Vector2(-300, 0), t);
             }
-            for (int i = 0; i < path.Length; i++) DragFrame();
+            int ghostFrames = 0;
+            for (int i = 0; i < path.Length; i++)
+            {
+                DragFrame();
+                if (area.activePolygonObjectGhost?.polygonImage is { } ghost && ghost.GameObject.ActiveSelf) ghostFrames++;
+            }
+            if (area.activePolygonObject == null || ghostFrames == 0 || ghostFrames == path.Length)
+                throw new InvalidOperationException("The benchmark drag should stay held and show the ghost on part of its path.");
+            Console.WriteLine($"// ghost shown on {ghostFrames} of {path.Length} drag frames");
         }
         else
         {

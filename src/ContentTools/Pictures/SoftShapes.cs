@@ -10,18 +10,18 @@ internal static class SoftShapes
     {
         var random = new Random(111);
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(Size, Size),
-                   [Hex(0xF9E0C7), Hex(0xF3C9C2), Hex(0xD9C5E3), Hex(0xB9D3E6)], null, SKShaderTileMode.Clamp))
+                   [Hex(0xFCE6CC), Hex(0xF8D2C8), Hex(0xE2CFEC), Hex(0xC3DDF0)], null, SKShaderTileMode.Clamp))
         using (var paint = new SKPaint { Shader = shader })
             c.DrawRect(0, 0, Size, Size, paint);
 
-        uint[] colours = [0xF2A88F, 0xF6CB7E, 0x9ECDB8, 0x8FB3D9, 0xC9A6D8, 0xFFFFFF];
+        uint[] colours = [0xF7A98C, 0xF9CF74, 0x95D4BA, 0x8CB8E6, 0xD0A3E2, 0xFFFFFF];
         (float X, float Y, float R)[] circles = [(300, 330, 250), (760, 280, 170), (640, 720, 300), (180, 800, 150), (900, 900, 120)];
         for (int i = 0; i < circles.Length; i++)
         {
             var (x, y, r) = circles[i];
             Disc(c, x + 14, y + 18, r, Hex(0x8A6A7A, 30), 24);
             using var shader = SKShader.CreateLinearGradient(new SKPoint(x - r, y - r), new SKPoint(x + r, y + r),
-                [Hex(colours[i], 220), Hex(colours[(i + 1) % colours.Length], 200)], null, SKShaderTileMode.Clamp);
+                [Hex(colours[i], 235), Hex(colours[(i + 1) % colours.Length], 215)], null, SKShaderTileMode.Clamp);
             using var paint = new SKPaint { Shader = shader, IsAntialias = true };
             c.DrawCircle(x, y, r, paint);
         }

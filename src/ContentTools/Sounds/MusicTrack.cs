@@ -40,7 +40,19 @@ internal static class MusicTrack
         }
         Melody(buffer);
         var wet = Synth.Reverb(buffer, 0.32, 0.8, loop: true);
-        return Synth.Normalize(wet, -6.0);
+        return StartAtZeroCrossing(Synth.Normalize(wet, -6.0));
+    }
+
+    /// <summary>
+    /// Turns the loop round to begin where the wave crosses zero near its start, so the very first
+    /// play starts without a click; the loop itself is unchanged.
+    /// </summary>
+    private static float[] StartAtZeroCrossing(float[] loop)
+    {
+        int best = 0;
+        for (int i = 1; i < Synth.Samples(0.1); i++)
+            if (Math.Sign(loop[i - 1]) != Math.Sign(loop[i]) && Math.Abs(loop[i]) < Math.Abs(loop[best])) best = i;
+        return [.. loop[best..], .. loop[..best]];
     }
 
     private static void Melody(float[] buffer)

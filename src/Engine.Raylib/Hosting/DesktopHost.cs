@@ -115,8 +115,9 @@ public static class DesktopHost
                 if (Engine.Input.GetKeyDown(KeyCode.F11)) RL.ToggleBorderlessWindowed();
                 float dt = RL.GetFrameTime();
                 scene.Step(dt > 0f ? dt : 1f / 60f);
-                Engine.Audio.Audio.Backend?.Update();
             }
+            // Streams are refilled while minimised too: a stream left unfed repeats its last buffers.
+            Engine.Audio.Audio.Backend?.Update();
 
             bool last = options.Frames is { } frames && frame + 1 >= frames;
             RL.BeginDrawing();
@@ -201,7 +202,8 @@ public static class DesktopHost
             height = width * 16 / 9;
         }
         RL.SetWindowSize(width, height);
-        RL.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
 
     /// <summary>The back buffer as drawn so far, written as a PNG (raylib's own screenshot ignores folders).</summary>

@@ -258,6 +258,41 @@ public sealed class DragTests : IDisposable
         Assert.Equal(new Vector2(4, 4), Area.polygonObjects[1].gridPosition);
     }
 
+    [Fact]
+    public void Laying_the_level_out_again_mid_drag_ends_the_drag_without_a_report()
+    {
+        Start((2, 2, 0));
+        Input.Press(fixture.Piece(0).PressPoint);
+        Input.DragTo(fixture.Piece(0).SolvedReleasePoint);
+        fixture.Host.StepUntilInputDone();
+
+        manager.ResetActiveLevel();
+        Area.SetupLevel(level, manager.ActiveLevelSaveData);
+        Input.Release();
+        fixture.Host.StepUntilInputDone();
+
+        Assert.False(Area.isPointerActive);
+        Assert.Empty(Record);
+        Assert.All(Area.polygonObjects, p => Assert.Same(p.polygonContainerMarker, p.polygonImage!.Transform.Parent));
+        Assert.Equal(["shape-selected"], fixture.SoundsPlayed());
+    }
+
+    [Fact]
+    public void Quitting_mid_drag_reports_nothing()
+    {
+        Start((2, 2, 0));
+        LevelSaveData record = manager.ActiveLevelSaveData!;
+        Input.Press(fixture.Piece(2).PressPoint);
+        Input.DragTo(fixture.Piece(0).SolvedReleasePoint);
+        fixture.Host.StepUntilInputDone();
+
+        Application.Quit(0);
+        fixture.Host.Step();
+
+        Assert.True(fixture.Host.Scene.IsDestroyed);
+        Assert.Equal(new Vector2(2, 0), Assert.Single(record.placedPositions).Value);
+    }
+
     public static TheoryData<string> LostPointers => new() { "finger cancelled", "app paused", "board hidden" };
 
     [Theory]

@@ -208,4 +208,22 @@ public sealed class BundleScreenTests : IDisposable
         Assert.Equal("pack_levels", page.Screens.CurrentScreenId);
         Assert.Equal("First Steps", page.Levels.packNameText!.Value);
     }
+
+    [Fact]
+    public void A_held_row_darkens_its_card_and_an_arrow_that_cannot_be_pressed_fades()
+    {
+        page.OpenBundles();
+        PackListItem row = page.PackRow("First Steps");
+        Image card = row.GetComponent<Button>()!.TargetGraphic as Image ?? throw new InvalidOperationException("the row tints no image");
+
+        page.Host.Input.Press(((RectTransform)row.Transform).WorldRect.Center);
+        page.Settle(0.3f);
+        Assert.Equal(korvel.Shardfit.App.PackListItemBuilder.RowTints.Pressed, card.TintColor);
+        page.Host.Input.Release();
+        page.Settle(0.3f);
+        Assert.NotEqual(korvel.Shardfit.App.PackListItemBuilder.RowTints.Pressed, card.TintColor);
+
+        Assert.Equal(0.35f, Left.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, Right.GetComponent<CanvasGroup>()!.Alpha);
+    }
 }

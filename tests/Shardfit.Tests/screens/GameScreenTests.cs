@@ -65,19 +65,27 @@ public sealed class GameScreenTests : IDisposable
         Assert.Equal(20, game.Currency.GetAmount("coins"));
     }
 
-    [Fact]
-    public void A_hint_with_every_piece_hinted_does_nothing_at_all()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hint_with_every_piece_hinted_or_in_its_place_does_nothing_at_all(bool placeTheOther)
     {
-        StartLevel(coins: 1000, level: 0);
+        StartLevel(coins: 1000, level: 1);
         game.Tap(Hint);
-        game.Tap(Hint);
+        int hinted = game.Game.ActiveLevelSaveData!.hintsDisplayed.Single();
+        foreach (int other in Enumerable.Range(0, 3).Where(i => i != hinted))
+        {
+            if (placeTheOther) game.DragToItsPlace(other);
+            else game.Tap(Hint);
+        }
         int coins = game.Currency.GetAmount("coins");
+        int hints = Board.hintPolygonObjects.Count;
+        int sounds = game.Played("hint-used");
 
         game.Tap(Hint);
 
-        Assert.Equal(2, Board.hintPolygonObjects.Count);
-        Assert.Equal(coins, game.Currency.GetAmount("coins"));
-        Assert.Equal(2, game.Played("hint-used"));
+        Assert.Equal(placeTheOther ? 1 : 3, hints);
+        Assert.Equal((hints, coins, sounds), (Board.hintPolygonObjects.Count, game.Currency.GetAmount("coins"), game.Played("hint-used")));
         Assert.False(game.Popups.IsPopupActive("not_enough_coins"));
     }
 

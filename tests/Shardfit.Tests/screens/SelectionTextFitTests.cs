@@ -28,12 +28,8 @@ public sealed class SelectionTextFitTests
         {
             AssertFits(page.Bundles.bundleText!);
             foreach (PackListItem row in page.PackRows())
-            {
-                AssertFits(row.nameText!);
-                AssertFits(row.descriptionText!);
-                foreach (Text sign in new[] { row.progressText!, row.coinsUnlockAmountText!, row.starsUnlockAmountText! })
-                    if (sign.GameObject.ActiveInHierarchy) AssertFits(sign);
-            }
+                foreach (Text text in row.GetComponentsInChildren<Text>())
+                    AssertFits(text);
             foreach (PackInfo pack in page.Catalogue[i].packInfos)
             {
                 page.Purchase.OnShowing([page.Catalogue[i], pack]);
@@ -45,5 +41,29 @@ public sealed class SelectionTextFitTests
             page.Tap(page.Bundles.rightBundleButton!);
             page.Settle();
         }
+
+        foreach (Popup popup in new[] { page.Purchase, page.NotEnoughStars, page.Consent })
+            foreach (Text text in popup.GetComponentsInChildren<Text>(includeInactive: true))
+                AssertFits(text);
+        foreach (Text text in page.Main.GetComponentsInChildren<Text>())
+            AssertFits(text);
+    }
+
+    [Fact]
+    public void Long_bundle_and_pack_names_are_set_smaller_to_fit()
+    {
+        var catalogue = new List<BundleInfo>
+        {
+            SelectionFixture.Bundle("Extraordinarily Patient Mosaics",
+                SelectionFixture.Pack("long", "The Longest Pack Name So Far", "Short.", PackUnlockType.None, 0, 3)),
+        };
+        using var page = new SelectionFixture(catalogue: catalogue);
+        page.OpenBundles();
+        page.Tap(page.PackRows()[0]);
+        page.Settle();
+
+        Text bundleName = page.Bundles.bundleText!, packName = page.PackRows()[0].nameText!, heading = page.Levels.packNameText!;
+        foreach (Text text in new[] { bundleName, packName, heading }) AssertFits(text);
+        Assert.True(bundleName.FontSize < 54 && packName.FontSize < 50, $"sizes {bundleName.FontSize} and {packName.FontSize}");
     }
 }

@@ -29,7 +29,7 @@ public static class BundleScreenBuilder
         nameBox.OffsetMin = new Vector2(40f + ArrowDiameter + 16f, 0f);
         nameBox.OffsetMax = new Vector2(-(40f + ArrowDiameter + 16f), 0f);
         var bundleText = Widgets.Label(nameBox, "text", "", 54, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
-        bundleText.WrapText = false;
+        LabelFit.Shrink(bundleText, 34);
 
         // The list spans the page's width so the rows' shadows are not clipped and a slide leaves the page whole.
         var viewport = UIFactory.CreateStretched("pack_list", body);

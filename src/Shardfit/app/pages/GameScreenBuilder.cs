@@ -21,7 +21,7 @@ public static class GameScreenBuilder
     public const float BoardMargin = Metrics.Margin + GameAreaBuilder.CardOutset;
 
     /// <summary>The board's distance from the top bar and from the button row.</summary>
-    public const float BoardTopGap = 24f, BoardBottomGap = 44f;
+    public const float BoardTopGap = 40f, BoardBottomGap = 44f;
 
     public static GameScreen Build(RectTransform parent)
     {

@@ -22,7 +22,7 @@ public static class LevelListScreenBuilder
 
         var heading = Widgets.TopStrip(body, "pack_name", HeadingTop, HeadingHeight, Metrics.Margin);
         var packNameText = Widgets.Label(heading, "text", "", 64, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
-        packNameText.WrapText = false;
+        LabelFit.Shrink(packNameText, 40);
 
         var viewport = UIFactory.CreateStretched("level_list", body);
         viewport.OffsetMax = new Vector2(0f, -(HeadingTop + HeadingHeight + Gap));

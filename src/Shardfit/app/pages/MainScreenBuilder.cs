@@ -20,9 +20,9 @@ public static class MainScreenBuilder
         var root = PageFrame.Root(parent, ScreenId);
         var body = PageFrame.Body(root);
 
-        var title = Widgets.TopStrip(body, "title", 90f, 170f, Metrics.Margin);
+        var title = Widgets.TopStrip(body, "title", 80f, 190f, Metrics.Margin);
         Widgets.Label(title, "text", "Shardfit", 150, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter).WrapText = false;
-        var subtitle = Widgets.TopStrip(body, "subtitle", 264f, 64f, Metrics.Margin);
+        var subtitle = Widgets.TopStrip(body, "subtitle", 268f, 64f, Metrics.Margin);
         Widgets.Label(subtitle, "text", "a calm polygon puzzle", 46, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter).WrapText = false;
 
         var emblemArea = (RectTransform)UIFactory.CreateUIObject("emblem_card", body).Transform;

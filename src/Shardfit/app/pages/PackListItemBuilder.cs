@@ -14,6 +14,10 @@ public static class PackListItemBuilder
 {
     public const float Height = 280f;
     public const float Inset = 44f;
+    /// <summary>How a locked pack opens, under its description.</summary>
+    public const string CoinsHint = "Tap to unlock it with coins";
+    public const string StarsHint = "Opens once you hold enough stars";
+
     private const float SignWidth = 260f, SignHeight = 76f, NameTop = 34f, NameHeight = 76f;
 
     /// <summary>Tints of a row's card: a gentle grey while pressed.</summary>
@@ -33,7 +37,7 @@ public static class PackListItemBuilder
 
         var nameStrip = Strip(card, "name", NameTop, NameHeight, Inset, Inset + SignWidth + 16f);
         var nameText = Widgets.Label(nameStrip, "text", "", 50, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
-        nameText.WrapText = false;
+        LabelFit.Shrink(nameText, 34);
 
         var descriptionStrip = Strip(card, "description", NameTop + NameHeight + 6f, 96f, Inset, Inset);
         var descriptionText = Widgets.Label(descriptionStrip, "text", "", 36, Fonts.Regular, Palette.SoftInk, TextAnchor.UpperLeft);
@@ -80,8 +84,8 @@ public static class PackListItemBuilder
         pillImage.CornerRadius = SignHeight / 2f;
         pillImage.RaycastTarget = false;
         Icons.Glyph(pill, "lock", IconGraphic.Glyph.Lock, 44f, Shades.Quiet).RectTransform.AtLeft(44f);
-        var coins = PriceSign(pill, "coins", sign => Icons.Coin(sign, "coin", 46f), out var coinsAmount);
-        var stars = PriceSign(pill, "stars", sign => Icons.Star(sign, "star", 54f), out var starsAmount);
+        var coins = PriceSign(locked, "coins", CoinsHint, sign => Icons.Coin(sign, "coin", 46f), out var coinsAmount);
+        var stars = PriceSign(locked, "stars", StarsHint, sign => Icons.Star(sign, "star", 54f), out var starsAmount);
 
         var row = root.GameObject.AddComponent<PackListItem>();
         row.nameText = nameText;
@@ -117,15 +121,25 @@ public static class PackListItemBuilder
         return box;
     }
 
-    private static GameObject PriceSign(RectTransform pill, string name, Func<RectTransform, RectTransform> icon, out Text amount)
+    // One kind of price: its sign and amount in the pill, and a line on how it opens where the bar would be.
+    private static GameObject PriceSign(RectTransform locked, string name, string hint, Func<RectTransform, RectTransform> icon, out Text amount)
     {
-        var sign = UIFactory.CreateStretched(name, pill);
-        icon(sign).AtLeft(104f);
-        var amountBox = UIFactory.CreateStretched("amount", sign);
+        var sign = UIFactory.CreateStretched(name, locked);
+        var inPill = SignBox(sign, "price");
+        icon(inPill).AtLeft(104f);
+        var amountBox = UIFactory.CreateStretched("amount", inPill);
         amountBox.OffsetMin = new Vector2(136f, 0f);
         amountBox.OffsetMax = new Vector2(-20f, 0f);
         amount = Widgets.Label(amountBox, "text", "", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
         amount.WrapText = false;
+
+        var hintStrip = (RectTransform)UIFactory.CreateUIObject("hint", sign).Transform;
+        hintStrip.AnchorMin = new Vector2(0f, 0f);
+        hintStrip.AnchorMax = new Vector2(1f, 0f);
+        hintStrip.Pivot = new Vector2(0.5f, 0f);
+        hintStrip.SizeDelta = new Vector2(-2f * Inset, 48f);
+        hintStrip.AnchoredPosition = new Vector2(0f, 28f);
+        Widgets.Label(hintStrip, "text", hint, 34, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleLeft).WrapText = false;
         return sign.GameObject;
     }
 }

@@ -104,12 +104,12 @@ public static class TopBarBuilder
         amountRect.AnchorMin = Vector2.Zero;
         amountRect.AnchorMax = Vector2.One;
         amountRect.OffsetMin = new Vector2(inset + symbolSize + 12, 0);
-        amountRect.OffsetMax = new Vector2(-24, 0);
+        amountRect.OffsetMax = new Vector2(-20, 0);
         var amount = amountRect.GameObject.AddComponent<Text>();
         amount.Font = Fonts.Bold;
         amount.FontSize = 42;
         amount.Color = Palette.Ink;
-        amount.Alignment = TextAnchor.MiddleRight;
+        amount.Alignment = TextAnchor.MiddleCenter;
         amount.RaycastTarget = false;
         var fit = amountRect.GameObject.AddComponent<ShrinkToFit>();
         fit.maxFontSize = 42;

@@ -16,7 +16,7 @@ public static class ConsentPopupBuilder
     public const string Title = "Before you play";
     public const string Question = "May Shardfit choose the tips and offers it shows you by how you play?";
     public const string Note = "Everything stays on this computer: nothing is sent anywhere. You can play just the same either way.";
-    private const float Height = 740f;
+    private const float Height = 760f;
 
     public static PopupInfo Build(RectTransform parent, MainScreen mainScreen)
     {
@@ -24,8 +24,8 @@ public static class ConsentPopupBuilder
         var popup = parts.Root.GameObject.AddComponent<Popup>();
         PopupFrame.Apply(popup, parts, backKeyCloses: false);
 
-        PopupFrame.Body(parts.Card, "question", Question, 170f, 150f, 46);
-        var note = PopupFrame.Body(parts.Card, "note", Note, 340f, 150f, 38);
+        PopupFrame.Body(parts.Card, "question", Question, 160f, 190f, 44);
+        var note = PopupFrame.Body(parts.Card, "note", Note, 360f, 160f, 38);
         note.Color = Palette.SoftInk;
 
         var decline = PillButton.Create(parts.Card, "decline_button", "No, thanks", new Vector2(340f, 120f), () =>

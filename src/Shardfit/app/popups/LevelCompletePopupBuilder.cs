@@ -14,7 +14,7 @@ public static class LevelCompletePopupBuilder
 {
     public const string Id = "level_complete";
 
-    public static readonly Vector2 CardSize = new(900, 1190);
+    public static readonly Vector2 CardSize = new(PopupFrame.Width, 1190);
 
     /// <param name="coinMarker">Where the reward's coins fly to: the coin counter's symbol.</param>
     public static (LevelCompletePopup Popup, string Id) Build(RectTransform parent, RectTransform coinMarker, int rewardedVideoCoins)

@@ -14,7 +14,7 @@ public static class NotEnoughCoinsPopupBuilder
 {
     public const string Id = "not_enough_coins";
 
-    public static readonly Vector2 CardSize = new(860, 840);
+    public static readonly Vector2 CardSize = new(PopupFrame.Width, 860);
 
     public static (Popup Popup, string Id) Build(RectTransform parent, int hintCoinCost, int rewardedVideoCoins)
     {
@@ -36,12 +36,12 @@ public static class NotEnoughCoinsPopupBuilder
         Text body = PlayDialog.Body(card, $"A hint costs {cost} coins. Finish levels to earn more, or watch a short video.", 338, 170);
         body.WrapText = true;
 
-        RewardAdButton getCoins = RewardAdButtonBuilder.Build(card, "get_coins_button", new Vector2(700, 120), rewardedVideoCoins);
+        RewardAdButton getCoins = RewardAdButtonBuilder.Build(card, "get_coins_button", new Vector2(700, 130), rewardedVideoCoins, mainAction: true);
         PlayDialog.PlaceTop((RectTransform)getCoins.Transform, 540);
         getCoins.OnRewardGranted.AddListener(() => popup.Hide(false));
 
         Button close = PlayButtons.Soft(card, "close_button", "Not now", new Vector2(380, 100));
-        PlayDialog.PlaceTop((RectTransform)close.Transform, 696);
+        PlayDialog.PlaceTop((RectTransform)close.Transform, 706);
         close.OnClick.AddListener(() => popup.Hide(true));
 
         root.GameObject.SetActive(true);

@@ -23,7 +23,7 @@ public static class NotEnoughStarsPopupBuilder
         var star = Icons.Star(parts.Card, "star", 130f);
         star.AnchorMin = star.AnchorMax = new Vector2(0.5f, 1f);
         star.AnchoredPosition = new Vector2(0f, -230f);
-        PopupFrame.Body(parts.Card, "message", Message, 320f, 160f);
+        PopupFrame.Body(parts.Card, "message", Message, 310f, 180f);
 
         var ok = AccentButton.Create(parts.Card, "ok_button", "OK", new Vector2(360f, 140f), 56);
         PopupFrame.AtBottom((RectTransform)ok.Transform, 120f);

@@ -5,13 +5,18 @@ using Shardfit.Engine.UI;
 
 namespace korvel.Shardfit.App;
 
-/// <summary>The "get coins" button: a pale pill with a play symbol that offers a rewarded video for coins.</summary>
+/// <summary>
+/// The "get coins" button: a pill with a play symbol that offers a rewarded video for coins; teal
+/// where it is the main action, pale where it sits beside one.
+/// </summary>
 public static class RewardAdButtonBuilder
 {
-    public static RewardAdButton Build(RectTransform parent, string name, Vector2 size, int coins)
+    public static RewardAdButton Build(RectTransform parent, string name, Vector2 size, int coins, bool mainAction = false)
     {
-        Button button = PlayButtons.Soft(parent, name,
-            "Watch a video: +" + coins.ToString(CultureInfo.InvariantCulture) + " coins", size, Symbol.Play);
+        string label = "Watch a video: +" + coins.ToString(CultureInfo.InvariantCulture) + " coins";
+        Button button = mainAction
+            ? PlayButtons.Accent(parent, name, label, size, Symbol.Play)
+            : PlayButtons.Soft(parent, name, label, size, Symbol.Play);
         button.GameObject.SetActive(false);
         var reward = button.GameObject.AddComponent<RewardAdButton>();
         reward.currencyId = ShippedSettings.CoinsId;

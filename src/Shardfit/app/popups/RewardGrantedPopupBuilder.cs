@@ -13,7 +13,7 @@ public static class RewardGrantedPopupBuilder
 {
     public const string Id = "reward_granted";
 
-    public static readonly Vector2 CardSize = new(820, 880);
+    public static readonly Vector2 CardSize = new(PopupFrame.Width, 880);
 
     /// <param name="coinMarker">Where the coins fly to: the coin counter's symbol.</param>
     public static (RewardAdGrantedPopup Popup, string Id) Build(RectTransform parent, RectTransform coinMarker)

@@ -6,8 +6,9 @@ using Shardfit.Engine.UI;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// The frame of a reward or notice popup: a veil over the page that takes every tap, and a white
-/// card in the middle (the box the popup's zoom scales), with helpers for its title and body text.
+/// The frame of a reward or notice popup, in the look of <see cref="PopupFrame"/>: a veil over the
+/// page that takes every tap, and a white card in the middle (the box the popup's zoom scales), with
+/// helpers for its title and body text.
 /// </summary>
 public static class PlayDialog
 {
@@ -26,7 +27,7 @@ public static class PlayDialog
         root.GameObject.SetActive(false);
         var veil = UIFactory.CreateStretched("veil", root);
         var veilImage = veil.GameObject.AddComponent<Image>();
-        veilImage.Color = PlayPalette.Veil;
+        veilImage.Color = Shades.Backdrop;
 
         var box = (RectTransform)UIFactory.CreateUIObject("box", root).Transform;
         box.SizeDelta = cardSize;
@@ -51,9 +52,9 @@ public static class PlayDialog
     /// <summary>A title in bold ink that shrinks to stay on one line.</summary>
     public static Text Title(RectTransform card, string value, float top)
     {
-        var text = TextAt(card, "title", value, top, 90f, 64, Fonts.Bold, Palette.Ink);
+        var text = TextAt(card, "title", value, top, 90f, (int)PopupFrame.TitleSize, Fonts.Bold, Palette.Ink);
         var fit = text.GameObject.AddComponent<ShrinkToFit>();
-        fit.maxFontSize = 64;
+        fit.maxFontSize = (int)PopupFrame.TitleSize;
         fit.minFontSize = 40;
         return text;
     }

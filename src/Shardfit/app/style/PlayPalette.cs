@@ -11,9 +11,6 @@ public static class PlayPalette
     /// <summary>A star not earned yet, and the empty part of progress bars.</summary>
     public static readonly Color Track = Palette.Hex(0xE8E2D8);
 
-    /// <summary>The veil over the page behind an open popup.</summary>
-    public static readonly Color Veil = new(0.17f, 0.19f, 0.26f, 0.45f);
-
     /// <summary>Soft teal behind secondary buttons.</summary>
     public static readonly Color AccentSoft = Palette.Hex(0xD6EEEA);
 }

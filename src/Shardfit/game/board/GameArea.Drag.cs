@@ -58,6 +58,8 @@ public partial class GameArea
     /// <summary>Picks the placed piece under the pointer, if any, and lifts it off the board.</summary>
     public bool TryStartDraggingPolygonOnBoard(Vector2 screenPosition)
     {
+        // A level without a grid has no cell size: every point would convert to NaN.
+        if (!(polygonScale > 0f)) return false;
         RectTransform board = boardContainer!;
         RectTransformUtility.ScreenPointToLocalPointInRectangle(board, screenPosition, out Vector2 local);
         Vector2 size = board.Rect.Size;
@@ -215,8 +217,18 @@ public partial class GameArea
 
     protected override void OnDisable()
     {
-        // Hidden mid-drag (the page changed): the up event will not reach a hidden board.
-        if (isPointerActive) EndPointer();
+        if (isPointerActive)
+        {
+            // Hidden mid-drag (the page changed): the up event will not reach a hidden board. At
+            // quit nothing is reported: the scene is going, and the record keeps the piece's last
+            // reported place.
+            if (Application.QuitRequested)
+            {
+                activePolygonObject = null;
+                isPointerActive = false;
+            }
+            else EndPointer();
+        }
         SetHovered(null);
     }
 

@@ -31,7 +31,7 @@ public partial class GameArea
     /// <summary>The piece a press at the screen point would pick up, or null.</summary>
     public PolygonObject? PieceUnder(Vector2 screenPosition)
     {
-        if (activeLevelData == null || boardContainer == null || polygonContainer == null) return null;
+        if (activeLevelData == null || boardContainer == null || polygonContainer == null || !(polygonScale > 0f)) return null;
         RectTransformUtility.ScreenPointToLocalPointInRectangle(boardContainer, screenPosition, out Vector2 local);
         PolygonObject? placed = GetSelectedPolygonOnBoard(BoardToGrid(local));
         if (placed != null || RectTransformUtility.RectangleContainsScreenPoint(boardContainer, screenPosition)) return placed;
