@@ -124,3 +124,82 @@ class Game:
         self.log.close()
         if rc != 0:
             fail(f"the game exited with {rc}\n" + "\n".join(self.lines()[-15:]))
+
+
+def read_save():
+    """The save file, unscrambled (every UTF-16 unit XOR-ed with the default key) and parsed."""
+    import json
+    path = os.path.join(data, "save.txt")
+    if not os.path.exists(path):
+        fail("there is no save file")
+    text = open(path, encoding="utf-8").read()
+    return json.loads("".join(chr(ord(c) ^ 0x35C) for c in text))
+
+
+def open_first_level(game, first_run):
+    if first_run:
+        game.press(game.view("main|consent"), r"^accept_button$")
+    game.press(game.view("main"), r"^play_button$")
+    bundles = game.view("bundles")
+    game.press(bundles, r"^pack_list_item$")          # the first row of the first bundle
+    levels = game.view("pack_levels")
+    tiles = {n: v for n, v in levels.items() if v[0] == "1"}
+    if not tiles:
+        fail(f"no tile for level 1 among {levels}")
+    (_, (_, x, y)), = list(tiles.items())[:1]
+    game.click(x, y)
+    game.view("game")
+    return game.pieces()
+
+
+def main():
+    os.makedirs(artifacts, exist_ok=True)
+    # 1. A fresh player opens the first pack's first level and drags all pieces but one into place;
+    #    the run ends on its own after a frame budget, which quits normally (saving) and photographs
+    #    the level being played.
+    game = Game("partial", ["--frames", "2400", "--screenshot", os.path.join(artifacts, "window-play-level.png")])
+    level, pieces = open_first_level(game, first_run=True)
+    if len(pieces) < 2 or any(kind != "tray" for _, kind, _, _ in pieces):
+        fail(f"level {level} should start with every piece in the tray: {pieces}")
+    for index, _, start, target in pieces[:-1]:
+        game.drag(start, target)
+    game.wait_exit()
+    record = [r for r in read_save()["game"]["level_save_datas"] if r["id"] == level]
+    if not record:
+        fail(f"the save holds no record of the half-done level {level}")
+    print(f"window play: {len(pieces) - 1} of {len(pieces)} pieces of {level} placed and saved")
+
+    # 2. Back again: the level restores its pieces; the last drag completes it and the popup appears.
+    game = Game("finish", ["--frames", "2400", "--screenshot", os.path.join(artifacts, "window-play-complete.png")])
+    again, pieces = open_first_level(game, first_run=False)
+    if again != level:
+        fail(f"level 1 is {again} now, was {level}")
+    on_board = [i for i, kind, _, _ in pieces if kind == "board"]
+    if len(on_board) != len(pieces) - 1:
+        fail(f"the restored level shows {len(on_board)} pieces on the board, expected {len(pieces) - 1}")
+    for index, kind, start, target in pieces:
+        if kind == "tray":
+            game.drag(start, target)
+    game.view("game|level_complete")
+    print("window play: the level-complete popup appeared")
+    game.wait_exit()
+    save = read_save()
+    done = {e["pack_id"]: e["last_completed_level"] for e in save["game"]["last_completed"]}
+    pack = level.rsplit("_", 1)[0]
+    if done.get(pack) != 0:
+        fail(f"the save does not hold level 1 of {pack} as completed: {done}")
+    if save["currency_manager"]["amounts"].get("stars") != 1:
+        fail(f"the save holds {save['currency_manager']['amounts']} instead of one star")
+    print("window play: the save holds the completion and the star")
+
+    # 3. Escape on the home page quits at once, and the progress is still there.
+    game = Game("quit", [])
+    game.view("main")
+    xdo("key", "--window", game.win, "Escape")
+    game.wait_exit(60)
+    if read_save()["currency_manager"]["amounts"].get("stars") != 1:
+        fail("quitting with escape lost the star")
+    print("window play: escape on the home page quit and kept the save")
+
+
+main()
