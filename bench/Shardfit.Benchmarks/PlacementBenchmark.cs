@@ -4,6 +4,7 @@ using System.Text;
 using BenchmarkDotNet.Attributes;
 using korvel.Shardfit;
 using Shardfit.Engine;
+using Shardfit.Engine.UI;
 
 namespace Shardfit.Benchmarks;
 
@@ -33,7 +34,7 @@ public class PlacementBenchmark
             board.polygonObjects[i].gridPosition = new Vector2(cell % 4 * 2, cell / 4 * 2);
         }
 
-        var widget = new GameObject("piece").AddComponent<PieceWidget>();
+        var widget = new GameObject("piece", new RectTransform()).AddComponent<PolygonImage>();
         widget.Transform.SetParent(board.Transform, false);
         widget.Transform.LocalPosition = new Vector3(dropPoint, 0);
         board.polygonObjects[0].polygonImage = widget;
@@ -51,8 +52,6 @@ public class PlacementBenchmark
 
     [Benchmark(Description = "TryGetValidGridPosition from a board point")]
     public bool FromBoardPoint() => board.TryGetValidGridPosition(dropPoint, out _);
-
-    private sealed class PieceWidget : Component { }
 
     // 32 pieces: the lower and upper halves of each 2 × 2 cell, each cut into four triangles.
     private static string LevelText()

@@ -46,7 +46,8 @@ public static class ContentBuilder
         {
             var levelLists = GenerateAll(bundles, timestamp, stagingDir, view, cancel);
             string catalogue = CatalogueText(bundles, levelLists);
-            Verify(catalogue, path => Path.Combine(stagingDir, Path.GetRelativePath(LevelsFolder, path)));
+            Verify(catalogue, path => Path.Combine(stagingDir, Path.GetRelativePath(LevelsFolder, path)),
+                path => File.Exists(Path.Combine(contentDir, path)));
             Install(bundles, stagingDir, levelsDir, Path.Combine(contentDir, CatalogueLoader.CataloguePath), catalogue);
             return levelLists.Values.Sum(list => list.Count);
         }
@@ -62,9 +63,9 @@ public static class ContentBuilder
 
     /// <summary>Reads the catalogue and every level back as the game does; throws on the first fault.</summary>
     public static void Verify(string catalogueText, string contentDir)
-        => Verify(catalogueText, path => Path.Combine(contentDir, path));
+        => Verify(catalogueText, path => Path.Combine(contentDir, path), path => File.Exists(Path.Combine(contentDir, path)));
 
-    private static void Verify(string catalogueText, Func<string, string> fileOf)
+    private static void Verify(string catalogueText, Func<string, string> fileOf, Func<string, bool> pictureExists)
     {
         List<BundleInfo> catalogue;
         try
@@ -73,7 +74,7 @@ public static class ContentBuilder
             {
                 string file = fileOf(path);
                 return File.Exists(file) ? new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file), path) : null;
-            });
+            }, pictureExists: pictureExists);
         }
         catch (CatalogueException e)
         {
@@ -197,6 +198,7 @@ public static class ContentBuilder
                     json.WriteString("description", pack.Description);
                     json.WriteString("unlock", pack.Unlock);
                     json.WriteNumber("amount", pack.Amount);
+                    if (pack.Picture.Length > 0) json.WriteString("picture", pack.Picture);
                     json.WriteStartArray("levels");
                     foreach (string level in levelLists[pack.Id])
                         json.WriteStringValue(level);

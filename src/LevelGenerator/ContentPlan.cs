@@ -5,8 +5,9 @@ public sealed record BundlePlan(string Name, IReadOnlyList<PackPlan> Packs);
 
 /// <summary>
 /// One pack of the shipped catalogue: its texts, how it opens ("none", "stars" or "coins" with an
-/// amount), and the job that makes its levels from a fixed seed.
+/// amount), the job that makes its levels from a fixed seed, and its board picture (a content path,
+/// empty for none).
 /// </summary>
 public sealed record PackPlan(
     string Id, string Name, string Description, string Unlock, int Amount,
-    int Levels, int MinShapes, int MaxShapes, int Seed);
+    int Levels, int MinShapes, int MaxShapes, int Seed, string Picture = "");

@@ -13,7 +13,9 @@ if (!LaunchOptions.TryParse(args.Where(a => a != "--gallery").ToArray(), out var
     return 2;
 }
 launch.Apply();
+if (!DataFolderLock.TryAcquire(out var dataFolderLock, out var lockError)) { Console.Error.WriteLine($"Shardfit: {lockError}."); return 3; }
+using var heldDataFolder = dataFolderLock;     // kept until the game exits
 if (gallery) return DesktopHost.Run(DesktopOptions.From(launch), StartPageBuilder.BuildScene);
 
 return DesktopHost.Run(DesktopOptions.From(launch), scene =>
-    GameSceneBuilder.Build(scene, new GameSceneOptions { AdvertisingService = new NoAdvertisingService() }));
+    GameSceneBuilder.Build(scene, GameSceneOptions.Desktop()));

@@ -23,7 +23,7 @@ public class GameStartBenchmark
     public int StartToFirstFrame()
     {
         using var host = new HeadlessHost(1080, 1920);
-        GameSceneBuilder.Build(host.Scene, new GameSceneOptions { AdvertisingService = new ScriptedAdvertisingService() });
+        GameSceneBuilder.Build(host.Scene, GameSceneOptions.With(new ScriptedAdvertisingService()));
         host.Step();
         int drawn = Shardfit.Engine.UI.UIRendering.GetDrawList(host.Scene).Commands.Length;
         Advertising.Reset();

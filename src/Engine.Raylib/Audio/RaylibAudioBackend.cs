@@ -41,6 +41,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         public readonly Music Music = music;
         public bool Released;
 
+        public bool Loops => Music.Looping;
+
         public bool IsPlaying => !Released && RL.IsMusicStreamPlaying(Music);
 
         public void SetVolume(float volume)
@@ -54,10 +56,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    public IAudioVoice? Play(AudioClip clip, float volume)
+    public IAudioVoice? Play(AudioClip clip, float volume) => Play(clip, volume, loop: false);
+
+    /// <summary>Streams (music) loop on the device, without a gap; short sounds are started again by their source.</summary>
+    public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
     {
         if (clip.FilePath is null || clip.NativeHandle is false) return null;
-        return clip.Length >= StreamFromSeconds ? PlayStream(clip, volume) : PlaySound(clip, volume);
+        return clip.Length >= StreamFromSeconds ? PlayStream(clip, volume, loop) : PlaySound(clip, volume);
     }
 
     private IAudioVoice? PlaySound(AudioClip clip, float volume)
@@ -76,12 +81,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         return voice;
     }
 
-    private IAudioVoice? PlayStream(AudioClip clip, float volume)
+    private IAudioVoice? PlayStream(AudioClip clip, float volume, bool loop)
     {
         var music = RL.LoadMusicStream(clip.FilePath!);
         if (!RL.IsMusicValid(music)) return Unplayable(clip);
-        // The audio source decides when a looping clip starts again.
-        music.Looping = false;
+        // A looping stream wraps round inside raylib, sample to sample; stopping and loading it
+        // again at the end would leave a gap.
+        music.Looping = loop;
         var voice = new MusicVoice(music);
         RL.SetMusicVolume(music, volume);
         RL.PlayMusicStream(music);

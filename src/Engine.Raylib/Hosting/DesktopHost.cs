@@ -12,7 +12,9 @@ namespace Shardfit.Engine.Raylib.Hosting;
 
 /// <summary>
 /// Opens the window, sound and input through raylib and drives a scene frame by frame until the
-/// window closes or the game quits; quitting destroys the scene first, so everything saves.
+/// window closes or the game quits; quitting destroys the scene first, so everything saves. The
+/// game is drawn into the window's centred 9:16 column (<see cref="PortraitColumn"/>), and the
+/// window's size and place are kept in the data folder between runs.
 /// </summary>
 public static class DesktopHost
 {
@@ -35,15 +37,23 @@ public static class DesktopHost
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        var (width, height) = options.WindowSize ?? (540, 960);
+        // The command line's size wins over the place saved by the last run.
+        var saved = options.WindowSize is null && options.PlacementFile is { } file ? WindowPlacement.Read(file) : null;
+        var (width, height) = options.WindowSize ?? (saved is { } s ? (Math.Max(MinWidth, s.Width), Math.Max(MinHeight, s.Height)) : (540, 960));
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             Log.Error("[Desktop] The window could not be opened.");
             return 1;
         }
-        if (options.WindowSize is null) FitToMonitor();
+        if (saved is { } place && place.IsVisibleOn(Monitors())) RL.SetWindowPosition(place.X, place.Y);
+        else if (options.WindowSize is null)
+        {
+            if (saved is not null) Log.Info("[Desktop] The saved window place is off every monitor; the window opens at its default place.");
+            FitToMonitor();
+        }
         RL.SetWindowMinSize(MinWidth, MinHeight);
+        if (options.IconPath is { } icon) SetIcon(icon);
         // Escape is the game's back key, never the window's exit key.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(60);
@@ -56,12 +66,14 @@ public static class DesktopHost
         else Log.Info("[Desktop] No audio device; running silent.");
 
         int exitCode = 0;
+        var placement = new PlacementTracker();
         try
         {
-            exitCode = Loop(options, buildScene);
+            exitCode = Loop(options, buildScene, placement);
         }
         finally
         {
+            if (options.PlacementFile is { } placeFile) placement.Last?.Write(placeFile);
             Engine.Audio.Audio.Backend = null;
             audio?.UnloadAll();
             if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
@@ -73,16 +85,16 @@ public static class DesktopHost
         return exitCode != 0 ? exitCode : Application.ExitCode;
     }
 
-    private static int Loop(DesktopOptions options, Action<Scene> buildScene)
+    private static int Loop(DesktopOptions options, Action<Scene> buildScene, PlacementTracker placement)
     {
         Time.Reset();
         Engine.Input.Reset();
-        Application.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var column = FitColumn();
         var scene = new Scene("Shardfit");
         Scene.Current = scene;
         buildScene(scene);
 
-        var input = new RaylibInputSource();
+        var input = new RaylibInputSource { Column = column };
         var clear = (Color32)options.Background;
         int frame = 0, exitCode = 0;
         while (!scene.IsDestroyed && !Application.QuitRequested)
@@ -94,7 +106,8 @@ public static class DesktopHost
             }
             bool minimized = RL.IsWindowMinimized();
             Application.SetPaused(minimized || !RL.IsWindowFocused());
-            Application.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            input.Column = column = FitColumn();
+            placement.Observe(minimized);
 
             if (!minimized)
             {
@@ -102,13 +115,14 @@ public static class DesktopHost
                 if (Engine.Input.GetKeyDown(KeyCode.F11)) RL.ToggleBorderlessWindowed();
                 float dt = RL.GetFrameTime();
                 scene.Step(dt > 0f ? dt : 1f / 60f);
-                Engine.Audio.Audio.Backend?.Update();
             }
+            // Streams are refilled while minimised too: a stream left unfed repeats its last buffers.
+            Engine.Audio.Audio.Backend?.Update();
 
             bool last = options.Frames is { } frames && frame + 1 >= frames;
             RL.BeginDrawing();
             RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
-            if (!scene.IsDestroyed) RaylibDrawListRenderer.Draw(UIRendering.GetDrawList(scene));
+            if (!scene.IsDestroyed) RaylibDrawListRenderer.Draw(UIRendering.GetDrawList(scene), column);
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
             RL.EndDrawing();
 
@@ -118,6 +132,60 @@ public static class DesktopHost
         if (!scene.IsDestroyed) scene.Destroy();
         if (ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
         return exitCode;
+    }
+
+    /// <summary>The game's column in the window as it is now; the game's screen is that column.</summary>
+    private static PortraitColumn FitColumn()
+    {
+        var column = PortraitColumn.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Application.SetScreenSize(column.Width, column.Height);
+        return column;
+    }
+
+    private static List<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (int i = 0; i < RL.GetMonitorCount(); i++)
+        {
+            var at = RL.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"[Desktop] No window icon at '{path}'.");
+            return;
+        }
+        var image = RL.LoadImage(path);
+        if (!RL.IsImageValid(image))
+        {
+            Log.Warning($"[Desktop] The window icon '{path}' could not be read.");
+            return;
+        }
+        // The window system takes icons as 8-bit RGBA only.
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        RL.SetWindowIcon(image);
+        RL.UnloadImage(image);
+    }
+
+    /// <summary>
+    /// The window's last ordinary place: minimised, fullscreen and borderless states are skipped, so
+    /// a game quit from fullscreen opens next time in the window it had before.
+    /// </summary>
+    private sealed class PlacementTracker
+    {
+        public WindowPlacement? Last { get; private set; }
+
+        public void Observe(bool minimized)
+        {
+            if (minimized || RL.IsWindowFullscreen() || RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+            var at = RL.GetWindowPosition();
+            Last = new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
     }
 
     /// <summary>A 9:16 window about 85% of the monitor's height, centred.</summary>
@@ -134,7 +202,8 @@ public static class DesktopHost
             height = width * 16 / 9;
         }
         RL.SetWindowSize(width, height);
-        RL.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
 
     /// <summary>The back buffer as drawn so far, written as a PNG (raylib's own screenshot ignores folders).</summary>

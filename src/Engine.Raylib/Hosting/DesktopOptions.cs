@@ -14,14 +14,41 @@ public sealed record DesktopOptions
     /// <summary>With <see cref="Frames"/>: save a PNG of the last frame here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The colour behind every canvas.</summary>
-    public Color Background { get; init; } = new(0.96f, 0.95f, 0.93f, 1f);
+    /// <summary>The window icon, a PNG; none when absent or missing.</summary>
+    public string? IconPath { get; init; }
 
-    /// <summary>The window part of the game's command line.</summary>
+    /// <summary>
+    /// Where the window's size and place are kept between runs; absent to neither read nor write
+    /// them. A <see cref="WindowSize"/> wins over the saved size and place.
+    /// </summary>
+    public string? PlacementFile { get; init; }
+
+    /// <summary>The colour behind every canvas, and of the bars beside the portrait column.</summary>
+    public Color Background { get; init; } = new(0xF5 / 255f, 0xF1 / 255f, 0xEA / 255f, 1f);
+
+    /// <summary>
+    /// The window part of the game's command line, with the shipped icon and the place file in the
+    /// data folder (call after <see cref="LaunchOptions.Apply"/>, which sets that folder).
+    /// </summary>
     public static DesktopOptions From(LaunchOptions launch) => new()
     {
         WindowSize = launch.WindowWidth is int w && launch.WindowHeight is int h ? (w, h) : null,
         Frames = launch.Frames,
         ScreenshotPath = launch.Screenshot,
+        IconPath = Path.Combine(Resources.ContentRoot, "icon.png"),
+        PlacementFile = PlacementFileInDataFolder(),
     };
+
+    private static string? PlacementFileInDataFolder()
+    {
+        try
+        {
+            return Path.Combine(Application.PersistentDataPath, WindowPlacement.FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Desktop] The data folder cannot be used ({e.Message}); the window place is not kept.");
+            return null;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Shardfit.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Shardfit.Engine.Raylib.Input;
@@ -6,6 +7,12 @@ namespace Shardfit.Engine.Raylib.Input;
 /// <summary>Keys, the mouse and the wheel from raylib, in engine terms (y-up screen pixels).</summary>
 internal sealed class RaylibInputSource : IInputSource
 {
+    /// <summary>Where the pointer is when the mouse is outside the window and no button is held: over nothing.</summary>
+    private static readonly Vector2 Away = new(-100000f, -100000f);
+
+    /// <summary>The game's column in the window; mouse positions are mapped into it.</summary>
+    public PortraitColumn Column { get; set; }
+
     private static readonly (KeyCode Code, KeyboardKey Key)[] Keys = BuildKeys();
     private static readonly Dictionary<KeyboardKey, KeyCode> CodeOf = Keys.ToDictionary(k => k.Key, k => k.Code);
 
@@ -25,7 +32,10 @@ internal sealed class RaylibInputSource : IInputSource
         state.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
         state.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
         var mouse = RL.GetMousePosition();
-        state.MousePosition = new Vector2(mouse.X, RL.GetScreenHeight() - mouse.Y);
+        bool held = RL.IsMouseButtonDown(MouseButton.Left) || RL.IsMouseButtonDown(MouseButton.Right) || RL.IsMouseButtonDown(MouseButton.Middle);
+        // raylib keeps the last position when the mouse leaves the window; without this a button
+        // under that spot would stay highlighted. A drag in progress keeps following the mouse.
+        state.MousePosition = RL.IsCursorOnScreen() || held ? Column.WindowToScreen(new Vector2(mouse.X, mouse.Y)) : Away;
         state.ScrollDelta = new Vector2(0f, RL.GetMouseWheelMove());
     }
 

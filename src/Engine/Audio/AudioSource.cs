@@ -76,6 +76,8 @@ public sealed class AudioSource : Component
         if (Loop && length > 0f)
         {
             startAt += MathF.Floor((now - startAt) / length) * length;
+            // A voice that loops on the device carries on without a seam; any other starts again.
+            if (voice is { Loops: true, IsPlaying: true }) return;
             StopVoice();
             Begin();
         }
@@ -89,7 +91,7 @@ public sealed class AudioSource : Component
         clipStarted = true;
         if (Audio.Backend is { } backend && Clip is { } clip)
         {
-            try { voice = backend.Play(clip, volume); }
+            try { voice = Loop ? backend.Play(clip, volume, loop: true) : backend.Play(clip, volume); }
             catch (Exception e) { Log.Exception(e); }
         }
     }

@@ -13,7 +13,9 @@ public sealed class GameScene
     public required GameManager GameManager { get; init; }
     public required SoundManager SoundManager { get; init; }
     public required CurrencyManager CurrencyManager { get; init; }
+    public required ScreenManager ScreenManager { get; init; }
     public required PopupManager PopupManager { get; init; }
+    public required IAdvertisingService Advertising { get; init; }
     public required Logger Logger { get; init; }
     public required Canvas Canvas { get; init; }
 
@@ -22,6 +24,13 @@ public sealed class GameScene
 
     /// <summary>The layer holding every popup, over the pages and the top bar.</summary>
     public required RectTransform PopupsLayer { get; init; }
+
+    public required MainScreen MainScreen { get; init; }
+    public required BundleScreen BundleScreen { get; init; }
+    public required LevelListScreen LevelListScreen { get; init; }
+    public required GameScreen GameScreen { get; init; }
+    public required GameArea GameArea { get; init; }
+    public required TopBar TopBar { get; init; }
 
     /// <summary>The development-build probe, absent in a release build.</summary>
     public DevProbe? DevProbe { get; init; }

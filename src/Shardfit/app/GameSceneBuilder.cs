@@ -5,8 +5,9 @@ using static korvel.Shardfit.App.SceneAuthoring;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// Builds the game's one scene: every service, the pages, the top bar, the popups and the board,
-/// in start-up order. The desktop app and the headless tests both build the game through here.
+/// Builds the game's one scene: every service, the pages, the top bar, the popups, the advertising
+/// service's cards and the board, in start-up order. The desktop app and the headless tests both
+/// build the game through here.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -14,7 +15,6 @@ public static class GameSceneBuilder
     {
         Scene.Current = scene;
         ShippedSettings settings = options.Settings;
-        Advertising.Service = options.AdvertisingService;
 
         // Creation steps, in order. The save service comes first: every saveable reads its section
         // in its own creation step, and the first read loads the file.
@@ -25,8 +25,11 @@ public static class GameSceneBuilder
         var gameManager = Author<GameManager>("game_manager", services.Transform, g => settings.Configure(g));
         var sound = Author<SoundManager>("sound_manager", services.Transform, s => s.soundInfos = settings.LoadSoundInfos());
         var currency = Author<CurrencyManager>("currency_manager", services.Transform, c => c.currencyInfos = settings.CurrencyInfos());
+        // Its first frame asks for the banner; the home page may hide it for the consent question on
+        // its own first frame, which must come later, so it is made before the pages.
+        Author<MobileAdsManager>("mobile_ads_manager", services.Transform);
 
-        // The canvas, back to front: paper, pages, top bar, popups.
+        // The canvas, back to front: paper, pages, the top bar, popups, advert cards.
         Canvas canvas = UIFactory.CreateCanvas("game_canvas");
         var root = canvas.RectTransform;
         var background = UIFactory.CreateStretched("background", root);
@@ -36,17 +39,55 @@ public static class GameSceneBuilder
         var pagesLayer = UIFactory.CreateStretched("pages", root);
         var popupsLayer = UIFactory.CreateStretched("popups", root);
 
+        MainScreen mainScreen = MainScreenBuilder.Build(pagesLayer);
+        BundleScreen bundleScreen = BundleScreenBuilder.Build(pagesLayer);
+        LevelListScreen levelListScreen = LevelListScreenBuilder.Build(pagesLayer);
+        GameScreen gameScreen = GameScreenBuilder.Build(pagesLayer);
+        var screens = new List<Screen> { mainScreen, bundleScreen, levelListScreen, gameScreen };
+        GameArea gameArea = gameScreen.gameArea!;
+        Author<BoardPictures>("board_pictures", services.Transform, b =>
+        {
+            b.gameArea = gameArea;
+            b.defaultPictures = settings.DefaultBoardPictures.ToList();
+        });
+        gameArea.polygonColors = settings.PieceColors.ToList();
+
+        // Over every page; its coin counter becomes the coins' label, where flying coins land.
+        TopBar topBar = TopBarBuilder.Build(root, currency);
+        currency.UpdateCurrencyText(ShippedSettings.CoinsId);
+        RectTransform coinMarker = topBar.coinMarker!;
+        popupsLayer.SetAsLastSibling();
+
         var popupInfos = new List<PopupInfo>
         {
+            ConsentPopupBuilder.Build(popupsLayer, mainScreen),
+            NotEnoughStarsPopupBuilder.Build(popupsLayer),
+            PurchasePackPopupBuilder.Build(popupsLayer),
+            Info(NotEnoughCoinsPopupBuilder.Build(popupsLayer, settings.HintCoinCost, settings.RewardedVideoCoins)),
             SettingsPopupBuilder.Build(popupsLayer),
+            Info(LevelCompletePopupBuilder.Build(popupsLayer, coinMarker, settings.RewardedVideoCoins)),
+            Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
         };
 
-        // The popup service hides every popup in its creation step, so it comes after them.
+        IAdvertisingService advertising = options.CreateAdvertising(root);
+        Advertising.Service = advertising;
+
+        // The screen service initialises the pages on its first frame; the popup service hides every
+        // popup in its creation step, so both come after what they list.
+        var screenManager = Author<ScreenManager>("screen_manager", services.Transform, s =>
+        {
+            s.homeScreenId = MainScreenBuilder.ScreenId;
+            s.screens = screens;
+        });
         var popups = Author<PopupManager>("popup_manager", services.Transform, p => p.popupInfos = popupInfos);
 
         DevProbe? probe = null;
         if (Application.IsDevelopmentBuild)
-            probe = Author<DevProbe>("dev_probe", services.Transform, d => d.canvasRoot = root);
+            probe = Author<DevProbe>("dev_probe", services.Transform, d =>
+            {
+                d.canvasRoot = root;
+                d.gameArea = gameArea;
+            });
 
         return new GameScene
         {
@@ -57,12 +98,22 @@ public static class GameSceneBuilder
             GameManager = gameManager,
             SoundManager = sound,
             CurrencyManager = currency,
+            ScreenManager = screenManager,
             PopupManager = popups,
+            Advertising = advertising,
             Logger = logger,
             Canvas = canvas,
             PagesLayer = pagesLayer,
             PopupsLayer = popupsLayer,
+            MainScreen = mainScreen,
+            BundleScreen = bundleScreen,
+            LevelListScreen = levelListScreen,
+            GameScreen = gameScreen,
+            GameArea = gameArea,
+            TopBar = topBar,
             DevProbe = probe,
         };
     }
+
+    private static PopupInfo Info<T>((T Popup, string Id) built) where T : Popup => new(built.Id, built.Popup);
 }

@@ -69,6 +69,9 @@ public sealed record ShippedSettings
         Palette.Hex(0xCFE0C8), Palette.Hex(0xBFE3DE), Palette.Hex(0xC7D8E6), Palette.Hex(0xDCCFE8),
     ];
 
+    /// <summary>The board's pictures for a pack whose catalogue entry names none (every shipped pack names its own).</summary>
+    public IReadOnlyList<string> DefaultBoardPictures { get; init; } = ["textures/soft_shapes"];
+
     /// <summary>One entry of <see cref="Sounds"/>.</summary>
     public sealed record SoundEntry(string Id, string File, SoundManager.SoundType Type, bool LoopFromStart, float Volume);
 

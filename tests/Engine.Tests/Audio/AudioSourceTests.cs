@@ -64,6 +64,57 @@ public class AudioSourceTests
         Assert.False(source.IsPlaying);
     }
 
+    private sealed class FakeBackend(bool deviceLoops) : IAudioBackend
+    {
+        public readonly List<(bool Loop, FakeVoice Voice)> Started = new();
+
+        public IAudioVoice? Play(AudioClip clip, float volume) => Play(clip, volume, loop: false);
+
+        public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
+        {
+            var voice = new FakeVoice { Loops = loop && deviceLoops };
+            Started.Add((loop, voice));
+            return voice;
+        }
+
+        public void Update() { }
+    }
+
+    private sealed class FakeVoice : IAudioVoice
+    {
+        public bool Loops { get; init; }
+        public bool Stopped;
+        public bool IsPlaying => !Stopped;
+        public void SetVolume(float volume) { }
+        public void Stop() => Stopped = true;
+    }
+
+    [Theory]
+    [InlineData(true, 1)]    // the device loops the stream: one voice for every lap, no seam
+    [InlineData(false, 4)]   // a voice that ends is started again on each lap
+    public void A_looping_source_asks_the_device_to_loop_and_restarts_only_voices_that_do_not(bool deviceLoops, int voices)
+    {
+        var backend = new FakeBackend(deviceLoops);
+        Shardfit.Engine.Audio.Audio.Backend = backend;
+        try
+        {
+            using var host = new HeadlessHost(fixedDt: 0.1f);
+            var source = Source(host, 0.25f, loop: true);
+            source.Play();
+            host.StepFrames(8);
+
+            Assert.Equal(voices, backend.Started.Count);
+            Assert.All(backend.Started, s => Assert.True(s.Loop));
+            Assert.False(backend.Started[^1].Voice.Stopped);
+            source.Stop();
+            Assert.True(backend.Started[^1].Voice.Stopped);
+        }
+        finally
+        {
+            Shardfit.Engine.Audio.Audio.Backend = null;
+        }
+    }
+
     [Fact]
     public void Play_without_a_clip_does_nothing()
     {

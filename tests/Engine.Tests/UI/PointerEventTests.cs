@@ -134,6 +134,37 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_button_under_the_mouse_takes_its_highlight_tint_and_drops_it_when_the_mouse_leaves()
+    {
+        using var ui = new UITestScene();
+        var rt = ui.Widget("button", new Vector2(300, 120));
+        var image = UITestScene.Add<Image>(rt);
+        var button = UITestScene.Add<Button>(rt);
+        button.Colors = button.Colors with { Highlighted = new Color(0.9f, 0.95f, 0.94f, 1f) };
+        ui.Host.Step();
+
+        // The mouse moves over the button without a press: hover alone highlights it.
+        ui.Input.MoveTo(UITestScene.CenterOf(rt));
+        ui.Host.StepFrames(10);
+        Assert.Equal(Selectable.SelectionState.Highlighted, button.CurrentState);
+        Assert.Equal(button.Colors.Highlighted, image.TintColor);
+
+        // Far off every widget (where the desktop puts a mouse that left the window).
+        ui.Input.MoveTo(new Vector2(-100000, -100000));
+        ui.Host.StepFrames(10);
+        Assert.Equal(Selectable.SelectionState.Normal, button.CurrentState);
+        Assert.Equal(button.Colors.Normal, image.TintColor);
+
+        // Pressed wins over hover; letting go over the button leaves it highlighted.
+        ui.Input.Press(UITestScene.CenterOf(rt));
+        ui.Host.StepFrames(10);
+        Assert.Equal(button.Colors.Pressed, image.TintColor);
+        ui.Input.Release();
+        ui.Host.StepFrames(10);
+        Assert.Equal(button.Colors.Highlighted, image.TintColor);
+    }
+
+    [Fact]
     public void Buttons_click_when_interactable_and_tint_by_state()
     {
         using var ui = new UITestScene();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using korvel.Shardfit;
 using Shardfit.Engine;
+using Shardfit.Engine.UI;
 using static Shardfit.Tests.model.LevelFixtures;
 
 namespace Shardfit.Tests.board;
@@ -74,7 +75,7 @@ public sealed class PlacementTests : IDisposable
     public void The_drop_point_is_the_centre_of_the_active_piece_widget()
     {
         GameArea board = Board((2, 1));
-        var widget = new GameObject("piece").AddComponent<Marker>();
+        var widget = new GameObject("piece", new RectTransform()).AddComponent<PolygonImage>();
         widget.Transform.SetParent(board.Transform, false);
         widget.Transform.LocalPosition = new Vector3(-90, -190, 0);
         board.polygonObjects[0].polygonImage = widget;
@@ -83,8 +84,6 @@ public sealed class PlacementTests : IDisposable
         Assert.True(board.TryGetValidGridPosition(out Vector2 grid));
         Assert.Equal(new Vector2(1, 0), grid);
     }
-
-    private sealed class Marker : Component { }
 
     [Theory]
     [InlineData(0, 0, false)]    // half over it from the left

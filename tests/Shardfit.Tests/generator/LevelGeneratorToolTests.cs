@@ -150,6 +150,37 @@ public class LevelGeneratorToolTests
     }
 
     [Fact]
+    public void A_catalogue_build_writes_each_packs_picture_and_refuses_a_picture_that_is_not_there()
+    {
+        var view = new PlainProgressView(TextWriter.Null);
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("textures"));
+        File.WriteAllBytes(folder.File("textures/hills.png"), [0x89, 0x50, 0x4E, 0x47]);
+        var plan = new[]
+        {
+            new BundlePlan("Pictures", new[]
+            {
+                new PackPlan("pictured", "Pictured", "With a picture.", "none", 0, 2, 3, 3, 21, "textures/hills.png"),
+                new PackPlan("plain", "Plain", "Without one.", "none", 0, 2, 4, 4, 22),
+            }),
+        };
+
+        ContentBuilder.Build(plan, 5, folder.Path, view);
+
+        string catalogue = File.ReadAllText(folder.File("catalogue.json"));
+        var packs = korvel.Shardfit.CatalogueLoader.Parse(catalogue,
+            path => new Shardfit.Engine.TextAsset(path, File.ReadAllText(folder.File(path)), path),
+            pictureExists: path => File.Exists(folder.File(path)))[0].packInfos;
+        Assert.Equal(["textures/hills.png", ""], packs.Select(p => p.picture));
+        Assert.Equal(1, catalogue.Split("\"picture\"").Length - 1);
+
+        var missing = new[] { new BundlePlan("Pictures", new[] { plan[0].Packs[0] with { Picture = "textures/gone.png" } }) };
+        var failure = Assert.Throws<ContentBuildException>(() => ContentBuilder.Build(missing, 6, folder.Path, view));
+        Assert.Contains("picture \"textures/gone.png\" is missing", failure.Message);
+        Assert.Equal(catalogue, File.ReadAllText(folder.File("catalogue.json")));
+    }
+
+    [Fact]
     public void A_catalogue_build_makes_repeated_levels_again_and_fails_clearly_when_too_few_exist()
     {
         // A 3 × 3 board with two pieces can only be cut a handful of ways.

@@ -11,7 +11,8 @@ public class ShippedContentTests
 
     private static List<BundleInfo> Load()
         => CatalogueLoader.Parse(File.ReadAllText(Path.Combine(ContentDir, "catalogue.json")),
-            path => new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(Path.Combine(ContentDir, path)), path));
+            path => new TextAsset(Path.GetFileNameWithoutExtension(path), File.ReadAllText(Path.Combine(ContentDir, path)), path),
+            pictureExists: path => File.Exists(Path.Combine(ContentDir, path)));
 
     [Fact]
     public void Every_shipped_level_tiles_its_board()
@@ -53,6 +54,11 @@ public class ShippedContentTests
         Assert.True(packs.Sum(p => p.levelFiles.Count) >= 300);
         Assert.All(bundles, b => Assert.False(string.IsNullOrWhiteSpace(b.bundleName)));
         Assert.All(packs, p => Assert.False(string.IsNullOrWhiteSpace(p.packName) || string.IsNullOrWhiteSpace(p.packDescription)));
+        // Every pack has a board picture of its own.
+        Assert.All(packs, p => Assert.True(File.Exists(Path.Combine(ContentDir, p.picture)), $"{p.packId} has no picture"));
+        Assert.Equal(packs.Count, packs.Select(p => p.picture).Distinct().Count());
+        Assert.All(packs, p => Assert.True(Shardfit.Engine.Rendering.Texture2D.FromPngFile(Path.Combine(ContentDir, p.picture)) is { Width: >= 1024, Height: >= 1024 },
+            $"{p.picture} is smaller than 1024 × 1024"));
         Assert.Equal(new[] { PackUnlockType.None, PackUnlockType.Coins, PackUnlockType.Stars }, packs.Select(p => p.unlockType).Distinct().Order());
 
         var pieces = packs.Select(p => p.LevelDatas.Select(l => l.PolygonDatas.Count).ToList()).ToList();
@@ -67,7 +73,7 @@ public class ShippedContentTests
     {
         var packs = Load().SelectMany(b => b.packInfos).ToList();
         var planned = ShippedContent.Bundles.SelectMany(b => b.Packs).ToList();
-        Assert.Equal(planned.Select(p => (p.Id, p.Name, p.Levels)), packs.Select(p => (p.packId, p.packName, p.levelFiles.Count)));
+        Assert.Equal(planned.Select(p => (p.Id, p.Name, p.Levels, p.Picture)), packs.Select(p => (p.packId, p.packName, p.levelFiles.Count, p.picture)));
         Assert.All(packs.SelectMany(p => p.LevelDatas), l => Assert.Equal(ShippedContent.Timestamp.ToString(), l.Timestamp));
     }
 }

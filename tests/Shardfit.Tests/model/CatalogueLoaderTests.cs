@@ -65,6 +65,60 @@ public class CatalogueLoaderTests
     }
 
     [Fact]
+    public void A_pack_picture_is_read_as_its_content_path_and_is_empty_when_absent()
+    {
+        const string text = """{"bundles": [{"packs": [{"id": "a", "picture": "textures/hills.png", "levels": ["x"]}, {"id": "b", "levels": ["y"]}]}]}""";
+        var asked = new List<string>();
+
+        var packs = CatalogueLoader.Parse(text, AnyLevel, pictureExists: path => { asked.Add(path); return true; })[0].packInfos;
+
+        Assert.Equal(["textures/hills.png", ""], packs.Select(p => p.picture));
+        Assert.Equal(["textures/hills.png"], asked);
+    }
+
+    [Theory]
+    [InlineData("7", "\"picture\" must be a text")]
+    [InlineData("\"/etc/hills.png\"", "\"picture\" must be a relative path inside the content folder, not \"/etc/hills.png\"")]
+    [InlineData("\"../hills.png\"", "must be a relative path inside the content folder")]
+    [InlineData("\"textures/../../hills.png\"", "must be a relative path inside the content folder")]
+    [InlineData("\"textures\\\\hills.png\"", "must be a relative path inside the content folder")]
+    [InlineData("\"textures//hills.png\"", "must be a relative path inside the content folder")]
+    [InlineData("\"C:/hills.png\"", "must be a relative path inside the content folder")]
+    [InlineData("\"textures/gone.png\"", "bundle 0, pack 0 (\"p\"): picture \"textures/gone.png\" is missing")]
+    public void A_picture_outside_the_content_folder_or_missing_is_a_catalogue_fault(string picture, string expected)
+    {
+        string text = $$"""{"bundles": [{"packs": [{"id": "p", "picture": {{picture}}, "levels": ["a"]}]}]}""";
+
+        var error = Assert.Throws<CatalogueException>(() =>
+            CatalogueLoader.Parse(text, AnyLevel, pictureExists: path => path != "textures/gone.png"));
+
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void By_default_a_picture_is_looked_for_in_the_content_folder()
+    {
+        string root = Directory.CreateTempSubdirectory("shardfit-catalogue-").FullName;
+        string previous = Resources.ContentRoot;
+        try
+        {
+            Resources.ContentRoot = root;
+            Directory.CreateDirectory(Path.Combine(root, "textures"));
+            File.WriteAllBytes(Path.Combine(root, "textures", "here.png"), [1]);
+            const string text = """{"bundles": [{"packs": [{"id": "p", "picture": "textures/here.png", "levels": ["a"]}, {"id": "q", "picture": "textures/there.png", "levels": ["b"]}]}]}""";
+
+            var error = Assert.Throws<CatalogueException>(() => CatalogueLoader.Parse(text, AnyLevel));
+
+            Assert.Contains("pack 1 (\"q\"): picture \"textures/there.png\" is missing", error.Message);
+        }
+        finally
+        {
+            Resources.ContentRoot = previous;
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_level_loader_that_fails_is_reported_as_a_catalogue_fault()
     {
         const string text = """{"bundles": [{"packs": [{"id": "p", "levels": ["../outside.json"]}]}]}""";

@@ -56,6 +56,34 @@ public class LevelDataTests
         Assert.Same(level.PolygonDatas, level.PolygonDatas);
     }
 
+    [Theory]
+    [InlineData("""[0, 0, 1, 0, 1, 1, -0, -0, 1, -0, 1, 1]""", 3)]                      // -0 and 0 are one point
+    [InlineData("""["NaN", 0, 1, 0, 1, 1, "NaN", 0, 1, 0, 1, 1]""", 4)]                 // a NaN corner never equals another
+    [InlineData("""[0.5, 0, 0.50000001, 0, 0.5000001, 0]""", 2)]                         // equal as floats, not as texts
+    public void Distinct_corners_are_those_that_compare_unequal_as_floats(string points, int distinct)
+    {
+        LevelData level = Level($$"""{"polygons": [{"triangle_points": {{points}}}]}""");
+
+        Assert.Equal(distinct, level.PolygonDatas[0].vertices.Count);
+    }
+
+    [Fact]
+    public void The_distinct_corners_of_a_big_piece_keep_the_order_first_met()
+    {
+        // 20 000 triangles; corner i of the file lies at point (i / 2) % 15 000, so most points come twice or more.
+        var numbers = new List<string>();
+        for (int i = 0; i < 60_000; i++)
+        {
+            int point = i / 2 % 15_000;
+            numbers.Add($"{point % 150},{point / 150}");
+        }
+        LevelData level = Level($$"""{"polygons": [{"triangle_points": [{{string.Join(",", numbers)}}]}]}""");
+
+        List<Vector2> vertices = level.PolygonDatas[0].vertices;
+        Assert.Equal(15_000, vertices.Count);
+        Assert.Equal(Enumerable.Range(0, 15_000).Select(p => new Vector2(p % 150, p / 150)), vertices);
+    }
+
     [Fact]
     public void A_short_last_group_of_triangle_points_still_makes_a_triangle_with_zeros()
     {

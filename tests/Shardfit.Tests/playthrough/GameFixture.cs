@@ -1,4 +1,5 @@
 using korvel;
+using korvel.Shardfit;
 using korvel.Shardfit.App;
 using Shardfit.Engine;
 using Shardfit.Engine.Json;
@@ -21,9 +22,10 @@ public sealed class GameFixture : IDisposable
 
     private readonly ShippedSettings settings;
 
-    public GameFixture(ShippedSettings? settings = null, int width = 1080, int height = 1920)
+    public GameFixture(ShippedSettings? settings = null, int width = 1080, int height = 1920, bool answerConsent = true)
     {
         this.settings = settings ?? new ShippedSettings();
+        AnswerConsent = answerConsent;
         Directory.CreateDirectory(DataFolder);
         Log.MessageLogged += Logged.Add;
         Start(width, height);
@@ -52,9 +54,14 @@ public sealed class GameFixture : IDisposable
         Host = new HeadlessHost(width, height);
         Application.PersistentDataPath = DataFolder;
         Ads = new ScriptedAdvertisingService();
-        Game = GameSceneBuilder.Build(Host.Scene, new GameSceneOptions { AdvertisingService = Ads, Settings = settings });
-        Host.StepFrames(2);
+        Game = GameSceneBuilder.Build(Host.Scene, GameSceneOptions.With(Ads, settings));
+        Host.StepSeconds(0.8f);
+        // A first run asks about advert personalisation before anything else.
+        if (AnswerConsent && TopPopupId == "consent") Tap("accept_button");
     }
+
+    /// <summary>Whether the first run's consent question is answered with yes at start.</summary>
+    public bool AnswerConsent { get; }
 
     /// <summary>The centre of a widget in screen points, where a press lands on it.</summary>
     public static Vector2 CentreOf(Transform widget)
@@ -63,12 +70,24 @@ public sealed class GameFixture : IDisposable
         return rect.TransformPoint(rect.Rect.Center);
     }
 
-    /// <summary>The active button named <paramref name="name"/> under the canvas; fails the test when there is none.</summary>
+    /// <summary>
+    /// The button named <paramref name="name"/> where the player can see it: in the topmost open
+    /// popup, else on the page being shown, else anywhere on the canvas. Fails the test when there is none.
+    /// </summary>
     public Button Button(string name)
     {
-        foreach (Button button in Game.Canvas.GetComponentsInChildren<Button>())
-            if (button.GameObject.Name == name) return button;
-        throw new Xunit.Sdk.XunitException($"No active button named '{name}'.");
+        var scopes = new List<GameObject>();
+        if (Game.PopupManager.ActivePopups.Count > 0) scopes.Add(Game.PopupManager.ActivePopups[^1].GameObject);
+        else
+        {
+            Screen? shown = Game.ScreenManager.screens.FirstOrDefault(s => s.id == Game.ScreenManager.CurrentScreenId);
+            if (shown != null) scopes.Add(shown.GameObject);
+            scopes.Add(Game.Canvas.GameObject);
+        }
+        foreach (GameObject scope in scopes)
+            foreach (Button button in scope.GetComponentsInChildren<Button>())
+                if (button.GameObject.Name == name) return button;
+        throw new Xunit.Sdk.XunitException($"No active button named '{name}' in view {Game.ScreenManager.CurrentScreenId}|{TopPopupId}.");
     }
 
     /// <summary>A player's tap on the named button, then time for what it opens to settle.</summary>
@@ -79,6 +98,76 @@ public sealed class GameFixture : IDisposable
         Input.Click(CentreOf(widget));
         Host.StepUntilInputDone();
         Host.StepSeconds(settleSeconds);
+    }
+
+    /// <summary>The row of pack <paramref name="packId"/> in the bundle page's shown list.</summary>
+    public PackListItem PackRow(string packId)
+    {
+        RectTransform list = Game.BundleScreen.ActivePackListContainer ?? throw new Xunit.Sdk.XunitException("The bundle page shows no list.");
+        foreach (PackListItem row in list.GetComponentsInChildren<PackListItem>())
+            if (row.Data is PackInfo pack && pack.packId == packId) return row;
+        throw new Xunit.Sdk.XunitException($"The bundle page shows no row for pack '{packId}'.");
+    }
+
+    /// <summary>The tile of the level with index <paramref name="levelIndex"/> in the level list.</summary>
+    public LevelListItem LevelRow(int levelIndex)
+    {
+        foreach (LevelListItem row in Game.LevelListScreen.GetComponentsInChildren<LevelListItem>())
+            if (row.Data is LevelData level && level.LevelIndex == levelIndex) return row;
+        throw new Xunit.Sdk.XunitException($"The level list shows no tile for level {levelIndex}.");
+    }
+
+    public string CurrentScreen => Game.ScreenManager.CurrentScreenId;
+
+    /// <summary>The catalogue's first bundle and its first pack, where a new player begins.</summary>
+    public PackInfo FirstPack => Game.GameManager.BundleInfos[0].packInfos[0];
+
+    /// <summary>The pack of this run's catalogue (each run loads its own) with that id.</summary>
+    public PackInfo Pack(string packId) => Game.GameManager.BundleInfos.SelectMany(b => b.packInfos).First(p => p.packId == packId);
+
+    /// <summary>Home → bundles → the pack's level list, as a player taps through.</summary>
+    public void OpenPack(PackInfo pack)
+    {
+        if (CurrentScreen == "main") Tap("play_button");
+        Assert.Equal("bundles", CurrentScreen);
+        int bundle = Game.GameManager.BundleInfos.ToList().FindIndex(b => b.packInfos.Any(p => p.packId == pack.packId));
+        Assert.True(bundle >= 0, $"no bundle holds pack '{pack.packId}'");
+        for (int guard = 0; guard < 20 && Game.BundleScreen.CurrentBundleIndex != bundle; guard++)
+            Tap(Game.BundleScreen.CurrentBundleIndex < bundle ? "right_bundle_button" : "left_bundle_button");
+        Assert.Equal(bundle, Game.BundleScreen.CurrentBundleIndex);
+        Tap(PackRow(pack.packId).Transform);
+    }
+
+    /// <summary>Taps the level's tile in the shown level list and waits for the game page.</summary>
+    public void StartLevel(int levelIndex)
+    {
+        Assert.Equal("pack_levels", CurrentScreen);
+        Tap(LevelRow(levelIndex).Transform);
+    }
+
+    /// <summary>
+    /// Drags piece <paramref name="index"/> from where it lies to its place in the level, as a player
+    /// does: press on it, move over several frames, let go where it drops onto its place.
+    /// </summary>
+    public void DragPieceHome(int index)
+    {
+        Assert.True(Game.GameArea.TryGetPieceScreenInfo(index, out GameArea.PieceScreenInfo piece), $"no piece {index}");
+        DragPiece(piece.PressPoint, piece.SolvedReleasePoint);
+    }
+
+    public void DragPiece(Vector2 from, Vector2 to, int steps = 6)
+    {
+        Input.Press(from);
+        for (int i = 1; i <= steps; i++) Input.DragTo(Vector2.Lerp(from, to, i / (float)steps));
+        Input.Release();
+        Host.StepUntilInputDone();
+        Host.StepFrames(2);
+    }
+
+    /// <summary>Drags every piece of the level on the board to its place.</summary>
+    public void SolveLevel()
+    {
+        for (int i = 0; i < Game.GameArea.PieceCount; i++) DragPieceHome(i);
     }
 
     /// <summary>The device back key, then time for the transition.</summary>

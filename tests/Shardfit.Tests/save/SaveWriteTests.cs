@@ -55,6 +55,30 @@ public sealed class SaveWriteTests : IDisposable
     }
 
     [Fact]
+    public void A_saveable_that_fails_after_an_earlier_save_keeps_the_value_of_that_save()
+    {
+        save.WriteJson("""{"a":{"n":1}}""");
+        var section = new FlakySection { value = 2 };
+        save.Manager.Register(section);
+        Application.SetPaused(true);
+        Application.SetPaused(false);
+        section.broken = true;
+
+        Application.SetPaused(true);
+
+        Assert.Equal("""{"a":{"n":2}}""", save.ReadJson());
+        Assert.Contains(save.Logged, e => e.Kind == LogKind.Error && e.Message == "[SaveManager] The section a could not be built (section broke); keeping the value it had at the last save.");
+    }
+
+    private sealed class FlakySection : ISaveable
+    {
+        public int value;
+        public bool broken;
+        public string SaveId => "a";
+        public OrderedDictionary<string, object> Save() => broken ? throw new InvalidOperationException("section broke") : new() { ["n"] = value };
+    }
+
+    [Fact]
     public void A_backup_that_cannot_be_written_is_logged_and_the_save_is_still_written()
     {
         Section section = Register("a", new() { ["n"] = 1 });

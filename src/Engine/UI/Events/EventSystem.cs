@@ -8,6 +8,7 @@ public sealed class EventSystem : Component
 {
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private PointerEventData? mouse;
+    private List<GameObject> hoverChain = new(), nextHoverChain = new();
 
     /// <summary>The event system of the current scene.</summary>
     public static EventSystem? Current => Scene.Current is { } scene ? UISystem.For(scene).CurrentEventSystem : null;
@@ -152,23 +153,33 @@ public sealed class EventSystem : Component
         data.PointerDrag = null;
     }
 
-    /// <summary>Sends exit to the objects the mouse left and enter to those it came over, up to their common parent.</summary>
-    private static void UpdateHover(PointerEventData data, GameObject? hit)
+    /// <summary>
+    /// Sends exit to the objects the mouse left and enter to those it came over. The objects under the
+    /// mouse are kept as a chain from the hit object up to the root, so an object destroyed under the
+    /// mouse does not make its parents see a second enter.
+    /// </summary>
+    private void UpdateHover(PointerEventData data, GameObject? hit)
     {
-        var old = data.PointerEnter;
-        if (old is not null && old.IsDestroyed) old = data.PointerEnter = null;
-        if (old == hit) return;
-        for (Transform? t = old?.Transform; t is not null; t = t.Parent)
-        {
-            if (hit is not null && hit.Transform.IsChildOf(t)) break;
-            ExecuteEvents.Execute(t.GameObject, data, ExecuteEvents.PointerExit);
-        }
+        if (ReferenceEquals(data.PointerEnter, hit) && (hit is null || !hit.IsDestroyed)) return;
+        nextHoverChain.Clear();
+        for (Transform? t = hit?.Transform; t is not null; t = t.Parent) nextHoverChain.Add(t.GameObject);
+
+        foreach (var left in hoverChain)
+            if (!left.IsDestroyed && !ContainsObject(nextHoverChain, left))
+                ExecuteEvents.Execute(left, data, ExecuteEvents.PointerExit);
         data.PointerEnter = hit;
-        for (Transform? t = hit?.Transform; t is not null; t = t.Parent)
-        {
-            if (old is not null && old.Transform.IsChildOf(t)) break;
-            ExecuteEvents.Execute(t.GameObject, data, ExecuteEvents.PointerEnter);
-        }
+        foreach (var entered in nextHoverChain)
+            if (!ContainsObject(hoverChain, entered))
+                ExecuteEvents.Execute(entered, data, ExecuteEvents.PointerEnter);
+
+        (hoverChain, nextHoverChain) = (nextHoverChain, hoverChain);
+    }
+
+    private static bool ContainsObject(List<GameObject> chain, GameObject target)
+    {
+        foreach (var item in chain)
+            if (ReferenceEquals(item, target)) return true;
+        return false;
     }
 
     /// <summary>Ends every press (the event system is switched off): up and end-drag, no click.</summary>

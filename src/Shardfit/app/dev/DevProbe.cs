@@ -19,6 +19,9 @@ public class DevProbe : Component
     /// <summary>The canvas whose buttons are listed.</summary>
     public RectTransform? canvasRoot;
 
+    /// <summary>The board whose pieces are listed when a level has been started.</summary>
+    public GameArea? gameArea;
+
     private string lastView = "";
     private string loggedView = "";
     private int stableFrames;
@@ -35,6 +38,56 @@ public class DevProbe : Component
         if (view == loggedView || ++stableFrames < settleFrames) return;
         loggedView = view;
         Log.Info(DescribeView(view));
+        string? level = StartedLevelId();
+        if (level != null && level != loggedLevel && view == GameScreenId)
+        {
+            loggedLevel = level;
+            Log.Info(DescribePieces(level));
+        }
+    }
+
+    private const string GameScreenId = "game";
+    private string? loggedLevel;
+
+    // A level is named by its id and the frame it was started on, so playing it again logs it again.
+    private string? StartedLevelId()
+    {
+        if (!SingletonComponent<GameManager>.Exists()) return null;
+        LevelData? level = GameManager.Instance.ActiveLevelData;
+        return level == null ? null : level.Id + "#" + startedCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private int startedCount;
+
+    protected override void Awake()
+    {
+        GameEventManager.Instance.RegisterEventHandler(GameEventManager.LevelStartedEventId, OnLevelStarted);
+    }
+
+    public void OnLevelStarted(string eventId, object[] data)
+    {
+        startedCount++;
+        // The page is about to slide in: wait for it to stand still again.
+        lastView = "";
+        loggedView = "";
+    }
+
+    /// <summary>
+    /// "[Dev] level ID pieces: 0 tray X,Y target X,Y; 1 board X,Y target X,Y; ...": where a press picks
+    /// each piece up (in the tray or on the board) and where releasing a drag drops it on its place.
+    /// </summary>
+    private string DescribePieces(string level)
+    {
+        var line = new StringBuilder("[Dev] level ").Append(level[..level.IndexOf('#')]).Append(" pieces:");
+        if (gameArea == null) return line.ToString();
+        for (int i = 0; i < gameArea.PieceCount; i++)
+        {
+            if (!gameArea.TryGetPieceScreenInfo(i, out GameArea.PieceScreenInfo piece)) continue;
+            line.Append(i == 0 ? " " : "; ").Append(i.ToString(CultureInfo.InvariantCulture))
+                .Append(piece.IsOnBoard ? " board " : " tray ").Append(Pixel(ToWindowPixels(piece.PressPoint)))
+                .Append(" target ").Append(Pixel(ToWindowPixels(piece.SolvedReleasePoint)));
+        }
+        return line.ToString();
     }
 
     /// <summary>The shown page and the topmost open popup, e.g. "main" or "game|level_complete".</summary>
@@ -63,41 +116,52 @@ public class DevProbe : Component
         if (scope == null) return line.ToString();
 
         bool first = true;
-        foreach (Button button in scope.GameObject.GetComponentsInChildren<Button>())
+        foreach (Component pressable in Pressables(scope))
         {
-            if (!IsPressable(button)) continue;
-            var rect = (RectTransform)button.Transform;
+            if (!IsPressable(pressable)) continue;
+            var rect = (RectTransform)pressable.Transform;
             Vector2 centre = ToWindowPixels(rect.TransformPoint(rect.Rect.Center));
-            line.Append(first ? " " : "; ").Append(button.GameObject.Name);
+            line.Append(first ? " " : "; ").Append(pressable.GameObject.Name);
             first = false;
-            string label = LabelOf(button);
+            string label = LabelOf(pressable);
             if (label.Length > 0) line.Append(" \"").Append(label).Append('"');
             line.Append(" @ ").Append(Pixel(centre));
         }
         return line.ToString();
     }
 
-    /// <summary>Active, interactable, visible, and the first thing a press at its centre reaches.</summary>
-    private bool IsPressable(Button button)
+    // Buttons, and list rows (pack rows, level tiles), which take clicks of their own.
+    private static IEnumerable<Component> Pressables(Transform scope)
     {
-        if (!button.IsInteractable()) return false;
-        CanvasGroup.GetEffective(button.Transform, out float alpha, out _, out _);
-        if (alpha < 0.05f) return false;
-        var rect = (RectTransform)button.Transform;
+        foreach (Button button in scope.GameObject.GetComponentsInChildren<Button>()) yield return button;
+        foreach (ClickableListItem row in scope.GameObject.GetComponentsInChildren<ClickableListItem>())
+            if (row.GetComponent<Button>() == null) yield return row;
+    }
+
+    /// <summary>Active, interactable, visible, and the first thing a press at its centre reaches.</summary>
+    private bool IsPressable(Component pressable)
+    {
+        if (pressable is Button button && !button.IsInteractable()) return false;
+        CanvasGroup.GetEffective(pressable.Transform, out float alpha, out bool interactable, out _);
+        if (alpha < 0.05f || !interactable) return false;
+        var rect = (RectTransform)pressable.Transform;
         Vector2 centre = rect.TransformPoint(rect.Rect.Center);
         Graphic? hit = UIRendering.Raycast(GameObject.Scene, centre);
         for (Transform? t = hit?.Transform; t is not null; t = t.Parent)
-            if (t == button.Transform) return true;
+            if (t == pressable.Transform) return true;
         return false;
     }
 
-    private static string LabelOf(Button button)
+    private static string LabelOf(Component pressable)
     {
-        foreach (Text text in button.GameObject.GetComponentsInChildren<Text>())
+        if (pressable is PackListItem { nameText: { } name } && !string.IsNullOrWhiteSpace(name.Value)) return Clean(name.Value);
+        foreach (Text text in pressable.GameObject.GetComponentsInChildren<Text>())
             if (text.IsActiveAndEnabled && !string.IsNullOrWhiteSpace(text.Value))
-                return text.Value.Replace('"', '\'').Replace('\n', ' ').Trim();
+                return Clean(text.Value);
         return "";
     }
+
+    private static string Clean(string text) => text.Replace('"', '\'').Replace('\n', ' ').Replace(';', ',').Trim();
 
     /// <summary>A screen point of the engine (y up) as a window pixel (y down).</summary>
     public static Vector2 ToWindowPixels(Vector2 screenPoint) =>

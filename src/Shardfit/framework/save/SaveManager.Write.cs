@@ -15,6 +15,9 @@ public partial class SaveManager
     /// <summary>Called with a temporary file after it is written and before it is moved into place; for tests.</summary>
     internal Action<string>? beforeReplace;
 
+    // Each section's text as last built, the fallback for a saveable that later fails to build it.
+    private readonly Dictionary<string, string> builtSections = new();
+
     private void Save()
     {
         if (saveables == null) return;   // nothing registered: keep whatever is on disk
@@ -44,8 +47,8 @@ public partial class SaveManager
 
     /// <summary>
     /// The file's JSON text: one member per saveable, in registration order. A saveable whose
-    /// section cannot be built keeps the section last loaded from the file, so one faulty
-    /// saveable never costs the others their save.
+    /// section cannot be built keeps the section it had at the last save of this run, else the one
+    /// loaded from the file, so one faulty saveable never costs the others their save.
     /// </summary>
     private string BuildSaveText()
     {
@@ -55,13 +58,17 @@ public partial class SaveManager
             string id = saveable.SaveId;
             try
             {
-                sections[id] = Utilities.ConvertToJsonString(saveable.Save(), false);
+                sections[id] = builtSections[id] = Utilities.ConvertToJsonString(saveable.Save(), false);
             }
             catch (Exception e)
             {
                 Log.Exception(e);
-                JsonNode? kept = LoadSave(id);
-                if (kept != null)
+                if (builtSections.TryGetValue(id, out string? earlier))
+                {
+                    sections[id] = earlier;
+                    Log.Error($"[SaveManager] The section {id} could not be built ({e.Message}); keeping the value it had at the last save.");
+                }
+                else if (LoadSave(id) is { } kept)
                 {
                     sections[id] = Utilities.ConvertToJsonString(PlainValue(kept), false);
                     Log.Error($"[SaveManager] The section {id} could not be built ({e.Message}); keeping its last loaded value.");

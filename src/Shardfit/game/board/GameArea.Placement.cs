@@ -56,14 +56,16 @@ public partial class GameArea
     /// </summary>
     public bool TryGetValidGridPosition(out Vector2 gridPosition)
     {
-        Component? widget = activePolygonObject?.polygonImage;
+        PolygonImage? widget = activePolygonObject?.polygonImage;
         if (widget == null)
         {
             gridPosition = Vector2.Zero;
             return false;
         }
+        // Board-local: the board widget once laid out; the component itself for geometry-only set-ups.
+        Transform board = boardContainer != null ? boardContainer : Transform;
         Vector3 centre = widget.Transform.Position;
-        Vector2 boardPoint = Transform.InverseTransformPoint(new Vector2(centre.X, centre.Y));
+        Vector2 boardPoint = board.InverseTransformPoint(new Vector2(centre.X, centre.Y));
         return TryGetValidGridPosition(boardPoint, out gridPosition);
     }
 

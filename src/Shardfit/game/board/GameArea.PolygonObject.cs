@@ -1,11 +1,11 @@
 using System.Numerics;
-using Shardfit.Engine;
+using Shardfit.Engine.UI;
 
 namespace korvel.Shardfit;
 
 public partial class GameArea
 {
-    /// <summary>The placement record of one piece of the active level.</summary>
+    /// <summary>The placement record of one piece of the active level (or of its ghost or hint copy).</summary>
     public class PolygonObject
     {
         /// <summary>The piece's polygon index: its position in the level's pieces.</summary>
@@ -15,10 +15,10 @@ public partial class GameArea
         /// The widget that draws the piece. Its pivot is its centre, which is the reference point
         /// of a drop.
         /// </summary>
-        public Component? polygonImage;
+        public PolygonImage? polygonImage;
 
         /// <summary>The piece's slot in the tray.</summary>
-        public Component? polygonContainerMarker;
+        public RectTransform? polygonContainerMarker;
 
         /// <summary>True while the piece lies on the board.</summary>
         public bool isOnBoard;

@@ -1,5 +1,3 @@
-using Shardfit.Engine;
-
 namespace korvel.Shardfit;
 
 /// <summary>A bundle of packs in the level catalogue, in display order.</summary>
@@ -16,10 +14,9 @@ public class BundleInfo
 
     /// <summary>
     /// The row template the bundle screen copies for this bundle's packs, chosen by the scene from
-    /// <see cref="packListItemStyle"/>; absent means the screen's default row. Typed as a plain
-    /// component until the pack row widget exists.
+    /// <see cref="packListItemStyle"/>; absent means the screen's default row.
     /// </summary>
-    public Component? packListItemPrefab;
+    public PackListItem? packListItemPrefab;
 
     /// <summary>The packs of the bundle, in display order.</summary>
     public List<PackInfo> packInfos = new();

@@ -35,11 +35,15 @@ public static class CatalogueLoader
     /// Builds the catalogue from its text. <paramref name="loadLevel"/> turns a level path from
     /// the catalogue into its text asset, or null when there is none. Throws
     /// <see cref="CatalogueException"/> on malformed text, a missing or mistyped member, an
-    /// unknown unlock type, a pack id used twice, a pack without levels or a missing level file.
+    /// unknown unlock type, a pack id used twice, a pack without levels, a missing level file, or a
+    /// picture path that leaves the content folder or names no file. <paramref name="pictureExists"/>
+    /// tells whether a picture path names a file; by default it looks in the content folder.
     /// Level files are only loaded here, never parsed.
     /// </summary>
-    public static List<BundleInfo> Parse(string text, Func<string, TextAsset?> loadLevel, string sourceName = CataloguePath)
+    public static List<BundleInfo> Parse(string text, Func<string, TextAsset?> loadLevel, string sourceName = CataloguePath,
+        Func<string, bool>? pictureExists = null)
     {
+        pictureExists ??= ContentFileExists;
         JsonNode root;
         try
         {
@@ -70,7 +74,7 @@ public static class CatalogueLoader
             if (!packs.IsArray) throw new CatalogueException($"{where}: \"packs\" must be an array of packs");
             for (int p = 0; p < packs.Count; p++)
             {
-                PackInfo pack = ReadPack(packs[p], $"{where}, pack {p}", loadLevel);
+                PackInfo pack = ReadPack(packs[p], $"{where}, pack {p}", loadLevel, pictureExists);
                 if (!packIds.Add(pack.packId))
                     throw new CatalogueException($"{where}, pack {p}: the pack id \"{pack.packId}\" is used twice");
                 bundleInfo.packInfos.Add(pack);
@@ -80,7 +84,7 @@ public static class CatalogueLoader
         return result;
     }
 
-    private static PackInfo ReadPack(JsonNode pack, string where, Func<string, TextAsset?> loadLevel)
+    private static PackInfo ReadPack(JsonNode pack, string where, Func<string, TextAsset?> loadLevel, Func<string, bool> pictureExists)
     {
         if (!pack.IsObject) throw new CatalogueException($"{where} must be an object");
 
@@ -96,6 +100,7 @@ public static class CatalogueLoader
             packDescription = OptionalString(pack, "description", where),
             unlockType = ReadUnlockType(pack["unlock"], where),
             unlockAmount = ReadAmount(pack["amount"], where),
+            picture = ReadPicture(pack, where, pictureExists),
         };
 
         JsonNode levels = pack["levels"];
@@ -118,6 +123,35 @@ public static class CatalogueLoader
         }
         return info;
     }
+
+    /// <summary>
+    /// The optional picture: a relative path of plain folder and file names joined by '/', so it can
+    /// only name a file inside the content folder, and that file must be there.
+    /// </summary>
+    private static string ReadPicture(JsonNode pack, string where, Func<string, bool> pictureExists)
+    {
+        string path = OptionalString(pack, "picture", where);
+        if (path.Length == 0) return "";
+        if (!IsContentRelativePath(path))
+            throw new CatalogueException($"{where}: \"picture\" must be a relative path inside the content folder, not \"{path}\"");
+        bool exists;
+        try
+        {
+            exists = pictureExists(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new CatalogueException($"{where}: picture \"{path}\" cannot be checked: {e.Message}", e);
+        }
+        if (!exists) throw new CatalogueException($"{where}: picture \"{path}\" is missing");
+        return path;
+    }
+
+    private static bool IsContentRelativePath(string path) =>
+        !path.Contains('\\') && !path.Contains('\0') && !path.Contains(':') && !path.StartsWith('/')
+        && path.Split('/').All(part => part.Length > 0 && part != "." && part != "..");
+
+    private static bool ContentFileExists(string path) => File.Exists(Resources.ResolvePath(path));
 
     private static PackUnlockType ReadUnlockType(JsonNode node, string where)
     {

@@ -113,6 +113,7 @@ public class LevelData
     {
         var triangles = new List<TriangleData>();
         var vertices = new List<Vector2>();
+        var seen = new HashSet<Vector2>(ExactPoint.Comparer);     // keeps the distinct-corner pass linear in the corners
         int n = points.IsArray ? points.Count : 0;
         for (int i = 0; i < n; i += 6)
         {
@@ -120,18 +121,21 @@ public class LevelData
             var b = new Vector2(points[i + 2].AsFloat, points[i + 3].AsFloat);
             var c = new Vector2(points[i + 4].AsFloat, points[i + 5].AsFloat);
             triangles.Add(new TriangleData(a, b, c));
-            AddDistinct(vertices, a);
-            AddDistinct(vertices, b);
-            AddDistinct(vertices, c);
+            if (seen.Add(a)) vertices.Add(a);
+            if (seen.Add(b)) vertices.Add(b);
+            if (seen.Add(c)) vertices.Add(c);
         }
         polygonData.triangles = triangles;
         polygonData.vertices = vertices;
     }
 
-    private static void AddDistinct(List<Vector2> vertices, Vector2 point)
+    // Points equal when x == x and y == y, as floats compare: 0 and -0 are one point, NaN is never equal.
+    private sealed class ExactPoint : IEqualityComparer<Vector2>
     {
-        foreach (Vector2 v in vertices)
-            if (v.X == point.X && v.Y == point.Y) return;
-        vertices.Add(point);
+        public static readonly ExactPoint Comparer = new();
+
+        public bool Equals(Vector2 p, Vector2 q) => p.X == q.X && p.Y == q.Y;
+
+        public int GetHashCode(Vector2 p) => HashCode.Combine(p.X == 0f ? 0f : p.X, p.Y == 0f ? 0f : p.Y);
     }
 }

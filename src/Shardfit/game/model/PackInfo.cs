@@ -14,6 +14,12 @@ public class PackInfo
     /// <summary>Price in coins for <see cref="PackUnlockType.Coins"/>, stars needed for <see cref="PackUnlockType.Stars"/>.</summary>
     public int unlockAmount;
 
+    /// <summary>
+    /// Content path of the pack's board picture (for example "textures/dusk_hills.png"), whose
+    /// pieces join into it when a level is solved; empty when the catalogue names none.
+    /// </summary>
+    public string picture = "";
+
     /// <summary>One level file per level, in play order.</summary>
     public List<TextAsset> levelFiles = new();
 

@@ -1,0 +1,69 @@
+using ContentTools.Pictures;
+
+namespace ContentTools;
+
+/// <summary>
+/// Writes the game's pictures, window icon and sounds into a content folder. Everything is drawn or
+/// synthesised from fixed seeds, so running it again writes the same bytes.
+/// </summary>
+internal static class ContentTool
+{
+    public const string Usage = "usage: content-tools [--content DIR] [pictures] [icon] [sounds]   (all three when none is named)";
+
+    public const string SoundFolder = "sounds";
+
+    public static int Run(string[] args)
+    {
+        string content = "content";
+        var parts = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--content" when i + 1 < args.Length:
+                    content = args[++i];
+                    break;
+                case "pictures" or "icon" or "sounds":
+                    parts.Add(args[i]);
+                    break;
+                case "-h" or "--help":
+                    Console.WriteLine(Usage);
+                    return 0;
+                default:
+                    Console.Error.WriteLine($"content-tools: unknown argument \"{args[i]}\".");
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        if (parts.Count == 0) parts.UnionWith(["pictures", "icon", "sounds"]);
+
+        try
+        {
+            if (parts.Contains("pictures"))
+                foreach (var picture in PictureBook.Pictures)
+                    Write(content, Path.Combine(PictureBook.Folder, picture.FileName), PictureBook.Render(picture.Draw));
+            if (parts.Contains("icon"))
+                Write(content, Icon.ShardIcon.FileName, Icon.ShardIcon.Render());
+            if (parts.Contains("sounds"))
+            {
+                Write(content, Path.Combine(SoundFolder, Sounds.MusicTrack.FileName), Sounds.WaveFile.Encode(Sounds.MusicTrack.Render()));
+                foreach (var (fileName, render) in Sounds.Effects.All)
+                    Write(content, Path.Combine(SoundFolder, fileName), Sounds.WaveFile.Encode(render()));
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"content-tools: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static void Write(string content, string relative, byte[] bytes)
+    {
+        string path = Path.Combine(content, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        Console.WriteLine($"{relative,-36} {bytes.Length / 1024.0,8:0.0} KiB");
+    }
+}

@@ -1,0 +1,3 @@
+using ContentTools;
+
+return ContentTool.Run(args);

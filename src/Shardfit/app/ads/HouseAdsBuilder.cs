@@ -1,0 +1,244 @@
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.Rendering;
+using Shardfit.Engine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// Authors the desktop's local advertising service and its house content: the tip strip along the
+/// bottom (<see cref="Metrics.BannerInset"/> high) and the two full-screen cards, above every page and popup
+/// built before it. The scene sets the returned service as <see cref="Advertising.Service"/>.
+/// </summary>
+public static class HouseAdsBuilder
+{
+    public static readonly string[] Tips =
+    [
+        "Pieces snap to the grid when you let go.",
+        "Stuck? A hint shows where one piece belongs.",
+        "Drag a placed piece off the board to try again.",
+        "The first time you finish a level, you earn a star.",
+        "Stars open new packs of levels.",
+        "Press Esc to go back a page.",
+        "Your progress is saved as you play.",
+    ];
+
+    private const float CardWidth = 864f;
+    private const float RingSize = 300f;
+    private const float RingThickness = 14f;
+
+    /// <summary>Builds the service under <paramref name="canvasRoot"/> (stretched over it, drawn last).</summary>
+    public static LocalAdvertisingService Build(RectTransform canvasRoot)
+    {
+        var root = UIFactory.CreateStretched("house_ads", canvasRoot);
+        root.GameObject.SetActive(false);
+
+        var (bannerGroup, bannerText) = Banner(root);
+        var interstitial = Interstitial(root);
+        var rewarded = Rewarded(root);
+
+        var service = root.GameObject.AddComponent<LocalAdvertisingService>();
+        service.advertiserName = "Shardfit";
+        service.tips = Tips.ToList();
+        service.bannerGroup = bannerGroup;
+        service.bannerText = bannerText;
+        service.interstitialCard = interstitial.Group;
+        service.interstitialText = interstitial.Body;
+        service.interstitialCloseButton = interstitial.Close;
+        service.interstitialCloseLabel = interstitial.CloseLabel;
+        service.rewardedCard = rewarded.Group;
+        service.rewardedRing = rewarded.Ring;
+        service.rewardedSecondsText = rewarded.Seconds;
+        service.rewardedSkipButton = rewarded.Skip;
+
+        interstitial.Close.OnClick.AddListener(service.CloseInterstitial);
+        rewarded.Skip.OnClick.AddListener(service.SkipRewardedVideo);
+        root.GameObject.SetActive(true);
+        return service;
+    }
+
+    private static (CanvasGroup, Text) Banner(RectTransform root)
+    {
+        var strip = (RectTransform)UIFactory.CreateUIObject("banner", root).Transform;
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.SizeDelta = new Vector2(0f, Metrics.BannerInset);
+        var group = strip.GameObject.AddComponent<CanvasGroup>();
+
+        var shadow = UIFactory.CreateStretched("shadow", strip);
+        shadow.OffsetMax = new Vector2(0f, 10f);
+        var shadowImage = shadow.GameObject.AddComponent<Image>();
+        shadowImage.Color = Palette.Shadow;
+        shadowImage.EdgeSoftness = 10f;
+        shadowImage.RaycastTarget = false;
+
+        // The strip takes the taps that land on it, as a real banner would.
+        var background = UIFactory.CreateStretched("background", strip);
+        background.GameObject.AddComponent<Image>().Color = Palette.Card;
+
+        var badge = Anchored(strip, "badge", new Vector2(0f, 0.5f), new Vector2(104f, 56f), new Vector2(Metrics.Margin + 52f, 0f));
+        var badgeImage = badge.GameObject.AddComponent<Image>();
+        badgeImage.Color = Palette.Accent;
+        badgeImage.CornerRadius = 28f;
+        badgeImage.RaycastTarget = false;
+        Widgets.Label(badge, "label", "TIP", 32, Fonts.Bold, Palette.Card, TextAnchor.MiddleCenter);
+
+        var textArea = (RectTransform)UIFactory.CreateUIObject("tip", strip).Transform;
+        textArea.AnchorMin = Vector2.Zero;
+        textArea.AnchorMax = Vector2.One;
+        textArea.OffsetMin = new Vector2(Metrics.Margin + 104f + 32f, 8f);
+        textArea.OffsetMax = new Vector2(-Metrics.Margin, -8f);
+        var text = Widgets.Label(textArea, "text", Tips[0], 38, Fonts.Regular, Palette.Ink, TextAnchor.MiddleLeft);
+        text.WrapText = true;
+        return (group, text);
+    }
+
+    private sealed record InterstitialParts(CanvasGroup Group, Text Body, Button Close, Text CloseLabel);
+
+    private static InterstitialParts Interstitial(RectTransform root)
+    {
+        var (group, card) = FullScreenCard(root, "interstitial", 940f);
+        Header(card, "A word from Shardfit", "Take a breath");
+        ShardRow(card, -330f);
+
+        var bodyArea = Anchored(card, "body", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 220f), new Vector2(0f, -530f));
+        var body = Widgets.Label(bodyArea, "text", Tips[0], 50, Fonts.Regular, Palette.Ink, TextAnchor.MiddleCenter);
+        body.WrapText = true;
+
+        var (close, closeLabel) = ActionButton(card, "close", "Close", 480f);
+        return new InterstitialParts(group, body, close, closeLabel);
+    }
+
+    private sealed record RewardedParts(CanvasGroup Group, ProgressRing Ring, Text Seconds, Button Skip);
+
+    private static RewardedParts Rewarded(RectTransform root)
+    {
+        var (group, card) = FullScreenCard(root, "rewarded", 1100f);
+        Header(card, "A word from Shardfit", "A short pause");
+
+        var note = Anchored(card, "note", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 80f), new Vector2(0f, -300f));
+        Widgets.Label(note, "text", "Stay to the end for your reward.", 44, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter);
+
+        var ringRect = Anchored(card, "ring", new Vector2(0.5f, 1f), new Vector2(RingSize, RingSize), new Vector2(0f, -400f - RingSize / 2f));
+        var ring = Ring(ringRect);
+        var seconds = Widgets.Label(ringRect, "seconds", "5", 110, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
+
+        var (skip, _) = ActionButton(card, "skip", "Skip", 400f, secondary: true);
+        return new RewardedParts(group, ring, seconds, skip);
+    }
+
+    /// <summary>A track circle and two half arcs, each clipped to its side of the ring, turned by the <see cref="ProgressRing"/>.</summary>
+    private static ProgressRing Ring(RectTransform ringRect)
+    {
+        float radius = RingSize / 2f - RingThickness;
+        var track = UIFactory.CreateStretched("track", ringRect).GameObject.AddComponent<UILine>();
+        track.Color = Palette.Hex(0xECE7DF);
+        track.thickness = RingThickness;
+        track.lineRoundness = 2;
+        track.RaycastTarget = false;
+        track.SetPoints(Arc(radius, 0f, 360f, 72));
+
+        Transform Half(string name, float windowMinX, float arcFrom)
+        {
+            var window = (RectTransform)UIFactory.CreateUIObject(name, ringRect).Transform;
+            window.AnchorMin = new Vector2(windowMinX, 0f);
+            window.AnchorMax = new Vector2(windowMinX + 0.5f, 1f);
+            window.SizeDelta = Vector2.Zero;
+            window.GameObject.AddComponent<RectMask2D>();
+            var spinner = (RectTransform)UIFactory.CreateUIObject("arc", window).Transform;
+            // The arc turns about the ring's centre, whichever side its window is on.
+            spinner.AnchorMin = spinner.AnchorMax = new Vector2(windowMinX == 0f ? 1f : 0f, 0.5f);
+            spinner.SizeDelta = new Vector2(RingSize, RingSize);
+            var arc = spinner.GameObject.AddComponent<UILine>();
+            arc.Color = Palette.Accent;
+            arc.thickness = RingThickness;
+            // One triangle per fan fills the joins, while a 180° cap of one triangle is flat: no cap
+            // peeks out of the window at the arc's hidden end.
+            arc.lineRoundness = 1;
+            arc.RaycastTarget = false;
+            arc.SetPoints(Arc(radius, arcFrom, arcFrom + 180f, 90));
+            return spinner;
+        }
+
+        var ring = ringRect.GameObject.AddComponent<ProgressRing>();
+        // The first half sweeps clockwise from twelve to six on the right, the second from six to twelve on the left.
+        ring.firstHalf = Half("first_half", 0.5f, -90f);
+        ring.secondHalf = Half("second_half", 0f, 90f);
+        ring.SetProgress(0f);
+        return ring;
+    }
+
+    private static IEnumerable<Vector2> Arc(float radius, float fromDegrees, float toDegrees, int segments)
+    {
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = (fromDegrees + (toDegrees - fromDegrees) * i / segments) * MathF.PI / 180f;
+            yield return new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
+        }
+    }
+
+    /// <summary>An opaque paper screen that blocks everything below, with a white card in the middle.</summary>
+    private static (CanvasGroup, RectTransform) FullScreenCard(RectTransform root, string name, float height)
+    {
+        var screen = UIFactory.CreateStretched(name, root);
+        var group = screen.GameObject.AddComponent<CanvasGroup>();
+        screen.GameObject.AddComponent<Image>().Color = Palette.Background;
+        var box = Anchored(screen, "box", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, height), new Vector2(0f, Metrics.BannerInset / 2f));
+        var card = Widgets.Card(box);
+        return (group, card);
+    }
+
+    private static void Header(RectTransform card, string advertiser, string title)
+    {
+        var from = Anchored(card, "advertiser", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 60f), new Vector2(0f, -Metrics.Margin - 30f));
+        Widgets.Label(from, "text", advertiser, 36, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleCenter);
+        var heading = Anchored(card, "title", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 110f), new Vector2(0f, -Metrics.Margin - 130f));
+        Widgets.Label(heading, "text", title, 76, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
+    }
+
+    /// <summary>A calm row of the shard colours, as a little picture.</summary>
+    private static void ShardRow(RectTransform card, float y)
+    {
+        const float size = 84f, gap = 26f;
+        float width = Palette.Shards.Length * size + (Palette.Shards.Length - 1) * gap;
+        for (int i = 0; i < Palette.Shards.Length; i++)
+        {
+            var shard = Anchored(card, "shard_" + i, new Vector2(0.5f, 1f), new Vector2(size, size), new Vector2(-width / 2f + size / 2f + i * (size + gap), y));
+            shard.LocalRotationZ = i % 2 == 0 ? 45f : 0f;
+            var image = shard.GameObject.AddComponent<Image>();
+            image.Color = Palette.Shards[i];
+            image.CornerRadius = 18f;
+            image.RaycastTarget = false;
+        }
+    }
+
+    private static (Button, Text) ActionButton(RectTransform card, string name, string label, float width, bool secondary = false)
+    {
+        float height = Metrics.ButtonHeight - 10f;
+        var rect = Anchored(card, name, new Vector2(0.5f, 0f), new Vector2(width, height), new Vector2(0f, Metrics.Margin + height / 2f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = secondary ? Palette.Hex(0xD6EEEA) : Palette.Accent;
+        image.CornerRadius = height / 2f;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.Colors = button.Colors with
+        {
+            Highlighted = new Color(0.96f, 0.96f, 0.96f, 1f),
+            Pressed = new Color(0.8f, 0.8f, 0.8f, 1f),
+            Disabled = new Color(0.8f, 0.8f, 0.8f, 0.55f),
+        };
+        var text = Widgets.Label(rect, "label", label, 54, Fonts.Bold, secondary ? Palette.AccentDark : Palette.Card, TextAnchor.MiddleCenter);
+        return (button, text);
+    }
+
+    private static RectTransform Anchored(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var rt = (RectTransform)UIFactory.CreateUIObject(name, parent).Transform;
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// Authors the board's widget tree inside a given rectangle: a white rounded board card on the
+/// paper background with soft grey grid lines, the tray below it, and the hidden piece template
+/// from which pieces, ghosts and hints are pooled. The scene sets the board's pictures
+/// (<see cref="GameArea.polygonTextures"/>) and may replace the piece tints; the game screen calls
+/// <see cref="GameArea.Initialize"/>.
+/// </summary>
+public static class GameAreaBuilder
+{
+    /// <summary>How far the board's card reaches past the grid on each side, so pieces never cover its round corners.</summary>
+    public const float CardOutset = 14f;
+
+    public const float CardRadius = 28f;
+
+    /// <summary>Gap between the board card and the tray.</summary>
+    public const float SpaceBetweenContainers = 40f;
+
+    /// <summary>Soft grey of the grid lines on the white card.</summary>
+    public static readonly Color GridLineColor = Palette.Hex(0xE4E0D8);
+
+    /// <summary>Pale tints of the shard colours: the picture stays legible through them.</summary>
+    public static List<Color> PaleShardColors()
+    {
+        var colors = new List<Color>(Palette.Shards.Length);
+        foreach (Color shard in Palette.Shards) colors.Add(Color.Lerp(shard, Color.White, 0.6f));
+        return colors;
+    }
+
+    /// <summary>
+    /// Builds the board stretched over <paramref name="parent"/>, with its designer values set
+    /// before the tree wakes, and returns its component.
+    /// </summary>
+    public static GameArea Build(RectTransform parent)
+    {
+        GameObject root = UIFactory.CreateUIObject("game_area", parent);
+        root.SetActive(false);
+        var rect = (RectTransform)root.Transform;
+        rect.StretchToParent();
+
+        // Presses between the board's widgets still reach the board.
+        root.AddComponent<TouchArea>();
+
+        var board = (RectTransform)UIFactory.CreateUIObject("board", rect).Transform;
+        BoardCard(board);
+
+        var tray = (RectTransform)UIFactory.CreateUIObject("tray", rect).Transform;
+        var trayGrid = tray.GameObject.AddComponent<GridLayoutGroup>();
+        trayGrid.Spacing = new Vector2(16f, 16f);
+        trayGrid.Padding = new RectOffset(8f, 8f, 16f, 8f);
+
+        GameObject template = UIFactory.CreateUIObject("polygon_image", rect);
+        template.SetActive(false);
+        var templateRect = (RectTransform)template.Transform;
+        templateRect.AnchorMin = templateRect.AnchorMax = templateRect.Pivot = new Vector2(0.5f, 0.5f);
+        var image = template.AddComponent<PolygonImage>();
+        image.RaycastTarget = false;
+
+        GameArea area = root.AddComponent<GameArea>();
+        area.polygonImagePrefab = image;
+        area.boardContainer = board;
+        area.polygonContainer = trayGrid;
+        area.spaceBetweenContainers = SpaceBetweenContainers;
+        area.showGridLines = true;
+        area.gridLineColor = GridLineColor;
+        area.gridLineThickness = 3f;
+        area.polygonsInRow = 5;
+        area.polygonsFitCell = true;
+        area.polygonGhostAlpha = 0.4f;
+        area.polygonColors = PaleShardColors();
+        area.hintMinAlpha = 0.2f;
+        area.hintMaxAlpha = 0.75f;
+        area.hintAnimCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        area.hintAnimDuration = 0.7f;
+        area.hoverHighlight = 0.35f;
+
+        root.SetActive(true);
+        return area;
+    }
+
+    /// <summary>The white rounded card with a soft shadow, a little larger than the board.</summary>
+    private static void BoardCard(RectTransform board)
+    {
+        RectTransform card = Widgets.Card(board);
+        card.OffsetMin = new Vector2(-CardOutset, -CardOutset);
+        card.OffsetMax = new Vector2(CardOutset, CardOutset);
+        card.GameObject.GetComponent<Image>()!.CornerRadius = CardRadius;
+
+        var shadow = (RectTransform)board.Find("shadow")!;
+        shadow.OffsetMin = new Vector2(-CardOutset - 6f, -CardOutset - 14f);
+        shadow.OffsetMax = new Vector2(CardOutset + 6f, CardOutset - 2f);
+        shadow.GameObject.GetComponent<Image>()!.CornerRadius = CardRadius + 8f;
+    }
+}

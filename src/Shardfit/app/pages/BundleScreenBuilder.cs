@@ -1,0 +1,62 @@
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.Rendering;
+using Shardfit.Engine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// Authors the bundle screen ("bundles"): a header card with the bundle's name between two round arrows,
+/// and below it the scrolling pack list, whose container the screen copies for its sideways slides.
+/// </summary>
+public static class BundleScreenBuilder
+{
+    public const string ScreenId = "bundles";
+    private const float HeaderTop = 24f, HeaderHeight = 150f, ArrowDiameter = 110f, Gap = 24f;
+
+    public static BundleScreen Build(RectTransform parent)
+    {
+        var root = PageFrame.Root(parent, ScreenId);
+        var body = PageFrame.Body(root);
+
+        var header = Widgets.TopStrip(body, "header", HeaderTop, HeaderHeight, Metrics.Margin);
+        var headerCard = Widgets.Card(header);
+        var left = RoundButton.Create(headerCard, "left_bundle_button", IconGraphic.Glyph.ChevronLeft, ArrowDiameter);
+        ((RectTransform)left.Transform).AtLeft(20f + ArrowDiameter / 2f);
+        var right = RoundButton.Create(headerCard, "right_bundle_button", IconGraphic.Glyph.ChevronRight, ArrowDiameter);
+        ((RectTransform)right.Transform).AtRight(20f + ArrowDiameter / 2f);
+        var nameBox = UIFactory.CreateStretched("bundle_name", headerCard);
+        nameBox.OffsetMin = new Vector2(40f + ArrowDiameter + 16f, 0f);
+        nameBox.OffsetMax = new Vector2(-(40f + ArrowDiameter + 16f), 0f);
+        var bundleText = Widgets.Label(nameBox, "text", "", 54, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
+        LabelFit.Shrink(bundleText, 34);
+
+        // The list spans the page's width so the rows' shadows are not clipped and a slide leaves the page whole.
+        var viewport = UIFactory.CreateStretched("pack_list", body);
+        viewport.OffsetMax = new Vector2(0f, -(HeaderTop + HeaderHeight + Gap));
+        viewport.GameObject.AddComponent<RectMask2D>();
+        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        var container = Widgets.VerticalScrollContent(viewport, scroll, 28f);
+        container.Name = "pack_list_container";
+        container.GameObject.GetComponent<VerticalLayoutGroup>()!.Padding = new RectOffset(Metrics.Margin, Metrics.Margin, 12f, 40f);
+
+        var template = PackListItemBuilder.Build(root);
+
+        var screen = root.GameObject.AddComponent<BundleScreen>();
+        screen.id = ScreenId;
+        screen.showTransition = PageFrame.Swipe();
+        screen.hideTransition = PageFrame.Swipe();
+        screen.bundleText = bundleText;
+        screen.leftBundleButton = left;
+        screen.rightBundleButton = right;
+        screen.packListContainer = container;
+        screen.packListScrollRect = scroll;
+        screen.defaultPackListItemPrefab = template;
+        left.OnClick.AddListener(screen.OnLeftButtonClicked);
+        right.OnClick.AddListener(screen.OnRightButtonClicked);
+
+        root.GameObject.SetActive(true);
+        return screen;
+    }
+}

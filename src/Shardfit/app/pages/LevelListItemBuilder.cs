@@ -1,0 +1,57 @@
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.Rendering;
+using Shardfit.Engine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// Authors the level tile template: a white card with the level's number and a sign below it. A teal
+/// check lies under the signs, so a completed level (no sign switched on) shows the check; a playable
+/// one covers it with the teal play disc; a locked one fades the tile under a veil and covers it with the lock.
+/// </summary>
+public static class LevelListItemBuilder
+{
+    public const float Size = 222f;
+    private const float SignY = -56f, SignDiameter = 66f;
+
+    /// <summary>An inactive tile template under <paramref name="parent"/>; the level list's pool copies it.</summary>
+    public static LevelListItem Build(RectTransform parent, string name = "level_list_item")
+    {
+        var root = (RectTransform)UIFactory.CreateUIObject(name, parent).Transform;
+        root.GameObject.SetActive(false);
+        root.SizeDelta = new Vector2(Size, Size);
+        var card = Widgets.Card(root);
+
+        Icons.Glyph(card, "done", IconGraphic.Glyph.Check, 58f, Palette.Accent).RectTransform.AnchoredPosition = new Vector2(0f, SignY);
+
+        var numberBox = UIFactory.CreateStretched("number", card);
+        numberBox.OffsetMin = new Vector2(8f, 70f);
+        numberBox.OffsetMax = new Vector2(-8f, -10f);
+        var number = Widgets.Label(numberBox, "text", "", 78, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
+        number.WrapText = false;
+
+        var play = Icons.Disc(card, "play", SignDiameter, Palette.Accent);
+        play.RectTransform.AnchoredPosition = new Vector2(0f, SignY);
+        Icons.Glyph(play.RectTransform, "glyph", IconGraphic.Glyph.Play, 40f, Color.White);
+
+        var cover = UIFactory.CreateStretched("cover", card).GameObject.AddComponent<Image>();
+        cover.Color = Shades.Veil;
+        cover.CornerRadius = Widgets.CardRadius;
+        cover.RaycastTarget = false;
+
+        var locked = Icons.Disc(card, "locked", SignDiameter, Shades.Badge);
+        locked.RectTransform.AnchoredPosition = new Vector2(0f, SignY);
+        Icons.Glyph(locked.RectTransform, "glyph", IconGraphic.Glyph.Lock, 42f, Shades.Quiet);
+
+        var tile = root.GameObject.AddComponent<LevelListItem>();
+        tile.levelNumberText = number;
+        tile.playIcon = play;
+        tile.completeIcon = cover;
+        tile.lockedIcon = locked;
+        var button = root.GameObject.AddComponent<Button>();
+        button.Colors = PackListItemBuilder.RowTints;
+        button.TargetGraphic = card.GameObject.GetComponent<Image>();
+        return tile;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.Rendering;
+using Shardfit.Engine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to the
+/// bundles and a quieter Settings button.
+/// </summary>
+public static class MainScreenBuilder
+{
+    public const string ScreenId = "main";
+    public const string BundlesScreenId = "bundles";
+    public const string SettingsPopupId = "settings";
+
+    public static MainScreen Build(RectTransform parent)
+    {
+        var root = PageFrame.Root(parent, ScreenId);
+        var body = PageFrame.Body(root);
+
+        var title = Widgets.TopStrip(body, "title", 80f, 190f, Metrics.Margin);
+        Widgets.Label(title, "text", "Shardfit", 150, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter).WrapText = false;
+        var subtitle = Widgets.TopStrip(body, "subtitle", 268f, 64f, Metrics.Margin);
+        Widgets.Label(subtitle, "text", "a calm polygon puzzle", 46, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter).WrapText = false;
+
+        var emblemArea = (RectTransform)UIFactory.CreateUIObject("emblem_card", body).Transform;
+        emblemArea.AnchorMin = emblemArea.AnchorMax = new Vector2(0.5f, 1f);
+        emblemArea.Pivot = new Vector2(0.5f, 1f);
+        emblemArea.SizeDelta = new Vector2(640f, 640f);
+        emblemArea.AnchoredPosition = new Vector2(0f, -390f);
+        var card = Widgets.Card(emblemArea);
+        var emblem = UIFactory.CreateStretched("emblem", card);
+        emblem.OffsetMin = new Vector2(80f, 80f);
+        emblem.OffsetMax = new Vector2(-80f, -80f);
+        emblem.GameObject.AddComponent<EmblemGraphic>().RaycastTarget = false;
+
+        var play = AccentButton.Create(body, "play_button", "Play", new Vector2(640f, 160f), 68);
+        Place(play, -1180f);
+        var settings = PillButton.Create(body, "settings_button", "Settings", new Vector2(360f, 100f),
+            () => PopupManager.Instance.Show(SettingsPopupId));
+        Place(settings, -1345f);
+
+        var screen = root.GameObject.AddComponent<MainScreen>();
+        screen.id = ScreenId;
+        screen.showTransition = PageFrame.Swipe();
+        screen.hideTransition = PageFrame.Swipe();
+        play.OnClick.AddListener(() => ScreenManager.Instance.Show(BundlesScreenId));
+
+        root.GameObject.SetActive(true);
+        return screen;
+    }
+
+    // Centres a button across the body, its centre y units below the body's top.
+    private static void Place(Button button, float y)
+    {
+        var rect = (RectTransform)button.Transform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(0f, y);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.Rendering;
+using Shardfit.Engine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// Authors the pack row template: a white card with the pack's name, its description, and either the
+/// progress (text on the right of the name, a bar along the bottom) or, while locked, a soft veil and a
+/// price pill with a lock and the coin or star sign.
+/// </summary>
+public static class PackListItemBuilder
+{
+    public const float Height = 280f;
+    public const float Inset = 44f;
+    /// <summary>How a locked pack opens, under its description.</summary>
+    public const string CoinsHint = "Tap to unlock it with coins";
+    public const string StarsHint = "Opens once you hold enough stars";
+
+    private const float SignWidth = 260f, SignHeight = 76f, NameTop = 34f, NameHeight = 76f;
+
+    /// <summary>Tints of a row's card: a gentle grey while pressed.</summary>
+    public static readonly ColorBlock RowTints = new(
+        Color.White,
+        new Color(0.985f, 0.985f, 0.985f, 1f),
+        new Color(0.90f, 0.91f, 0.91f, 1f),
+        new Color(0.90f, 0.90f, 0.90f, 1f));
+
+    /// <summary>An inactive row template under <paramref name="parent"/>; the bundle screen's pools copy it.</summary>
+    public static PackListItem Build(RectTransform parent, string name = "pack_list_item")
+    {
+        var root = (RectTransform)UIFactory.CreateUIObject(name, parent).Transform;
+        root.GameObject.SetActive(false);
+        root.SizeDelta = new Vector2(1080f - 2f * Metrics.Margin, Height);
+        var card = Widgets.Card(root);
+
+        var nameStrip = Strip(card, "name", NameTop, NameHeight, Inset, Inset + SignWidth + 16f);
+        var nameText = Widgets.Label(nameStrip, "text", "", 50, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
+        LabelFit.Shrink(nameText, 34);
+
+        var descriptionStrip = Strip(card, "description", NameTop + NameHeight + 6f, 96f, Inset, Inset);
+        var descriptionText = Widgets.Label(descriptionStrip, "text", "", 36, Fonts.Regular, Palette.SoftInk, TextAnchor.UpperLeft);
+        descriptionText.LineSpacing = 1.05f;
+
+        // The progress: one object for the text and the bar, shown while the pack is open.
+        var progress = UIFactory.CreateStretched("progress", card);
+        var progressStrip = SignBox(progress, "progress_text");
+        var progressText = Widgets.Label(progressStrip, "text", "", 44, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleRight);
+        progressText.WrapText = false;
+        var track = (RectTransform)UIFactory.CreateUIObject("track", progress).Transform;
+        track.AnchorMin = new Vector2(0f, 0f);
+        track.AnchorMax = new Vector2(1f, 0f);
+        track.Pivot = new Vector2(0.5f, 0f);
+        track.SizeDelta = new Vector2(-2f * Inset, 22f);
+        track.AnchoredPosition = new Vector2(0f, 40f);
+        var trackImage = track.GameObject.AddComponent<Image>();
+        trackImage.Color = Shades.Track;
+        trackImage.CornerRadius = 11f;
+        trackImage.RaycastTarget = false;
+        var fill = (RectTransform)UIFactory.CreateUIObject("fill", track).Transform;
+        fill.AnchorMin = new Vector2(0f, 0f);
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.Pivot = new Vector2(0f, 0.5f);
+        fill.SizeDelta = new Vector2(0f, 0f);
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = Palette.Accent;
+        fillImage.CornerRadius = 11f;
+        fillImage.RaycastTarget = false;
+        var bar = progress.GameObject.AddComponent<ProgressBar>();
+        bar.barFillArea = track;
+        bar.bar = fill;
+        bar.minSize = 0f;
+
+        // The locked look: a veil over the card and the price pill on top of it.
+        var locked = UIFactory.CreateStretched("locked", card);
+        var veil = UIFactory.CreateStretched("veil", locked).GameObject.AddComponent<Image>();
+        veil.Color = Shades.Veil with { A = 0.38f };
+        veil.CornerRadius = Widgets.CardRadius;
+        veil.RaycastTarget = false;
+        var pill = SignBox(locked, "price");
+        var pillImage = pill.GameObject.AddComponent<Image>();
+        pillImage.Color = Shades.Badge;
+        pillImage.CornerRadius = SignHeight / 2f;
+        pillImage.RaycastTarget = false;
+        Icons.Glyph(pill, "lock", IconGraphic.Glyph.Lock, 44f, Shades.Quiet).RectTransform.AtLeft(44f);
+        var coins = PriceSign(locked, "coins", CoinsHint, sign => Icons.Coin(sign, "coin", 46f), out var coinsAmount);
+        var stars = PriceSign(locked, "stars", StarsHint, sign => Icons.Star(sign, "star", 54f), out var starsAmount);
+
+        var row = root.GameObject.AddComponent<PackListItem>();
+        row.nameText = nameText;
+        row.descriptionText = descriptionText;
+        row.progressBarContainer = bar;
+        row.progressText = progressText;
+        row.lockedContainer = locked.GameObject;
+        row.coinsLockedContainer = coins;
+        row.starsLockedContainer = stars;
+        row.coinsUnlockAmountText = coinsAmount;
+        row.starsUnlockAmountText = starsAmount;
+        var button = root.GameObject.AddComponent<Button>();
+        button.Colors = RowTints;
+        button.TargetGraphic = card.GameObject.GetComponent<Image>();
+        return row;
+    }
+
+    private static RectTransform Strip(RectTransform card, string name, float top, float height, float left, float right)
+    {
+        var strip = Widgets.TopStrip(card, name, top, height, 0f);
+        strip.OffsetMin = strip.OffsetMin with { X = left };
+        strip.OffsetMax = strip.OffsetMax with { X = -right };
+        return strip;
+    }
+
+    // The box at the right end of the name line, shared by the progress text and the price pill.
+    private static RectTransform SignBox(RectTransform parent, string name)
+    {
+        var box = (RectTransform)UIFactory.CreateUIObject(name, parent).Transform;
+        box.AnchorMin = box.AnchorMax = box.Pivot = new Vector2(1f, 1f);
+        box.SizeDelta = new Vector2(SignWidth, SignHeight);
+        box.AnchoredPosition = new Vector2(-Inset + 12f, -(NameTop + (NameHeight - SignHeight) / 2f));
+        return box;
+    }
+
+    // One kind of price: its sign and amount in the pill, and a line on how it opens where the bar would be.
+    private static GameObject PriceSign(RectTransform locked, string name, string hint, Func<RectTransform, RectTransform> icon, out Text amount)
+    {
+        var sign = UIFactory.CreateStretched(name, locked);
+        var inPill = SignBox(sign, "price");
+        icon(inPill).AtLeft(104f);
+        var amountBox = UIFactory.CreateStretched("amount", inPill);
+        amountBox.OffsetMin = new Vector2(136f, 0f);
+        amountBox.OffsetMax = new Vector2(-20f, 0f);
+        amount = Widgets.Label(amountBox, "text", "", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
+        amount.WrapText = false;
+
+        var hintStrip = (RectTransform)UIFactory.CreateUIObject("hint", sign).Transform;
+        hintStrip.AnchorMin = new Vector2(0f, 0f);
+        hintStrip.AnchorMax = new Vector2(1f, 0f);
+        hintStrip.Pivot = new Vector2(0.5f, 0f);
+        hintStrip.SizeDelta = new Vector2(-2f * Inset, 48f);
+        hintStrip.AnchoredPosition = new Vector2(0f, 28f);
+        Widgets.Label(hintStrip, "text", hint, 34, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleLeft).WrapText = false;
+        return sign.GameObject;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.Rendering;
+using Shardfit.Engine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// Authors the top bar over every page: one round button at the left (settings at home, back
+/// elsewhere, cross-fading), the header beside it, and the coin and star counters at the right.
+/// </summary>
+public static class TopBarBuilder
+{
+    public const string SettingsPopupId = "settings";
+
+    public const float ButtonSize = 112f;
+    public static readonly Vector2 CounterSize = new(214, 84);
+
+    /// <param name="currencies">
+    /// When given, the coin counter's label becomes the coins' text of the currency service, refreshed
+    /// only when told (spending, the coin flight), so rewards count up as their coins land.
+    /// </param>
+    public static TopBar Build(RectTransform parent, CurrencyManager? currencies = null)
+    {
+        var root = Widgets.TopStrip(parent, "top_bar", 0, Metrics.TopBarHeight, 0);
+        root.GameObject.SetActive(false);
+        TopBar bar = root.GameObject.AddComponent<TopBar>();
+
+        Button back = PlayButtons.Round(root, "back_button", Symbol.Back, ButtonSize);
+        PlaceLeft((RectTransform)back.Transform);
+        back.OnClick.AddListener(() => ScreenManager.Instance?.Back());
+        bar.backButton = back.GameObject.AddComponent<CanvasGroup>();
+
+        Button settings = PlayButtons.Round(root, "settings_button", Symbol.Gear, ButtonSize);
+        PlaceLeft((RectTransform)settings.Transform);
+        settings.OnClick.AddListener(() => PopupManager.Instance?.Show(SettingsPopupId));
+        bar.settingsButton = settings.GameObject.AddComponent<CanvasGroup>();
+
+        float counters = 2 * CounterSize.X + 16;
+        var header = (RectTransform)UIFactory.CreateUIObject("header", root).Transform;
+        header.AnchorMin = new Vector2(0, 0);
+        header.AnchorMax = new Vector2(1, 1);
+        header.OffsetMin = new Vector2(Metrics.Margin + ButtonSize + 28, 0);
+        header.OffsetMax = new Vector2(-(Metrics.Margin + counters + 24), 0);
+        var headerText = header.GameObject.AddComponent<Text>();
+        headerText.Font = Fonts.Bold;
+        headerText.FontSize = 56;
+        headerText.Color = Palette.Ink;
+        headerText.Alignment = TextAnchor.MiddleLeft;
+        headerText.RaycastTarget = false;
+        var fit = header.GameObject.AddComponent<ShrinkToFit>();
+        fit.maxFontSize = 56;
+        fit.minFontSize = 34;
+        bar.headerText = headerText;
+
+        (RectTransform coinSymbol, Text coinsText) = Counter(root, "coin_counter", Symbol.Coin, -(Metrics.Margin + CounterSize.X + 16));
+        bar.coinMarker = coinSymbol;
+        bar.coinsText = coinsText;
+        (_, Text starsText) = Counter(root, "star_counter", Symbol.Star, -Metrics.Margin);
+        starsText.GameObject.SetActive(false);
+        starsText.GameObject.AddComponent<CurrencyText>().currencyId = ShippedSettings.StarsId;
+        starsText.GameObject.SetActive(true);
+
+        if (currencies != null)
+        {
+            foreach (CurrencyManager.CurrencyInfo info in currencies.currencyInfos)
+            {
+                if (info.id != ShippedSettings.CoinsId) continue;
+                info.settings.currencyText = coinsText;
+                info.settings.autoUpdateCurrencyText = false;
+            }
+        }
+
+        root.GameObject.SetActive(true);
+        return bar;
+    }
+
+    private static void PlaceLeft(RectTransform button)
+    {
+        button.AnchorMin = button.AnchorMax = new Vector2(0, 0.5f);
+        button.AnchoredPosition = new Vector2(Metrics.Margin + ButtonSize / 2f, 0);
+    }
+
+    /// <summary>A white pill at the right with a symbol and an amount; <paramref name="right"/> is its right edge's offset.</summary>
+    private static (RectTransform Symbol, Text Amount) Counter(RectTransform root, string name, Symbol symbol, float right)
+    {
+        var pill = (RectTransform)UIFactory.CreateUIObject(name, root).Transform;
+        pill.AnchorMin = pill.AnchorMax = new Vector2(1, 0.5f);
+        pill.Pivot = new Vector2(1, 0.5f);
+        pill.SizeDelta = CounterSize;
+        pill.AnchoredPosition = new Vector2(right, 0);
+        var image = pill.GameObject.AddComponent<Image>();
+        image.Color = Palette.Card;
+        image.CornerRadius = CounterSize.Y / 2f;
+        image.RaycastTarget = false;
+
+        const float symbolSize = 54, inset = 16;
+        var icon = PlayButtons.SymbolAt(pill, "symbol", symbol, symbolSize, PlayPalette.Gold);
+        var iconRect = (RectTransform)icon.Transform;
+        iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0, 0.5f);
+        iconRect.AnchoredPosition = new Vector2(inset + symbolSize / 2f, 0);
+
+        var amountRect = (RectTransform)UIFactory.CreateUIObject("amount", pill).Transform;
+        amountRect.AnchorMin = Vector2.Zero;
+        amountRect.AnchorMax = Vector2.One;
+        amountRect.OffsetMin = new Vector2(inset + symbolSize + 12, 0);
+        amountRect.OffsetMax = new Vector2(-20, 0);
+        var amount = amountRect.GameObject.AddComponent<Text>();
+        amount.Font = Fonts.Bold;
+        amount.FontSize = 42;
+        amount.Color = Palette.Ink;
+        amount.Alignment = TextAnchor.MiddleCenter;
+        amount.RaycastTarget = false;
+        var fit = amountRect.GameObject.AddComponent<ShrinkToFit>();
+        fit.maxFontSize = 42;
+        fit.minFontSize = 28;
+        return (iconRect, amount);
+    }
+}

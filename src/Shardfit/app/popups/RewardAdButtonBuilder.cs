@@ -1,0 +1,30 @@
+using System.Globalization;
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// The "get coins" button: a pill with a play symbol that offers a rewarded video for coins; teal
+/// where it is the main action, pale where it sits beside one.
+/// </summary>
+public static class RewardAdButtonBuilder
+{
+    public static RewardAdButton Build(RectTransform parent, string name, Vector2 size, int coins, bool mainAction = false)
+    {
+        string label = "Watch a video: +" + coins.ToString(CultureInfo.InvariantCulture) + " coins";
+        Button button = mainAction
+            ? PlayButtons.Accent(parent, name, label, size, Symbol.Play)
+            : PlayButtons.Soft(parent, name, label, size, Symbol.Play);
+        button.GameObject.SetActive(false);
+        var reward = button.GameObject.AddComponent<RewardAdButton>();
+        reward.currencyId = ShippedSettings.CoinsId;
+        reward.amountToReward = coins;
+        reward.showRewardGrantedPopup = true;
+        reward.rewardGrantedPopupId = RewardGrantedPopupBuilder.Id;
+        reward.uiContainer = button.GameObject;
+        button.GameObject.SetActive(true);
+        return reward;
+    }
+}

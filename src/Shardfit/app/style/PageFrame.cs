@@ -1,0 +1,41 @@
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// The frame every page shares: a root stretched over its parent, painted with the paper background
+/// (so a sliding page never shows what lies beneath), and the body between the top bar's strip and the
+/// advert banner's strip, where the page's own content goes.
+/// </summary>
+public static class PageFrame
+{
+    /// <summary>The page's root, inactive, so the builder can author it before it wakes.</summary>
+    public static RectTransform Root(RectTransform parent, string name)
+    {
+        var root = UIFactory.CreateStretched(name, parent);
+        root.GameObject.SetActive(false);
+        var background = root.GameObject.AddComponent<Image>();
+        background.Color = Palette.Background;
+        return root;
+    }
+
+    /// <summary>A short eased sideways swipe: forward the new page comes in from the right, back from the left.</summary>
+    public static Screen.TransitionInfo Swipe() => new()
+    {
+        animate = true,
+        animationType = Screen.TransitionInfo.Type.Swipe,
+        animationDuration = 0.35f,
+        animationStyle = UIAnimation.Style.EaseOut,
+    };
+
+    /// <summary>The area below the top bar and above the banner strip, full width.</summary>
+    public static RectTransform Body(RectTransform root)
+    {
+        var body = UIFactory.CreateStretched("body", root);
+        body.OffsetMin = new Vector2(0f, Metrics.BannerInset);
+        body.OffsetMax = new Vector2(0f, -Metrics.TopBarHeight);
+        return body;
+    }
+}

@@ -1,0 +1,14 @@
+namespace korvel.Shardfit.App;
+
+/// <summary>The small pictures <see cref="SymbolGraphic"/> draws.</summary>
+public enum Symbol
+{
+    Star,
+    Coin,
+    Back,
+    Gear,
+    Bulb,
+    Reset,
+    Close,
+    Play,
+}

@@ -1,0 +1,91 @@
+using Shardfit.Engine;
+
+namespace Engine.Tests.Platform;
+
+public sealed class WindowPlacementTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("shardfit-window-").FullName;
+    private readonly LogCapture log = new();
+
+    private string File(string name) => Path.Combine(folder, name);
+
+    public void Dispose()
+    {
+        log.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_written_place_reads_back_and_no_file_reads_as_none_without_a_line()
+    {
+        var place = new WindowPlacement(-40, 25, 540, 960);
+
+        Assert.True(place.Write(File(WindowPlacement.FileName)));
+
+        Assert.Equal("{\"x\":-40,\"y\":25,\"width\":540,\"height\":960}", System.IO.File.ReadAllText(File(WindowPlacement.FileName)));
+        Assert.Equal(place, WindowPlacement.Read(File(WindowPlacement.FileName)));
+        Assert.False(System.IO.File.Exists(File(WindowPlacement.FileName + ".tmp")));
+        Assert.Null(WindowPlacement.Read(File("none.json")));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"x\":1,\"y\":2,\"width\":540")]
+    [InlineData("[1, 2, 540, 960]")]
+    [InlineData("{\"x\":1,\"y\":2,\"width\":540}")]
+    [InlineData("{\"x\":1.5,\"y\":2,\"width\":540,\"height\":960}")]
+    [InlineData("{\"x\":\"1\",\"y\":2,\"width\":540,\"height\":960}")]
+    [InlineData("{\"x\":1,\"y\":2,\"width\":0,\"height\":960}")]
+    [InlineData("{\"x\":1,\"y\":2,\"width\":540,\"height\":1e12}")]
+    public void An_unreadable_place_is_ignored_with_one_info_line(string text)
+    {
+        System.IO.File.WriteAllText(File(WindowPlacement.FileName), text);
+
+        Assert.Null(WindowPlacement.Read(File(WindowPlacement.FileName)));
+
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogKind.Info, line.Kind);
+        Assert.StartsWith("[WindowPlacement] ", line.Message);
+    }
+
+    [Fact]
+    public void A_place_that_cannot_be_written_is_a_warning_not_a_crash()
+    {
+        Directory.CreateDirectory(File("taken.json"));   // a folder in the file's way
+
+        Assert.False(new WindowPlacement(0, 0, 540, 960).Write(File("taken.json")));
+
+        Assert.Equal(LogKind.Warning, Assert.Single(log.Entries).Kind);
+    }
+
+    public static TheoryData<int, int, bool> Places => new()
+    {
+        { 100, 100, true },        // well inside the first monitor
+        { 3150, 100, false },      // only 50 pixels across on the second monitor's right edge
+        { 3130, 100, true },       // 70 pixels across
+        { 1700, 300, true },       // across both monitors
+        { 2500, 300, true },       // on the second monitor, which starts at x 1920
+        { 2500, 1000, false },     // the second monitor is 1024 tall: 24 pixels of the top band are too few
+
+        { 100, -900, false },      // the top edge above every monitor: the title bar is out of reach
+        { 100, 1050, false },      // only 30 pixels of the top band on the monitor
+        { -5000, 0, false },       // far off to the left
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_place_is_used_again_only_while_its_top_edge_is_on_a_monitor(int x, int y, bool visible)
+    {
+        (int, int, int, int)[] monitors = [(0, 0, 1920, 1080), (1920, 0, 1280, 1024)];
+
+        Assert.Equal(visible, new WindowPlacement(x, y, 540, 960).IsVisibleOn(monitors));
+    }
+
+    [Fact]
+    public void With_no_monitor_known_no_place_is_visible()
+    {
+        Assert.False(new WindowPlacement(0, 0, 540, 960).IsVisibleOn([]));
+        Assert.False(new WindowPlacement(0, 0, 540, 960).IsVisibleOn([(0, 0, 0, 0)]));
+    }
+}

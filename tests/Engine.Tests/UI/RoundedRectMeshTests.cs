@@ -1,0 +1,96 @@
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>The rounded card and shadow mesh: inside its rectangle, round where asked, soft at the edge.</summary>
+public class RoundedRectMeshTests
+{
+    private static readonly Color32 White = new(255, 255, 255, 255);
+
+    private static UIVertex[] Mesh(Rect rect, float radius, float feather)
+    {
+        var vh = new VertexHelper();
+        RoundedRectMesh.Add(vh, rect, radius, feather, White);
+        return Enumerable.Range(0, vh.CurrentVertCount).Select(vh.GetVertex).ToArray();
+    }
+
+    [Theory]
+    // radius, feather → the mesh stays within the rectangle grown by half the feather
+    [InlineData(20f, 1f)]
+    [InlineData(500f, 1f)]   // far larger than the card: clamped to half the shorter side
+    [InlineData(20f, 16f)]   // a soft shadow
+    [InlineData(0f, 16f)]    // a square shadow still gets a soft edge
+    public void The_mesh_stays_within_the_rectangle_and_half_the_soft_edge(float radius, float feather)
+    {
+        var rect = new Rect(-100, -50, 200, 100);
+        foreach (var v in Mesh(rect, radius, feather))
+        {
+            Assert.InRange(v.Position.X, -100 - feather / 2 - 1e-3f, 100 + feather / 2 + 1e-3f);
+            Assert.InRange(v.Position.Y, -50 - feather / 2 - 1e-3f, 50 + feather / 2 + 1e-3f);
+        }
+    }
+
+    [Fact]
+    public void Square_corners_without_a_soft_edge_are_one_plain_quad()
+    {
+        var vh = new VertexHelper();
+        RoundedRectMesh.Add(vh, new Rect(0, 0, 40, 30), 0f, 0f, White);
+        Assert.Equal(4, vh.CurrentVertCount);
+        Assert.Equal(6, vh.CurrentIndexCount);
+    }
+
+    [Fact]
+    public void The_edge_fades_from_full_colour_inside_to_clear_outside()
+    {
+        var vertices = Mesh(new Rect(-100, -50, 200, 100), 20f, 8f);
+        // Ring vertices come in pairs after the centre: inner at radius − 4 (opaque), outer at radius + 4 (clear).
+        for (int i = 1; i < vertices.Length; i += 2)
+        {
+            Assert.Equal(255, vertices[i].Color.A);
+            Assert.Equal(0, vertices[i + 1].Color.A);
+        }
+        // The rightmost outer point lies half the feather beyond the right side, the inner one half inside.
+        Assert.Equal(104f, vertices.Where(v => v.Color.A == 0).Max(v => v.Position.X), 3);
+        Assert.Equal(96f, vertices.Where(v => v.Color.A == 255).Max(v => v.Position.X), 3);
+    }
+
+    [Fact]
+    public void Corners_are_cut_round_and_the_sides_stay_straight()
+    {
+        var vertices = Mesh(new Rect(-100, -50, 200, 100), 30f, 1f).Where(v => v.Color.A == 255).Skip(1).ToArray();
+        // Every opaque ring point lies on the radius around its corner's centre, or on a straight side.
+        foreach (var v in vertices)
+        {
+            var p = new Vector2(v.Position.X, v.Position.Y);
+            var centre = new Vector2(Math.Clamp(p.X, -70f, 70f), Math.Clamp(p.Y, -20f, 20f));
+            Assert.Equal(29.5f, Vector2.Distance(p, centre), 2);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5f, 2)]
+    [InlineData(2f, 3)]
+    [InlineData(40f, 13)]
+    [InlineData(10000f, 24)]
+    public void Corner_detail_grows_with_the_radius_within_bounds(float radius, int segments)
+    {
+        var rect = new Rect(0, 0, 2 * radius, 2 * radius);
+        // Centre, then per corner (segments + 1) pairs of inner and outer points.
+        Assert.Equal(1 + 4 * (segments + 1) * 2, Mesh(rect, radius, 1f).Length);
+    }
+
+    [Fact]
+    public void Texture_coordinates_span_the_rectangle()
+    {
+        var vertices = Mesh(new Rect(10, 20, 200, 100), 25f, 1f);
+        var inner = vertices.Where(v => v.Color.A == 255).ToArray();
+        Assert.Equal(new Vector2(0.5f, 0.5f), inner[0].Uv);
+        foreach (var v in inner)
+        {
+            Assert.Equal((v.Position.X - 10f) / 200f, v.Uv.X, 4);
+            Assert.Equal((v.Position.Y - 20f) / 100f, v.Uv.Y, 4);
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Shardfit.Engine;
+using Shardfit.Engine.UI;
+
+namespace Engine.Tests.UI;
+
+// Headless text uses fixed metrics: at size 40 every character advances 20 units and a line is 50 high,
+// so a 200-wide label holds ten characters a line.
+public class TextLayoutTests
+{
+    private static Text Label(UITestScene ui, string value, TextAnchor alignment = TextAnchor.UpperLeft, float lineSpacing = 1f)
+    {
+        var text = UITestScene.Add<Text>(ui.Widget("label", new Vector2(200, 400)));
+        text.FontSize = 40;
+        text.Value = value;
+        text.Alignment = alignment;
+        text.LineSpacing = lineSpacing;
+        ui.Host.Step();
+        return text;
+    }
+
+    /// <summary>The glyph quads of the mesh, grouped into lines from the top: (top edge, left edge, right edge, glyphs).</summary>
+    private static List<(float top, float left, float right, int glyphs)> Lines(Text text)
+    {
+        var vertices = text.MeshVertices.ToArray();
+        var quads = Enumerable.Range(0, vertices.Length / 4).Select(q => vertices.Skip(q * 4).Take(4).ToArray())
+            .Select(v => (top: v.Max(p => p.Position.Y), left: v.Min(p => p.Position.X), right: v.Max(p => p.Position.X)));
+        return quads.GroupBy(q => MathF.Round(q.top)).OrderByDescending(g => g.Key)
+            .Select(g => (g.Key, g.Min(q => q.left), g.Max(q => q.right), g.Count())).ToList();
+    }
+
+    [Theory]
+    [InlineData("abcdefghij", new[] { 10 })]
+    [InlineData("abcdefghijk", new[] { 10, 1 })]
+    [InlineData("aaaa bbbb cccc", new[] { 8, 4 })]
+    [InlineData("aaaaa     bbbbb", new[] { 5, 5 })]
+    [InlineData("one two three four five", new[] { 6, 9, 4 })]
+    [InlineData("abcdefghijklmnopqrstuvwxy", new[] { 10, 10, 5 })]
+    public void Words_wrap_at_the_last_space_that_fits_and_long_words_break(string value, int[] glyphsPerLine)
+    {
+        using var ui = new UITestScene();
+        var text = Label(ui, value);
+        Assert.Equal(glyphsPerLine, Lines(text).Select(l => l.glyphs));
+        Assert.Equal(glyphsPerLine.Length * 50f, text.PreferredHeight);
+    }
+
+    [Fact]
+    public void Empty_lines_between_line_feeds_keep_their_height()
+    {
+        using var ui = new UITestScene();
+        var text = Label(ui, "a\n\nb");
+        var lines = Lines(text);
+        Assert.Equal(150f, text.PreferredHeight);
+        Assert.Equal(100f, lines[0].top - lines[1].top, 3);
+    }
+
+    [Theory]
+    [InlineData("abc   ", TextAnchor.UpperRight)]
+    [InlineData("abc   ", TextAnchor.UpperCenter)]
+    [InlineData("abc", TextAnchor.UpperRight)]
+    public void Trailing_spaces_do_not_push_aligned_text_off_centre(string value, TextAnchor alignment)
+    {
+        using var ui = new UITestScene();
+        var text = Label(ui, value, alignment);
+        var line = Lines(text)[0];
+        // Three glyphs, 60 wide, in a 200-wide box from −100 to 100: right-aligned ends at 100, centred at 30.
+        float expectedEnd = alignment == TextAnchor.UpperRight ? 100f : 30f;
+        Assert.Equal(expectedEnd, line.left - 2f + 60f, 3);   // a glyph box starts 0.05 of the size into its advance
+    }
+
+    [Fact]
+    public void Lines_of_different_widths_are_each_centred()
+    {
+        using var ui = new UITestScene();
+        var text = Label(ui, "abcdefgh\nab", TextAnchor.UpperCenter);
+        var lines = Lines(text);
+        float firstCentre = (lines[0].left + lines[0].right) / 2, secondCentre = (lines[1].left + lines[1].right) / 2;
+        Assert.Equal(firstCentre, secondCentre, 0);
+    }
+
+    [Theory]
+    [InlineData(1f, 100f)]
+    [InlineData(1.5f, 150f)]
+    [InlineData(0.8f, 80f)]
+    public void Line_spacing_scales_the_distance_between_lines_and_the_preferred_height(float spacing, float height)
+    {
+        using var ui = new UITestScene();
+        var text = Label(ui, "top\nbottom", lineSpacing: spacing);
+        var lines = Lines(text);
+        Assert.Equal(height / 2, lines[0].top - lines[1].top, 0);
+        Assert.Equal(height, text.PreferredHeight, 3);
+    }
+
+    [Fact]
+    public void Bottom_aligned_text_ends_at_the_bottom_edge_and_grows_upwards()
+    {
+        using var ui = new UITestScene();
+        var one = Label(ui, "a", TextAnchor.LowerLeft);
+        float oneLine = Lines(one)[0].top;
+        one.Value = "a\nb";
+        ui.Host.Step();
+        Assert.Equal(oneLine + 50f, Lines(one)[0].top, 0);
+        Assert.Equal(oneLine, Lines(one)[1].top, 0);
+    }
+
+    [Theory]
+    [InlineData("abc", 60f)]
+    [InlineData("abc  ", 60f)]
+    [InlineData("ab\nabcde", 100f)]
+    [InlineData("one two three four five", 460f)]
+    public void Preferred_width_is_the_widest_unwrapped_line(string value, float width)
+    {
+        using var ui = new UITestScene();
+        Assert.Equal(width, Label(ui, value).PreferredWidth, 3);
+    }
+}

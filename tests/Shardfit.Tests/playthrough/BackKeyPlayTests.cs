@@ -1,0 +1,41 @@
+using korvel;
+using Shardfit.Engine;
+
+namespace Shardfit.Tests.playthrough;
+
+/// <summary>Escape is the back key: it closes the open popup first, then goes back page by page, and quits (saving) from home.</summary>
+public sealed class BackKeyPlayTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Back_walks_out_through_popups_and_pages_and_quits_from_home_with_a_save()
+    {
+        game.OpenPack(game.FirstPack);
+        Assert.Equal("pack_levels", game.CurrentScreen);
+
+        PopupManager.Instance.Show("settings");
+        game.Host.StepSeconds(0.6f);
+        game.Back();
+        Assert.Null(game.TopPopupId);
+        Assert.Equal("pack_levels", game.CurrentScreen);
+
+        game.Back();
+        Assert.Equal("bundles", game.CurrentScreen);
+        game.Back();
+        Assert.Equal("main", game.CurrentScreen);
+
+        PopupManager.Instance.Show("settings");
+        game.Host.StepSeconds(0.6f);
+        game.Back();
+        Assert.False(game.Host.Scene.IsDestroyed);   // the popup took the key, not the home page
+
+        File.Delete(game.SavePath);
+        game.Back();
+        Assert.True(Application.QuitRequested);
+        Assert.True(game.Host.Scene.IsDestroyed);
+        Assert.True(File.Exists(game.SavePath));
+    }
+}

@@ -1,0 +1,162 @@
+using korvel;
+using korvel.Shardfit;
+using Shardfit.Engine;
+using Shardfit.Engine.UI;
+using Xunit;
+
+namespace Shardfit.Tests.screens;
+
+public sealed class LevelCompletePopupTests : IDisposable
+{
+    private readonly PlayFixture game = new(coins: 400);
+    private readonly List<(bool Cancelled, object[]? Data)> closed = new();
+
+    public void Dispose() => game.Dispose();
+
+    private LevelCompletePopup Popup => game.LevelComplete;
+
+    // The opening zoom, then the star waits a quarter second; the bar follows a second later.
+    private float StarDelay => Popup.animDuration + 0.25f;
+    private float BarStart => StarDelay + 1f;
+    private float AwardStart => BarStart + LevelCompletePopup.StarEarnedAnimDuration;
+
+    private void Open(bool starEarned, bool isLast, int before, int after, int forReward = 10, int coins = 100) =>
+        game.Popups.Show("level_complete", [starEarned, isLast, before, after, forReward, coins], (c, d) => closed.Add((c, d)));
+
+    private float BarWidth => Popup.rewardProgressBar!.bar!.SizeDelta.X;
+
+    private float WidthFor(float progress)
+    {
+        ProgressBar bar = Popup.rewardProgressBar!;
+        return bar.minSize + (bar.barFillArea!.Rect.Width - bar.minSize) * progress;
+    }
+
+    private Button Button(string name) => game.Find<Button>(Popup, name);
+
+    [Fact]
+    public void A_new_star_pops_in_and_the_bar_fills_from_before_to_after_without_coins()
+    {
+        Open(starEarned: true, isLast: false, before: 3, after: 4);
+        game.Host.Step();
+
+        Assert.Equal("4 / 10", Popup.rewardProgressText!.Value);
+        Assert.Equal("x100", Popup.rewardCoinAmountText!.Value);
+        // Through the opening the star waits invisible at double size.
+        Assert.Equal(0f, Popup.starImage!.Color.A);
+        Assert.Equal(2f, Popup.starImage.Transform.LocalScale.X);
+
+        game.Host.StepSeconds(BarStart - 0.05f);
+        Assert.Equal(WidthFor(0.3f), BarWidth, 3);
+        game.Host.StepSeconds(0.25f);
+        Assert.InRange(BarWidth, WidthFor(0.3f) + 1f, WidthFor(0.4f) - 1f);
+        game.Host.StepSeconds(3f);
+
+        Assert.Equal(WidthFor(0.4f), BarWidth, 3);
+        Assert.Equal((1f, 1f), (Popup.starImage.Color.A, Popup.starImage.Transform.LocalScale.X));
+        Assert.Equal(0, game.Played("coins_rewarded"));
+        Assert.Equal(0, game.FlyingCoins(Popup.coinAnimationController!));
+        Assert.True(Popup.CG.Interactable);
+        Assert.Equal("400", game.CoinLabel.Value);
+    }
+
+    [Fact]
+    public void A_replayed_level_shows_the_star_at_once_and_a_bar_that_stands_still()
+    {
+        // A star earned at the previous showing must not carry over into this one.
+        Open(starEarned: true, isLast: false, before: 0, after: 1);
+        game.Host.StepSeconds(0.5f);
+        Popup.HideWithAction("next_level");
+        game.Host.StepSeconds(1f);
+
+        Open(starEarned: false, isLast: false, before: 6, after: 6);
+        game.Host.Step();
+        Assert.Equal("6 / 10", Popup.rewardProgressText!.Value);
+        Assert.Equal((1f, 1f, 1f), (Popup.starImage!.Color.A, Popup.starImage.Transform.LocalScale.X, Popup.starImage.Transform.LocalScale.Y));
+        Assert.Equal(WidthFor(0.6f), BarWidth, 3);
+        game.Host.StepSeconds(3f);
+        Assert.Equal(WidthFor(0.6f), BarWidth, 3);
+        Assert.Equal(1f, Popup.starImage.Color.A);
+    }
+
+    [Fact]
+    public void The_reward_locks_the_popup_until_the_last_coin_lands()
+    {
+        // The game manager has already given the coins; the counter still shows the old balance.
+        game.Currency.Give("coins", 100);
+        Open(starEarned: true, isLast: false, before: 9, after: 10);
+        game.Host.StepSeconds(1f);
+
+        Assert.False(Popup.CG.Interactable);
+        Assert.True(Popup.CG.BlocksRaycasts);
+        Assert.Equal(Selectable.SelectionState.Disabled, Button("next_level_button").CurrentState);
+        game.Tap(Button("next_level_button"));
+        Assert.Empty(closed);
+
+        game.Host.StepSeconds(AwardStart - 1f + 0.1f);
+        Assert.False(Popup.coinRewardObject!.ActiveSelf);
+        Assert.Equal(10, game.FlyingCoins(Popup.coinAnimationController!));
+        Assert.True(Popup.rewardCoinContainer!.Alpha < 1f);
+        Assert.False(Popup.CG.Interactable);
+
+        game.Host.StepSeconds(2f);
+        Assert.Equal(WidthFor(1f), BarWidth, 3);
+        Assert.Equal((1, 10), (game.Played("coins_rewarded"), game.Played("coin")));
+        Assert.Equal("500", game.CoinLabel.Value);
+        Assert.Equal(0f, Popup.rewardCoinContainer.Alpha);
+        Assert.True(Popup.CG.Interactable);
+
+        game.Tap(Button("next_level_button"));
+        Assert.Equal((false, "next_level"), (closed.Single().Cancelled, closed.Single().Data![0]));
+    }
+
+    [Fact]
+    public void Closing_before_the_award_cancels_it_and_leaves_the_balance()
+    {
+        game.Currency.Give("coins", 100);
+        Open(starEarned: true, isLast: false, before: 9, after: 10);
+        game.Host.StepSeconds(0.5f);
+
+        Popup.HideWithAction("back_to_level_list");
+        game.Host.StepSeconds(5f);
+
+        Assert.Equal(0, game.Played("coins_rewarded"));
+        Assert.Equal(0, game.FlyingCoins(Popup.coinAnimationController!));
+        Assert.Equal(500, game.Currency.GetAmount("coins"));
+        Assert.Equal("500", game.CoinLabel.Value);
+
+        // The next showing starts whole: coin shown, unlocked.
+        Open(starEarned: false, isLast: false, before: 0, after: 0);
+        game.Host.Step();
+        Assert.True(Popup.coinRewardObject!.ActiveSelf);
+        Assert.Equal(1f, Popup.rewardCoinContainer!.Alpha);
+        Assert.True(Popup.CG.Interactable);
+    }
+
+    [Theory]
+    [InlineData(false, "next_level_button", "back_to_menu_button", "next_level")]
+    [InlineData(true, "back_to_menu_button", "next_level_button", "back_to_bundle_list")]
+    public void Exactly_one_way_on_is_offered_and_it_closes_with_its_action(bool isLast, string shown, string hidden, string action)
+    {
+        Open(starEarned: false, isLast: isLast, before: 2, after: 2);
+        game.Host.StepSeconds(0.5f);
+
+        Assert.True(Button(shown).GameObject.ActiveInHierarchy);
+        Assert.False(Button(hidden).GameObject.ActiveInHierarchy);
+        game.Tap(Button(shown));
+
+        Assert.Equal((false, action), (closed.Single().Cancelled, closed.Single().Data![0]));
+    }
+
+    [Fact]
+    public void The_level_list_button_closes_with_its_action_and_the_back_key_leaves_the_popup_open()
+    {
+        Open(starEarned: false, isLast: false, before: 2, after: 2);
+        game.Host.StepSeconds(0.5f);
+
+        game.Popups.CloseActivePopup();
+        Assert.Empty(closed);
+        game.Tap(Button("level_list_button"));
+
+        Assert.Equal("back_to_level_list", closed.Single().Data![0]);
+    }
+}
