@@ -25,6 +25,14 @@ public class ShippedContentTests
     public void Regenerating_the_plan_gives_the_shipped_levels_byte_for_byte()
     {
         using var folder = new TempFolder();
+        // The catalogue's pack pictures are checked to exist beside it.
+        foreach (string file in Directory.GetFiles(ContentDir, "*", SearchOption.AllDirectories)
+                     .Where(f => !Path.GetRelativePath(ContentDir, f).StartsWith(ContentBuilder.LevelsFolder, StringComparison.Ordinal)))
+        {
+            string copy = Path.Combine(folder.Path, Path.GetRelativePath(ContentDir, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
         ContentBuilder.Build(ShippedContent.Bundles, ShippedContent.Timestamp, folder.Path, new PlainProgressView(TextWriter.Null));
 
         string shipped = Path.Combine(ContentDir, ContentBuilder.LevelsFolder);
