@@ -8,8 +8,10 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Development builds only: once the shown page and the open popup have stood still for a moment,
-/// writes one line naming them with every button a player can press there and its centre in
-/// window pixels (x right, y down), so a scripted mouse can find its way through the menus.
+/// writes one line naming them with every button and list row a player can press there and its
+/// centre in window pixels (x right, y down), so a scripted mouse can find its way through the
+/// menus; and once the game page stands still after a level starts, one line with each piece's
+/// pick-up point and the point where releasing a drag drops it on its place.
 /// </summary>
 public class DevProbe : Component
 {
@@ -26,9 +28,12 @@ public class DevProbe : Component
     private string loggedView = "";
     private int stableFrames;
 
+    // The description itself is compared, so a list that scrolled, or a button that appeared, is
+    // written again once it has stopped moving.
     protected override void LateUpdate()
     {
-        string view = CurrentView();
+        string screen = CurrentView();
+        string view = DescribeView(screen);
         if (view != lastView)
         {
             lastView = view;
@@ -37,9 +42,9 @@ public class DevProbe : Component
         }
         if (view == loggedView || ++stableFrames < settleFrames) return;
         loggedView = view;
-        Log.Info(DescribeView(view));
+        Log.Info(view);
         string? level = StartedLevelId();
-        if (level != null && level != loggedLevel && view == GameScreenId)
+        if (level != null && level != loggedLevel && screen == GameScreenId)
         {
             loggedLevel = level;
             Log.Info(DescribePieces(level));

@@ -1,0 +1,153 @@
+"""Drives the desktop game with a real mouse and keyboard (xdotool) under a virtual X server.
+
+The game is started as a development build, whose probe writes one "[Dev] view ..." line with the
+pressable buttons and list rows of every page and popup once it stands still, and one
+"[Dev] level ... pieces:" line with each piece's pick-up point and drop point (window pixels). The
+scripts read those lines to know where to press; every press and drag is real mouse input, held
+across several frames (a press and release within one frame can be lost).
+"""
+import json, os, re, subprocess, sys, time
+
+app, out = sys.argv[1], sys.argv[2]
+data = os.path.join(out, "data")
+artifacts = sys.argv[3] if len(sys.argv) > 3 else out
+SIZE = "540x960"
+SAVE_KEY = 0x35C
+PREFIX = "window check"
+VIEW = re.compile(r"\[Dev\] view (\S+) buttons:(.*)$")
+PIECES = re.compile(r"\[Dev\] level (\S+) pieces:(.*)$")
+ENTRY = re.compile(r'^\s*(.*?)(?: "(.*)")? @ (-?\d+),(-?\d+)\s*$')
+PIECE = re.compile(r'^\s*(\d+) (tray|board) (-?\d+),(-?\d+) target (-?\d+),(-?\d+)\s*$')
+
+
+def fail(message):
+    print(f"{PREFIX}: {message}")
+    sys.exit(1)
+
+
+def xdo(*args):
+    subprocess.run(["xdotool", *[str(a) for a in args]], check=True)
+
+
+class Game:
+    """One run of the app with its log file."""
+
+    def __init__(self, name, extra):
+        self.log_path = os.path.join(out, f"log-{name}.txt")
+        self.log = open(self.log_path, "w")
+        self.proc = subprocess.Popen(
+            ["dotnet", app, "--dev", "--data-dir", data, "--window", SIZE, *extra],
+            stdout=self.log, stderr=subprocess.STDOUT)
+        found = subprocess.run(["timeout", "60", "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Shardfit$"],
+                               capture_output=True, text=True).stdout.split()
+        if not found:
+            self.proc.kill()
+            fail("no window appeared")
+        self.win = found[0]
+        self.seen = 0
+
+    def lines(self):
+        with open(self.log_path) as f:
+            return f.read().splitlines()
+
+    def wait_for(self, pattern, timeout=30):
+        """The first log line after the last one matched that matches, as a regex match."""
+        deadline = time.time() + timeout
+        while time.time() < deadline:
+            lines = self.lines()
+            for i in range(self.seen, len(lines)):
+                m = pattern.search(lines[i])
+                if m:
+                    self.seen = i + 1
+                    return m
+            if self.proc.poll() is not None:
+                break
+            time.sleep(0.1)
+        tail = "\n".join(self.lines()[-15:])
+        fail(f"waited in vain for /{pattern.pattern}/\n{tail}")
+
+    def view(self, expected, timeout=30):
+        """Waits for the view `expected` to settle; returns every pressable as (name, label, x, y), in order."""
+        while True:
+            m = self.wait_for(VIEW, timeout)
+            if m.group(1) == expected:
+                break
+        found = []
+        for entry in filter(None, m.group(2).split(";")):
+            e = ENTRY.match(entry)
+            if e:
+                found.append((e.group(1), e.group(2) or "", int(e.group(3)), int(e.group(4))))
+        return found
+
+    def saw_view_since(self, expected):
+        """Whether a settled view `expected` has been written since the last line matched (without consuming)."""
+        for line in self.lines()[self.seen:]:
+            m = VIEW.search(line)
+            if m and m.group(1) == expected:
+                return True
+        return False
+
+    def move(self, x, y):
+        xdo("mousemove", "--window", self.win, x, y)
+
+    def click(self, x, y):
+        # Held across several frames: a press and release inside one frame would be lost.
+        self.move(x, y); time.sleep(0.2)
+        xdo("mousedown", 1); time.sleep(0.15)
+        xdo("mouseup", 1); time.sleep(0.3)
+
+    def press(self, pressables, want, label=None):
+        """Clicks the first pressable whose name matches `want` (a regex) and, if given, whose label is `label`."""
+        for name, text, x, y in pressables:
+            if re.search(want, name) and (label is None or text == label):
+                self.click(x, y)
+                return name, text, x, y
+        fail(f"no button /{want}/ labelled {label!r} among {pressables}")
+
+    def drag(self, start, end, steps=14):
+        self.move(*start); time.sleep(0.2)
+        xdo("mousedown", 1); time.sleep(0.15)
+        for i in range(1, steps + 1):
+            x = start[0] + (end[0] - start[0]) * i / steps
+            y = start[1] + (end[1] - start[1]) * i / steps
+            self.move(round(x), round(y)); time.sleep(0.03)
+        time.sleep(0.2)
+        xdo("mouseup", 1); time.sleep(0.4)
+
+    def pieces(self):
+        m = self.wait_for(PIECES)
+        result = []
+        for entry in filter(None, m.group(2).split(";")):
+            p = PIECE.match(entry)
+            if not p:
+                fail(f"cannot read the piece entry '{entry}'")
+            result.append((int(p.group(1)), p.group(2), (int(p.group(3)), int(p.group(4))), (int(p.group(5)), int(p.group(6)))))
+        return m.group(1), result
+
+    def wait_exit(self, timeout=120):
+        try:
+            rc = self.proc.wait(timeout)
+        except subprocess.TimeoutExpired:
+            self.proc.kill()
+            fail("the game did not quit")
+        self.log.close()
+        if rc != 0:
+            fail(f"the game exited with {rc}\n" + "\n".join(self.lines()[-15:]))
+
+
+def read_save():
+    """The save file, unscrambled (every UTF-16 unit XOR-ed with the key) and parsed."""
+    path = os.path.join(data, "save.txt")
+    if not os.path.exists(path):
+        fail("there is no save file")
+    text = open(path, encoding="utf-8").read()
+    return json.loads("".join(chr(ord(c) ^ SAVE_KEY) for c in text))
+
+
+def write_save(content):
+    """Writes a save file as the game does (compact JSON, ASCII, scrambled)."""
+    os.makedirs(data, exist_ok=True)
+    text = json.dumps(content, separators=(",", ":"), ensure_ascii=True)
+    with open(os.path.join(data, "save.txt"), "w", encoding="utf-8") as f:
+        f.write("".join(chr(ord(c) ^ SAVE_KEY) for c in text))
+
