@@ -20,6 +20,30 @@ public class ShippedContentTests
         ContentBuilder.Verify(File.ReadAllText(Path.Combine(ContentDir, "catalogue.json")), ContentDir);
     }
 
+    /// <summary>The generator is deterministic to the byte: the plan's seeds make the shipped files again.</summary>
+    [Fact]
+    public void Regenerating_the_plan_gives_the_shipped_levels_byte_for_byte()
+    {
+        using var folder = new TempFolder();
+        // The catalogue's pack pictures are checked to exist beside it.
+        foreach (string file in Directory.GetFiles(ContentDir, "*", SearchOption.AllDirectories)
+                     .Where(f => !Path.GetRelativePath(ContentDir, f).StartsWith(ContentBuilder.LevelsFolder, StringComparison.Ordinal)))
+        {
+            string copy = Path.Combine(folder.Path, Path.GetRelativePath(ContentDir, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        ContentBuilder.Build(ShippedContent.Bundles, ShippedContent.Timestamp, folder.Path, new PlainProgressView(TextWriter.Null));
+
+        string shipped = Path.Combine(ContentDir, ContentBuilder.LevelsFolder);
+        string made = Path.Combine(folder.Path, ContentBuilder.LevelsFolder);
+        var names = Directory.GetFiles(shipped, "*.json").Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(names, Directory.GetFiles(made, "*.json").Select(Path.GetFileName).Order().ToList());
+        Assert.All(names, name => Assert.True(
+            File.ReadAllBytes(Path.Combine(shipped, name!)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(made, name!))),
+            $"{name} differs from the shipped file"));
+    }
+
     [Fact]
     public void No_shipped_level_repeats_another()
     {

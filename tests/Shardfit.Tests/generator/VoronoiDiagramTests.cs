@@ -1,3 +1,5 @@
+using Q = Shardfit.Tests.generator.BruteForceVoronoi.Q;
+
 namespace Shardfit.Tests.generator;
 
 public class VoronoiDiagramTests
@@ -35,6 +37,27 @@ public class VoronoiDiagramTests
         }
     }
 
+    public static IEnumerable<object[]> LargeAndExtremeSiteSets() => new[]
+    {
+        new object[] { "a hundred sites drawn as the creator draws them", 101, 0, Drawn(100, 101, 7) },
+        new object[] { "a hundred and fifty sites drawn as the creator draws them", 151, 0, Drawn(150, 151, 8) },
+        new object[] { "a thin triangle across the largest box", 2048, -1024, new[] { (1, 1), (2047, 2046), (1024, 1024) } },
+        new object[] { "a thin triangle near the box's corner", 1024, 0, new[] { (1, 1), (1023, 2), (1022, 3), (2, 1023) } },
+        new object[] { "a long row with one site beside it", 22, 0, Enumerable.Range(1, 20).Select(i => (i, 5)).Append((10, 6)).ToArray() },
+        new object[] { "twelve sites on one circle and its centre", 20, 0, new[] { (15, 10), (5, 10), (10, 15), (10, 5), (13, 14), (7, 14), (13, 6), (7, 6), (14, 13), (6, 13), (14, 7), (6, 7), (10, 10) } },
+        new object[] { "a column in a box with a negative corner", 10, -5, new[] { (5, 1), (5, 2), (5, 3), (5, 9) } },
+    };
+
+    /// <summary>Larger boards and the far ends of the exact arithmetic: thin triangles whose circles reach far
+    /// outside the box, long straight runs, many co-circular sites, and boxes away from the origin.</summary>
+    [Theory]
+    [MemberData(nameof(LargeAndExtremeSiteSets))]
+    public void Matches_the_half_plane_construction_on_large_and_extreme_sets(string name, int size, int offset, (int, int)[] sites)
+    {
+        _ = name;
+        AssertMatchesBruteForce(sites, size, offset);
+    }
+
     [Fact]
     public void One_site_has_no_edges_and_the_left_site_lies_left_of_each_edge()
     {
@@ -62,10 +85,18 @@ public class VoronoiDiagramTests
     private static (int, int)[] Lattice(int n)
         => Enumerable.Range(1, n).SelectMany(i => Enumerable.Range(1, n).Select(j => (i, j))).ToArray();
 
-    private static void AssertMatchesBruteForce((int x, int y)[] sites, int size)
+    // n distinct interior points of an n + 1 board, in drawing order.
+    private static (int, int)[] Drawn(int n, int size, int seed)
     {
-        var input = sites.Select((p, i) => new VoronoiSite(i, p.x, p.y)).ToList();
-        var edges = VoronoiDiagram.Generate(input, 0, 0, size, size);
+        var random = new Random(seed);
+        return Lattice(size - 1).OrderBy(_ => random.Next()).Take(n).ToArray();
+    }
+
+    /// <param name="offset">Where the box's lower-left corner is put; the sites move with it.</param>
+    private static void AssertMatchesBruteForce((int x, int y)[] sites, int size, int offset = 0)
+    {
+        var input = sites.Select((p, i) => new VoronoiSite(i, p.x + offset, p.y + offset)).ToList();
+        var edges = VoronoiDiagram.Generate(input, offset, offset, offset + size, offset + size);
         var expected = BruteForceVoronoi.Edges(sites, size);
         string where = $"sites {string.Join(" ", sites)} in box {size}";
 
@@ -76,7 +107,7 @@ public class VoronoiDiagramTests
             Assert.True(seen.Add(key), $"edge {key} reported twice for {where}");
             Assert.True(expected.TryGetValue(key, out var ends), $"unexpected edge {key} for {where}");
             var got = new[] { (e.StartX, e.StartY), (e.EndX, e.EndY) }.OrderBy(p => p).ToArray();
-            var want = new[] { ends.Item1, ends.Item2 }.Select(p => (p.X.ToDouble(), p.Y.ToDouble())).OrderBy(p => p).ToArray();
+            var want = new[] { ends.Item1, ends.Item2 }.Select(p => ((p.X + Q.Of(offset)).ToDouble(), (p.Y + Q.Of(offset)).ToDouble())).OrderBy(p => p).ToArray();
             Assert.True(got.SequenceEqual(want), $"edge {key}: {string.Join(" ", got)} instead of {string.Join(" ", want)} for {where}");
         }
         Assert.True(expected.Count == edges.Count, $"{expected.Count} edges expected, {edges.Count} found for {where}");

@@ -12,7 +12,7 @@ public class GeneratorBenchmark
 {
     private Random random = null!;
 
-    [Params(4, 12, 30)]
+    [Params(4, 12, 30, 100, 300, 1000)]
     public int Shapes { get; set; }
 
     [GlobalSetup]
@@ -23,19 +23,5 @@ public class GeneratorBenchmark
     {
         var (puzzle, triangles) = PuzzleCreatorWorker.CreateLevel(Shapes, random);
         return PuzzleCreatorWorker.CreateLevelFileContents(puzzle, triangles, 1767225600000);
-    }
-
-    [Benchmark]
-    public int VoronoiOnly()
-    {
-        var sites = new List<VoronoiSite>(Shapes);
-        var taken = new HashSet<(int, int)>();
-        while (sites.Count < Shapes)
-        {
-            int x = random.Next(1, Shapes + 1), y = random.Next(1, Shapes + 1);
-            if (taken.Add((x, y)))
-                sites.Add(new VoronoiSite(sites.Count, x, y));
-        }
-        return VoronoiDiagram.Generate(sites, 0, 0, Shapes + 1, Shapes + 1).Count;
     }
 }
