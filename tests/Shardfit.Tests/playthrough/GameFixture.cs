@@ -188,11 +188,13 @@ public sealed class GameFixture : IDisposable
 
     public IEnumerable<LogEntry> Errors => Logged.Where(e => e.Kind is LogKind.Error or LogKind.Exception);
 
+    /// <summary>Ends the run; a play-through that logged an error or an exception fails, whatever it asserted.</summary>
     public void Dispose()
     {
         if (!Host.Scene.IsDestroyed) Host.Dispose();
         Log.MessageLogged -= Logged.Add;
         Advertising.Reset();
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
+        Assert.Equal(Array.Empty<string>(), Errors.Select(e => e.Message).ToArray());
     }
 }

@@ -18,7 +18,7 @@ public sealed class SceneStartTests : IDisposable
         Assert.Equal(game.Game.Settings.StartingCoins, CurrencyManager.Instance.GetAmount("coins"));
         Assert.True(CurrencyManager.Instance.GetAmount("coins") >= game.Game.Settings.HintCoinCost);
         Assert.Equal(0, CurrencyManager.Instance.GetAmount("stars"));
-        Assert.DoesNotContain(game.Errors, e => !e.Message.Contains("[Resources]"));
+        Assert.Empty(game.Errors.Select(e => e.Message).ToArray());
     }
 
     [Fact]

@@ -12,19 +12,19 @@ using Xunit;
 namespace Shardfit.Tests.screens;
 
 /// <summary>
-/// The playing half of the game as its builders author it, among the real services, on a headless
-/// host: the top bar, the game page with its board, the reward popups and three plain pages
-/// standing in for the selection pages, a scripted advertising service and a small catalogue. Sounds last a
-/// minute, so every sound played stays countable.
+/// The real game scene on a headless host, with a scripted advertising service, the consent question
+/// already answered, a given amount of starting coins and a small catalogue of generated levels
+/// (level i of its first pack has 2 + i pieces). Sounds last a minute, so every sound played stays
+/// countable.
 /// </summary>
 public sealed class PlayFixture : IDisposable
 {
     public HeadlessHost Host { get; }
-    public ScriptedAdvertisingService Ads { get; } = new();
-    public CurrencyManager Currency { get; }
-    public SoundManager Sounds { get; }
-    public PopupManager Popups { get; }
-    public Canvas Canvas { get; }
+    public ScriptedAdvertisingService Ads { get; } = new() { IsConsentAnswered = true };
+    public GameScene Scene { get; }
+    public CurrencyManager Currency => Scene.CurrencyManager;
+    public SoundManager Sounds => Scene.SoundManager;
+    public PopupManager Popups => Scene.PopupManager;
     public Text CoinLabel { get; }
     public RectTransform CoinMarker { get; }
     public LevelCompletePopup LevelComplete { get; }
@@ -32,73 +32,39 @@ public sealed class PlayFixture : IDisposable
     public Popup NotEnoughCoins { get; }
     public List<LogEntry> Logged { get; } = new();
 
-    public const int RewardedVideoCoins = 50;
-
     public PlayFixture(int coins = 500, int width = 1080, int height = 1920)
     {
         Log.WriteToStandardError = false;
         Log.MessageLogged += Logged.Add;
         Host = new HeadlessHost(width, height);
         SharedRandom.Seed(7);
-        Advertising.Service = Ads;
 
+        Scene = GameSceneBuilder.Build(Host.Scene, GameSceneOptions.With(Ads, new ShippedSettings { StartingCoins = coins }));
+        // Before the first frame, when the pages first read the catalogue.
         Catalogue = GameManagerFixture.BuildCatalogue("1000");
+        Scene.GameManager.bundleInfos = Catalogue;
+        Scene.SoundManager.soundInfos = new[] { "coin", "coins_rewarded", "hint-used", "shape-selected", "shape-placed", "level-completed", ShippedSettings.ButtonClickId }
+            .Select(id => new SoundManager.SoundInfo { id = id, audioClip = new AudioClip(id, 60f) })
+            .ToList();
 
-        var services = new GameObject("services");
-        SceneAuthoring.Author<SaveManager>("save_manager", services.Transform);
-        SceneAuthoring.Author<GameEventManager>("game_event_manager", services.Transform);
-        Sounds = SceneAuthoring.Author<SoundManager>("sound_manager", services.Transform, s =>
-        {
-            foreach (string id in new[] { "coin", "coins_rewarded", "hint-used", "shape-selected", "shape-placed", "level-completed", ShippedSettings.ButtonClickId })
-                s.soundInfos.Add(new SoundManager.SoundInfo { id = id, audioClip = new AudioClip(id, 60f) });
-        });
-        Currency = SceneAuthoring.Author<CurrencyManager>("currency_manager", services.Transform, c => c.currencyInfos =
-        [
-            new CurrencyManager.CurrencyInfo { id = "coins", startingAmount = coins },
-            new CurrencyManager.CurrencyInfo { id = "stars", startingAmount = 0 },
-        ]);
-
-        Canvas = UIFactory.CreateCanvas("canvas");
-        var root = (RectTransform)Canvas.Transform;
-        var screens = new List<Screen>();
-        foreach (string id in new[] { "main", "bundles", "pack_levels" })
-        {
-            var page = UIFactory.CreateStretched(id, root);
-            page.GameObject.SetActive(false);
-            var screen = page.GameObject.AddComponent<PlainScreen>();
-            screen.id = id;
-            page.GameObject.SetActive(true);
-            screens.Add(screen);
-        }
-        GameScreen = GameScreenBuilder.Build(root);
-        screens.Add(GameScreen);
-        TopBar = TopBarBuilder.Build(root, Currency);
+        TopBar = Scene.TopBar;
+        GameScreen = Scene.GameScreen;
         CoinLabel = TopBar.coinsText!;
         CoinMarker = TopBar.coinMarker!;
-
-        var popupLayer = UIFactory.CreateStretched("popups", root);
-        (LevelComplete, string levelCompleteId) = LevelCompletePopupBuilder.Build(popupLayer, CoinMarker, RewardedVideoCoins);
-        (NotEnoughCoins, string notEnoughId) = NotEnoughCoinsPopupBuilder.Build(popupLayer, 50, RewardedVideoCoins);
-        (RewardGranted, string grantedId) = RewardGrantedPopupBuilder.Build(popupLayer, CoinMarker);
-        var settingsRoot = UIFactory.CreateStretched("settings", popupLayer);
-        Settings = settingsRoot.GameObject.AddComponent<Popup>();
-        Popups = SceneAuthoring.Author<PopupManager>("popup_manager", services.Transform, p => p.popupInfos =
-        [
-            new PopupInfo(levelCompleteId, LevelComplete),
-            new PopupInfo(notEnoughId, NotEnoughCoins),
-            new PopupInfo(grantedId, RewardGranted),
-            new PopupInfo("settings", Settings),
-        ]);
-        Screens = SceneAuthoring.Author<ScreenManager>("screen_manager", services.Transform, m => m.screens = screens);
-        Game = SceneAuthoring.Author<GameManager>("game_manager", services.Transform, g => g.bundleInfos = Catalogue);
-        Host.Step();
+        LevelComplete = PopupById<LevelCompletePopup>("level_complete");
+        RewardGranted = PopupById<RewardAdGrantedPopup>("reward_granted");
+        NotEnoughCoins = PopupById<Popup>("not_enough_coins");
+        Settings = PopupById<Popup>("settings");
+        Host.StepFrames(2);
     }
+
+    private T PopupById<T>(string id) where T : Popup => (T)Popups.popupInfos.First(p => p.popupId == id).popup!;
 
     public GameScreen GameScreen { get; }
     public TopBar TopBar { get; }
     public Popup Settings { get; }
-    public ScreenManager Screens { get; }
-    public GameManager Game { get; }
+    public ScreenManager Screens => Scene.ScreenManager;
+    public GameManager Game => Scene.GameManager;
     public List<BundleInfo> Catalogue { get; }
     public PackInfo Pack => Catalogue[0].packInfos[0];
 
@@ -143,6 +109,3 @@ public sealed class PlayFixture : IDisposable
         Log.WriteToStandardError = true;
     }
 }
-
-/// <summary>A page with no content of its own.</summary>
-public sealed class PlainScreen : Screen { }

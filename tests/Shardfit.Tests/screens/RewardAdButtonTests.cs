@@ -140,9 +140,10 @@ public sealed class RewardAdButtonTests : IDisposable
         game.Tap(game.Find<RewardAdButton>(game.NotEnoughCoins, "get_coins_button"));
         Assert.True(IsOpen("not_enough_coins"));
 
+        int banners = game.Ads.Calls.Count(c => c == "ShowBanner");
         game.Tap(game.Find<Button>(game.NotEnoughCoins, "close_button"));
         Assert.False(IsOpen("not_enough_coins"));
         Assert.False(IsOpen("reward_granted"));
-        Assert.Contains("ShowBanner", game.Ads.Calls);
+        Assert.Equal(banners + 1, game.Ads.Calls.Count(c => c == "ShowBanner"));
     }
 }

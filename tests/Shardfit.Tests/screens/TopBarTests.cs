@@ -85,11 +85,11 @@ public sealed class TopBarTests : IDisposable
     [InlineData(false)]
     public void A_bundle_event_without_a_bundle_leaves_the_pack_header_empty(bool noData)
     {
+        game.Screens.Show("bundles");
+        game.Host.StepSeconds(0.6f);
         GameEventManager.Instance.SendEvent("BundleSelected", game.Catalogue[0]);
         if (noData) Bar.OnBundleSelected("BundleSelected", []);
         else Bar.OnBundleSelected("BundleSelected", ["not a bundle"]);
-        game.Screens.Show("bundles");
-        game.Host.StepSeconds(0.6f);
 
         game.Screens.Show("pack_levels");
 
