@@ -117,7 +117,7 @@ public static partial class PuzzleCreator
     }
 
     /// <summary>Every polygon must be one closed chain: each corner touched by exactly two sides.</summary>
-    private static void EnsureClosed(Puzzle puzzle)
+    internal static void EnsureClosed(Puzzle puzzle)
     {
         for (int p = 0; p < puzzle.polygons.Count; p++)
         {
