@@ -322,4 +322,28 @@ public class EventSystemTests
         Assert.Empty(panel.Log);
         Assert.Null(EventSystem.Current);
     }
+
+    private sealed class WheelReader : Component, IScrollHandler
+    {
+        public readonly List<Vector2> deltas = [];
+        public void OnScroll(PointerEventData e) => deltas.Add(e.Delta);
+    }
+
+    [Fact]
+    public void A_wheel_turned_while_the_mouse_moves_reports_the_mouses_movement_of_that_frame()
+    {
+        using var ui = new UITestScene();
+        var target = ui.Widget("target", new Vector2(300, 300));
+        UITestScene.Add<Image>(target);
+        var reader = UITestScene.Add<WheelReader>(target);
+        var center = UITestScene.CenterOf(target);
+        ui.Input.MoveTo(center);
+        ui.Host.StepUntilInputDone();
+
+        ui.Input.MoveTo(center + new Vector2(30, -20));
+        ui.Input.Scroll(1f);
+        ui.Host.StepUntilInputDone();
+
+        Assert.Equal([new Vector2(30, -20)], reader.deltas);
+    }
 }
