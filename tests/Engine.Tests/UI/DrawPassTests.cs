@@ -2,6 +2,7 @@ using System.Numerics;
 using Shardfit.Engine;
 using Shardfit.Engine.Rendering;
 using Shardfit.Engine.UI;
+using Shardfit.Engine.UI.Events;
 
 namespace Engine.Tests.UI;
 
@@ -111,6 +112,8 @@ public class DrawPassTests
         Assert.Equal(8, list.VertexCount);
         Assert.Equal(new Color32(0, 0, 255, 255), list.Vertices[^1].Color);
 
+        // Also when no event system looked at the canvases first.
+        EventSystem.Current!.Enabled = false;
         ui.Canvas.SortingOrder = 5;
         list = Draw(ui);
         Assert.Equal(8, list.VertexCount);
@@ -162,12 +165,14 @@ public class DrawPassTests
         Assert.False(list.Commands[0].Clipped);
     }
 
-    [Fact]
-    public void A_viewport_squeezed_to_nothing_hides_its_content()
+    [Theory]
+    [InlineData(0f, 200f)]
+    [InlineData(200f, 0f)]
+    public void A_viewport_squeezed_to_nothing_hides_its_content(float width, float height)
     {
         using var ui = new UITestScene();
         var (viewport, _) = ClippedPanel(ui, Vector2.Zero);
-        viewport.SizeDelta = new Vector2(0, 200);
+        viewport.SizeDelta = new Vector2(width, height);
         var list = Draw(ui);
         Assert.Single(list.Commands.ToArray());
     }
