@@ -96,19 +96,39 @@ public static partial class PuzzleCreator
             return polygon;
         }
 
-        Point2D PointAt(double x, double y)
-            => puzzle.GetPoint((float)x, (float)y) ?? new Point2D((float)x, (float)y);
+        // puzzle.GetPoint and puzzle.AddEdge, with the search of the puzzle's points done by an index. A
+        // point that GetPoint did not find has no equal in the list, so AddPoint appends it.
+        var index = new PointIndex();
+        foreach (var point in puzzle.points)
+            index.Add(point);
+
+        Point2D PointAt(double x, double y, out bool found)
+        {
+            var point = index.Find((float)x, (float)y);
+            found = point != null;
+            return point ?? new Point2D((float)x, (float)y);
+        }
 
         foreach (var vEdge in vEdges)
         {
             var left = PolygonOf(vEdge.Left);
             var right = PolygonOf(vEdge.Right);
-            var start = PointAt(vEdge.StartX, vEdge.StartY);
-            var end = PointAt(vEdge.EndX, vEdge.EndY);
+            var start = PointAt(vEdge.StartX, vEdge.StartY, out bool startFound);
+            var end = PointAt(vEdge.EndX, vEdge.EndY, out bool endFound);
             if (start.Equals(end))
                 continue;
             var edge = new Edge2D(start, end, false);
-            puzzle.AddEdge(edge);
+            if (!startFound)
+            {
+                puzzle.points.Add(start);
+                index.Add(start);
+            }
+            if (!endFound)
+            {
+                puzzle.points.Add(end);
+                index.Add(end);
+            }
+            puzzle.edges.Add(edge);
             left.AddEdge(edge);
             right.AddEdge(edge);
         }
