@@ -46,17 +46,21 @@ public static partial class PuzzleCreator
         try
         {
             puzzle.Clear();
-            var candidates = new List<(int x, int y)>(numShapes * numShapes);
-            for (int i = 1; i <= numShapes; i++)
-                for (int j = 1; j <= numShapes; j++)
-                    candidates.Add((i, j));
-
+            // The candidates are the interior grid points (1, 1), (1, 2), …, (n, n); drawing candidate k of
+            // those left is drawing the k-th not yet taken, found by stepping over the taken ones below it.
+            int candidates = numShapes * numShapes;
+            var taken = new List<int>(numShapes);
             for (int id = 0; id < numShapes; id++)
             {
-                int k = random.Next(0, candidates.Count);
-                var (x, y) = candidates[k];
-                candidates.RemoveAt(k);
-                puzzle.fortuneSites.Add(new VoronoiSite(id, x, y));
+                int k = random.Next(0, candidates - id);
+                int at = 0;
+                while (at < taken.Count && taken[at] <= k)
+                {
+                    k++;
+                    at++;
+                }
+                taken.Insert(at, k);
+                puzzle.fortuneSites.Add(new VoronoiSite(id, k / numShapes + 1, k % numShapes + 1));
             }
 
             int n = puzzle.gridSize;
