@@ -58,7 +58,18 @@ def main():
         fail(f"the save holds {save['currency_manager']['amounts']} instead of one star")
     print("window play: the save holds the completion and the star")
 
-    # 3. Escape on the home page quits at once, and the progress is still there.
+    # 3. The window's close button quits the same way, saving first: the music switch turned off
+    #    just before is in the save.
+    game = Game("close", [])
+    game.press(game.view("main"), r"^settings_button$", label="Settings")
+    game.press(game.view("main|settings"), r"^music_row$")
+    w.close_window(game.win)
+    game.wait_exit(60)
+    if read_save()["sound_manager"].get("is_music_on") is not False:
+        fail("closing the window did not save the music switch")
+    print("window play: the close button quit and saved the music switch")
+
+    # 4. Escape on the home page quits at once, and the progress is still there.
     game = Game("quit", [])
     game.view("main")
     xdo("key", "--window", game.win, "Escape")

@@ -71,6 +71,7 @@ public static class GameSceneBuilder
 
         IAdvertisingService advertising = options.CreateAdvertising(root);
         Advertising.Service = advertising;
+        ButtonClicks.AddTo(root, ShippedSettings.ButtonClickId);
 
         // The screen service initialises the pages on its first frame; the popup service hides every
         // popup in its creation step, so both come after what they list.

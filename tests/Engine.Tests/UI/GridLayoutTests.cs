@@ -92,6 +92,36 @@ public class GridLayoutTests
     }
 
     [Fact]
+    public void A_cell_added_since_the_last_layout_counts_in_the_preferred_size_at_once()
+    {
+        var (ui, grid, _) = Tray(2000, 5, g =>
+        {
+            g.Constraint = GridLayoutGroup.ConstraintKind.FixedColumnCount;
+            g.ConstraintCount = 5;
+            g.CellSize = new Vector2(100, 80);
+        });
+        using (ui)
+        {
+            Assert.Equal(80f, grid.PreferredSize.Y);
+            UITestScene.Widget("late", grid.RectTransform, new Vector2(5, 5));
+            Assert.Equal(160f, grid.PreferredSize.Y);
+        }
+    }
+
+    [Fact]
+    public void Laying_out_a_full_tray_logs_nothing()
+    {
+        using var log = new LogCapture();
+        var (ui, _, cells) = Tray(1000, 7, g => g.CellSize = new Vector2(200, 100));
+        using (ui)
+        {
+            ui.Host.StepFrames(2);
+            Assert.Empty(log.Entries);
+            Assert.Equal(new Vector2(200, 100), cells[^1].WorldRect.Size);
+        }
+    }
+
+    [Fact]
     public void Every_cell_takes_the_cell_size_whatever_its_own_pivot()
     {
         var (ui, grid, cells) = Tray(1000, 2, g => g.CellSize = new Vector2(120, 90));

@@ -175,6 +175,89 @@ public class VerticalLayoutTests
         Assert.True(text.PreferredHeight > 5f);
     }
 
+    [Theory]
+    // control width, force expand → preferred width of a column whose 150-wide row asks for 900
+    [InlineData(true, true, 400f)]
+    [InlineData(true, false, 900f)]
+    [InlineData(false, false, 150f)]
+    [InlineData(false, true, 150f)]
+    public void Preferred_width_reads_the_rows_wish_only_when_the_column_sizes_them_to_it(bool controlWidth, bool forceExpand,
+        float expectedWidth)
+    {
+        using var column = new Column((150, 60));
+        column.Layout.ChildControlWidth = controlWidth;
+        column.Layout.ChildForceExpandWidth = forceExpand;
+        column.Element(0).PreferredWidth = 900f;
+        column.Rebuild();
+        Assert.Equal(expectedWidth, column.Layout.PreferredSize.X, 3);
+    }
+
+    [Theory]
+    // control height → row heights and the preferred height, when the first of three 100-high rows asks for 60 and is flexible
+    [InlineData(true, 60f + 740f, 260f)]
+    [InlineData(false, 100f, 300f)]
+    public void A_flexible_row_stretches_only_in_a_column_that_controls_heights_and_the_stretch_is_not_preferred(bool controlHeight,
+        float firstHeight, float preferredHeight)
+    {
+        using var column = new Column((100, 100), (100, 100), (100, 100));
+        column.Layout.ChildControlHeight = controlHeight;
+        var element = column.Element(0);
+        element.PreferredHeight = 60f;
+        element.FlexibleHeight = 1f;
+        column.Rebuild();
+
+        Assert.Equal(firstHeight, column.Placed(0).height, 2);
+        Assert.Equal(100f, column.Placed(1).height, 2);
+        Assert.Equal(preferredHeight, column.Layout.PreferredSize.Y, 2);
+    }
+
+    [Fact]
+    public void Force_expanding_heights_leaves_rows_alone_when_the_column_does_not_control_them()
+    {
+        using var column = new Column((100, 100), (100, 100));
+        column.Layout.ChildForceExpandHeight = true;
+        column.Rebuild();
+        Assert.Equal(100f, column.Placed(0).height, 3);
+        Assert.Equal(100f, column.Placed(1).top, 3);
+    }
+
+    [Fact]
+    public void The_free_height_left_to_a_flexible_row_counts_the_margins_and_the_spacing()
+    {
+        using var column = new Column((100, 100), (100, 100), (100, 100));
+        column.Layout.ChildControlHeight = true;
+        column.Layout.Spacing = 10f;
+        column.Layout.Padding = new RectOffset(0, 0, 20, 30);
+        column.Element(0).FlexibleHeight = 1f;
+        column.Rebuild();
+
+        // 1000 − (20 + 30 margins + 2 × 10 spacing + 300 of rows) = 630 free.
+        Assert.Equal(730f, column.Placed(0).height, 2);
+        Assert.Equal(20f + 730f + 10f + 100f + 10f, column.Placed(2).top, 2);
+    }
+
+    public static TheoryData<string, Action<VerticalLayoutGroup>, Action<VerticalLayoutGroup>> SwitchesTurnedOn => new()
+    {
+        { "child control width", l => l.ChildControlWidth = false, l => l.ChildControlWidth = true },
+        { "force expand height", l => l.ChildControlHeight = true, l => l.ChildForceExpandHeight = true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwitchesTurnedOn))]
+    public void Turning_a_switch_on_lays_the_column_out_again_at_the_next_frame(string setting, Action<VerticalLayoutGroup> setup,
+        Action<VerticalLayoutGroup> change)
+    {
+        using var column = new Column((100, 50), (100, 80));
+        setup(column.Layout);
+        column.Ui.Host.Step();
+        var before = (column.Placed(0), column.Placed(1));
+
+        change(column.Layout);
+        column.Ui.Host.Step();
+
+        Assert.True(before != (column.Placed(0), column.Placed(1)), $"turning on {setting} left the rows where they were");
+    }
+
     public static TheoryData<string, Action<VerticalLayoutGroup>> PropertyChanges => new()
     {
         { "spacing", l => l.Spacing = 30 },

@@ -35,4 +35,19 @@ public sealed class SettingsPlayTests : IDisposable
         Assert.True(SoundManager.Instance.IsMusicOn);
         Assert.False(SoundManager.Instance.IsSoundEffectsOn);
     }
+
+    [Fact]
+    public void Buttons_click_while_sound_effects_are_on_and_stay_silent_when_off()
+    {
+        int Clicks() => SoundManager.Instance.GetComponentsInChildren<Shardfit.Engine.Audio.AudioSource>()
+            .Count(s => s.GameObject.Name == "sound_button-click");
+
+        game.Tap("play_button", 0.05f);
+        Assert.Equal(1, Clicks());
+
+        SoundManager.Instance.SetSoundTypeOnOff(SoundManager.SoundType.SoundEffect, false);
+        game.Host.StepSeconds(1f);
+        game.Tap("back_button", 0.05f);
+        Assert.Equal(0, Clicks());
+    }
 }

@@ -5,7 +5,7 @@ public sealed class Puzzle
     public List<Point2D> points = new();
     public List<Edge2D> edges = new();
     public List<Polygon> polygons = new();
-    public List<Point2D> gridPoints = new();
+    public GridPointList gridPoints = new();
     public List<VoronoiSite> fortuneSites = new();
     public List<VoronoiEdge> vEdges = new();
 

@@ -1,0 +1,360 @@
+/// <summary>
+/// Moves every point of a puzzle to the nearest grid point that keeps all corners sound, trying the
+/// grid points by rising distance (ties in the order <see cref="GridOrder"/> keeps), exactly as a
+/// search of the whole sorted grid with a check of every corner would, but in time that grows with the
+/// neighbourhood of each point rather than with the board.
+/// </summary>
+/// <remarks>
+/// A corner's soundness depends only on the points of its own polygon, so a move of p can only change
+/// the corners of the polygons that have p as an end of a side. The snapper keeps the number of
+/// unsound corners of every polygon: a move is kept when none is left in p's polygons after it and
+/// there is none elsewhere. Grid points are visited ring by ring around p, a group of equal distance at
+/// a time; when two or more grid points of the first group that takes p would do, the grid order
+/// decides, as it would in the sorted list.
+/// </remarks>
+internal sealed class GridSnapper
+{
+    private readonly Puzzle puzzle;
+    private readonly int size;
+    private readonly GridOrder order;
+    private readonly Dictionary<Point2D, int[]> polygonsOf = new(ReferenceEqualityComparer.Instance);
+    private readonly int[] unsound;
+    private int totalUnsound;
+
+    private readonly List<(float key, int index)> ring = new();
+    private readonly List<int> group = new();
+    private readonly List<int> fits = new();
+    private readonly List<int> pinned = new();
+    private bool doomed;
+
+    public GridSnapper(Puzzle puzzle)
+    {
+        this.puzzle = puzzle;
+        size = puzzle.gridSize;
+        order = new GridOrder(size);
+        var polygons = puzzle.polygons;
+        unsound = new int[polygons.Count];
+
+        var lists = new Dictionary<Point2D, List<int>>(ReferenceEqualityComparer.Instance);
+        for (int p = 0; p < polygons.Count; p++)
+        {
+            foreach (var edge in polygons[p].edges)
+            {
+                Note(edge.point1, p);
+                Note(edge.point2, p);
+            }
+            unsound[p] = CountUnsound(polygons[p]);
+            totalUnsound += unsound[p];
+        }
+        foreach (var (point, list) in lists)
+            polygonsOf[point] = list.ToArray();
+
+        void Note(Point2D point, int polygon)
+        {
+            if (!lists.TryGetValue(point, out var list))
+                lists[point] = list = new List<int>(3);
+            if (list.Count == 0 || list[^1] != polygon)
+                list.Add(polygon);
+        }
+    }
+
+    /// <summary>How many times the exact grid order had to be worked out (for diagnostics).</summary>
+    public int Replays => order.Replays;
+
+    public void SnapAll()
+    {
+        foreach (var point in puzzle.points)
+            Snap(point);
+    }
+
+    private void Snap(Point2D point)
+    {
+        float x = point.x, y = point.y;
+        int[] own = polygonsOf.GetValueOrDefault(point) ?? [];
+        var rings = new RingWalk(this, x, y);
+
+        // The nearest grid point first; equal nearest ones in grid order.
+        rings.NextGroup(group);
+        int nearest;
+        if (group.Count == 1)
+        {
+            nearest = group[0];
+            if (GraphTolerance.Approximately(x, nearest / (size + 1)) && GraphTolerance.Approximately(y, nearest % (size + 1)))
+                return;
+            if (Fits(point, own, nearest))
+            {
+                Commit(point, own, nearest);
+                return;
+            }
+        }
+        else
+        {
+            // A tie (the point is never equal to a grid point then). Which of them stands first only
+            // matters when more than one would take the point.
+            FitsOf(point, own, group, skip: -1);
+            if (fits.Count == 1 && !doomed)
+            {
+                // Taken at once if it stands first, else after the sort that its refusal brings.
+                order.SortByUnlessFirst(x, y, group.ToArray(), fits[0]);
+                Commit(point, own, fits[0]);
+                return;
+            }
+            nearest = fits.Count == 0 ? -1 : First(group);
+            if (fits.Contains(nearest))
+            {
+                Commit(point, own, nearest);
+                return;
+            }
+            if (fits.Count > 0)
+            {
+                SortBy(x, y);
+                Commit(point, own, First(fits));
+                return;
+            }
+        }
+
+        // Refused: the grid gets sorted by distance from the point, and the rest is tried in that order.
+        SortBy(x, y);
+        if (UnsoundElsewhere(own) == 0)
+        {
+            if (FindPinned(point, own))
+            {
+                // Only a grid point on an unsound corner that the point does not shape can change it.
+                if (TryPinned(point, own, nearest))
+                    return;
+            }
+            else
+            {
+                while (rings.NextGroup(group))
+                {
+                    FitsOf(point, own, group, skip: nearest);
+                    if (fits.Count > 0)
+                    {
+                        Commit(point, own, First(fits));
+                        return;
+                    }
+                }
+            }
+        }
+
+        // No grid point takes the point: it keeps its place off the grid, and the level cannot be used,
+        // so from here on the exact order of equally near grid points no longer matters.
+        doomed = true;
+    }
+
+    /// <summary>
+    /// Collects the grid points at the unsound corners of the point's polygons whose soundness the point's
+    /// place does not enter into: corners other than the point whose two sides do not end at it. Such a
+    /// corner only changes when the point lands on it (and its sides are looked up again); true when
+    /// there is one, in which case no other grid point can take the point.
+    /// </summary>
+    private bool FindPinned(Point2D point, int[] own)
+    {
+        bool any = false;
+        pinned.Clear();
+        foreach (int p in own)
+        {
+            var polygon = puzzle.polygons[p];
+            foreach (var corner in polygon.points)
+            {
+                if (ReferenceEquals(corner, point) || point.Equals(corner))
+                    continue;
+                var (e1, e2) = polygon.GetEdges(corner);
+                if (e1 == null || e2 == null || e1.point1 == point || e1.point2 == point || e2.point1 == point || e2.point2 == point)
+                    continue;
+                if (PuzzleCreator.IsSoundCorner(polygon, corner))
+                    continue;
+                any = true;
+                int i = (int)MathF.Round(corner.x), j = (int)MathF.Round(corner.y);
+                if (i >= 0 && i <= size && j >= 0 && j <= size
+                    && GraphTolerance.Approximately(corner.x, i) && GraphTolerance.Approximately(corner.y, j)
+                    && !pinned.Contains(i * (size + 1) + j))
+                    pinned.Add(i * (size + 1) + j);
+            }
+        }
+        return any;
+    }
+
+    /// <summary>Tries the pinned grid points by rising distance, as the sorted grid would.</summary>
+    private bool TryPinned(Point2D point, int[] own, int nearest)
+    {
+        pinned.Remove(nearest);
+        float x = point.x, y = point.y;
+        pinned.Sort((a, b) =>
+        {
+            int byKey = order.Key(a, x, y).CompareTo(order.Key(b, x, y));
+            return byKey != 0 ? byKey : a.CompareTo(b);
+        });
+        for (int start = 0; start < pinned.Count;)
+        {
+            float key = order.Key(pinned[start], x, y);
+            int end = start;
+            group.Clear();
+            while (end < pinned.Count && order.Key(pinned[end], x, y) == key)
+                group.Add(pinned[end++]);
+            FitsOf(point, own, group, skip: -1);
+            if (fits.Count > 0)
+            {
+                Commit(point, own, First(fits));
+                return true;
+            }
+            start = end;
+        }
+        return false;
+    }
+
+    private void FitsOf(Point2D point, int[] own, List<int> members, int skip)
+    {
+        fits.Clear();
+        foreach (int index in members)
+        {
+            if (index != skip && Fits(point, own, index))
+                fits.Add(index);
+        }
+    }
+
+    private int First(List<int> candidates)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(candidates);
+        if (!doomed)
+            return order.First(span);
+        int first = span[0];
+        foreach (int index in span)
+            first = Math.Min(first, index);
+        return first;
+    }
+
+    private void SortBy(float x, float y)
+    {
+        if (!doomed)
+            order.SortBy(x, y);
+    }
+
+    /// <summary>Unsound corners in polygons that a move of the point cannot change.</summary>
+    private int UnsoundElsewhere(int[] own)
+    {
+        int elsewhere = totalUnsound;
+        foreach (int p in own)
+            elsewhere -= unsound[p];
+        return elsewhere;
+    }
+
+    /// <summary>Whether every corner of the board is sound with the point at the grid point.</summary>
+    private bool Fits(Point2D point, int[] own, int index)
+    {
+        if (UnsoundElsewhere(own) > 0)
+            return false;
+        float oldX = point.x, oldY = point.y;
+        point.x = index / (size + 1);
+        point.y = index % (size + 1);
+        bool sound = true;
+        foreach (int p in own)
+        {
+            if (CountUnsound(puzzle.polygons[p], stopAtFirst: true) > 0)
+            {
+                sound = false;
+                break;
+            }
+        }
+        point.x = oldX;
+        point.y = oldY;
+        return sound;
+    }
+
+    private void Commit(Point2D point, int[] own, int index)
+    {
+        point.x = index / (size + 1);
+        point.y = index % (size + 1);
+        foreach (int p in own)
+        {
+            totalUnsound -= unsound[p];
+            unsound[p] = 0;
+        }
+    }
+
+    private static int CountUnsound(Polygon polygon, bool stopAtFirst = false)
+    {
+        int count = 0;
+        foreach (var corner in polygon.points)
+        {
+            if (PuzzleCreator.IsSoundCorner(polygon, corner))
+                continue;
+            count++;
+            if (stopAtFirst)
+                break;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// The grid points around (x, y) by rising distance, a group of equal distance at a time: square
+    /// windows of growing radius around the nearest grid column and row. Every grid point outside a
+    /// window of radius r is at least r away, so the groups nearer than r² are complete.
+    /// </summary>
+    private struct RingWalk
+    {
+        private readonly GridSnapper owner;
+        private readonly float x, y;
+        private readonly int column, row;
+        private int radius;
+        private float done;
+        private float limit;
+        private int next;
+
+        public RingWalk(GridSnapper owner, float x, float y)
+        {
+            this.owner = owner;
+            this.x = x;
+            this.y = y;
+            column = (int)Math.Clamp(MathF.Round(x), 0, owner.size);
+            row = (int)Math.Clamp(MathF.Round(y), 0, owner.size);
+            radius = 0;
+            done = float.NegativeInfinity;
+            limit = float.NegativeInfinity;
+            next = 0;
+            owner.ring.Clear();
+        }
+
+        /// <summary>Fills <paramref name="members"/> with the next group; false when the grid is used up.</summary>
+        public bool NextGroup(List<int> members)
+        {
+            members.Clear();
+            var ring = owner.ring;
+            while (next >= ring.Count || ring[next].key >= limit)
+            {
+                if (limit == float.PositiveInfinity)
+                    return false;
+                Widen();
+            }
+            float key = ring[next].key;
+            while (next < ring.Count && ring[next].key == key)
+                members.Add(ring[next++].index);
+            done = key;
+            return true;
+        }
+
+        private void Widen()
+        {
+            int n = owner.size;
+            radius = radius == 0 ? 1 : 2 * radius;
+            int i0 = Math.Max(0, column - radius), i1 = Math.Min(n, column + radius);
+            int j0 = Math.Max(0, row - radius), j1 = Math.Min(n, row + radius);
+            var ring = owner.ring;
+            ring.Clear();
+            for (int i = i0; i <= i1; i++)
+            {
+                for (int j = j0; j <= j1; j++)
+                {
+                    int index = i * (n + 1) + j;
+                    float key = owner.order.Key(index, x, y);
+                    if (key > done)
+                        ring.Add((key, index));
+                }
+            }
+            ring.Sort((a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.index.CompareTo(b.index));
+            next = 0;
+            bool whole = i0 == 0 && j0 == 0 && i1 == n && j1 == n;
+            limit = whole ? float.PositiveInfinity : (float)radius * radius;
+        }
+    }
+}
