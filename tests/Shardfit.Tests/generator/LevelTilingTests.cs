@@ -28,4 +28,24 @@ public class LevelTilingTests
         else
             Assert.True(found != null && found.Contains(fault), $"{name}: {found}");
     }
+
+    // A 12 × 12 board, one piece per cell, each cell cut into two triangles along its diagonal.
+    private static List<IReadOnlyList<Vector2>> Cells()
+        => Enumerable.Range(0, 144).Select(c =>
+        {
+            float x = c / 12, y = c % 12;
+            return Piece(x, y, x, y + 1, x + 1, y, x, y + 1, x + 1, y + 1, x + 1, y);
+        }).ToList();
+
+    [Fact]
+    public void On_a_board_of_many_pieces_a_far_overlap_is_found_and_named()
+    {
+        Assert.Null(LevelTiling.FindFault(12, Cells()));
+
+        // Piece 130's second triangle slides one cell down onto piece 129: same area, one overlap.
+        var pieces = Cells();
+        float x = 130 / 12, y = 130 % 12 - 1;
+        pieces[130] = Piece(x, y + 1, x, y + 2, x + 1, y + 1, x, y + 1, x + 1, y + 1, x + 1, y);
+        Assert.Equal("triangle 1 of piece 129 overlaps triangle 1 of piece 130", LevelTiling.FindFault(12, pieces));
+    }
 }

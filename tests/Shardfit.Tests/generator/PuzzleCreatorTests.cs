@@ -89,6 +89,27 @@ public class PuzzleCreatorTests
         Assert.Empty(puzzle.points);
     }
 
+    [Theory]
+    [InlineData(2f, 2.0000001f, true)]
+    [InlineData(1.0000004f, 1.0000006f, false)]
+    [InlineData(0f, -0f, false)]
+    [InlineData(0.3f, 0.30000001f, true)]
+    [InlineData(123.4567f, 123.4568f, false)]
+    public void Two_ends_meet_when_their_seven_digit_texts_agree(float x, float otherX, bool closed)
+    {
+        // A triangle whose last side ends at a separate point near the first corner.
+        var a = new Point2D(x, 5);
+        var b = new Point2D(7, 5);
+        var c = new Point2D(7, 9);
+        var polygon = new Polygon();
+        polygon.edges.Add(new Edge2D(a, b, false));
+        polygon.edges.Add(new Edge2D(b, c, false));
+        polygon.edges.Add(new Edge2D(c, new Point2D(otherX, 5), false));
+
+        Assert.Equal(closed, PuzzleCreator.IsPolygonClosed(polygon, out var loose));
+        Assert.Equal(closed ? 0 : 2, loose.Count);
+    }
+
     [Fact]
     public void Four_loose_ends_pair_with_the_first_end_they_are_not_joined_to()
     {

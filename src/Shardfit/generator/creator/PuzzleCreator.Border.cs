@@ -24,36 +24,55 @@ public static partial class PuzzleCreator
     }
 
     /// <summary>Closed when no edge end is alone at its place; the loose ends come back in first-met order.</summary>
+    /// <remarks>
+    /// Ends share a place when their coordinates read the same in the 7-digit text form of a float
+    /// ("{0:G7}_{1:G7}"), which is what decides. The groups are few, so each end is compared with each
+    /// group's first end; equal bits read the same, and floats further apart than two millionths never
+    /// do, so text is only made for the rare ends in between.
+    /// </remarks>
     internal static bool IsPolygonClosed(Polygon polygon, out List<Point2D> unconnectedPoints)
     {
-        var groups = new Dictionary<string, List<Point2D>>();
-        var order = new List<List<Point2D>>();
+        var groups = new List<(Point2D first, int count)>(polygon.edges.Count);
         foreach (var edge in polygon.edges)
         {
-            IsPolygonClosedHelper(groups, order, edge.point1);
-            IsPolygonClosedHelper(groups, order, edge.point2);
+            IsPolygonClosedHelper(groups, edge.point1);
+            IsPolygonClosedHelper(groups, edge.point2);
         }
 
         unconnectedPoints = new List<Point2D>();
-        foreach (var group in order)
+        foreach (var (first, count) in groups)
         {
-            if (group.Count == 1)
-                unconnectedPoints.Add(group[0]);
+            if (count == 1)
+                unconnectedPoints.Add(first);
         }
         return unconnectedPoints.Count == 0;
     }
 
-    internal static void IsPolygonClosedHelper(
-        Dictionary<string, List<Point2D>> pointMap, List<List<Point2D>> order, Point2D point)
+    /// <summary>Counts the point into the group of ends at its place, or starts a group.</summary>
+    internal static void IsPolygonClosedHelper(List<(Point2D first, int count)> groups, Point2D point)
     {
-        string key = string.Format(CultureInfo.InvariantCulture, "{0:G7}_{1:G7}", point.x, point.y);
-        if (!pointMap.TryGetValue(key, out var group))
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(groups);
+        for (int i = 0; i < span.Length; i++)
         {
-            group = new List<Point2D>(2);
-            pointMap.Add(key, group);
-            order.Add(group);
+            var first = span[i].first;
+            if (ReferenceEquals(first, point) || (SameText(first.x, point.x) && SameText(first.y, point.y)))
+            {
+                span[i].count++;
+                return;
+            }
         }
-        group.Add(point);
+        groups.Add((point, 1));
+    }
+
+    /// <summary>Whether two floats have the same text in the general 7-digit form.</summary>
+    private static bool SameText(float a, float b)
+    {
+        if (BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b))
+            return true;
+        // Texts that round to the same 7 digits lie within a millionth of each other, relatively.
+        if (!(MathF.Abs(a - b) <= 2e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b))))
+            return false;
+        return a.ToString("G7", CultureInfo.InvariantCulture) == b.ToString("G7", CultureInfo.InvariantCulture);
     }
 
     /// <summary>Joins loose ends lying on the same side of the board; the list keeps those left over.</summary>

@@ -3,7 +3,7 @@ public static partial class PuzzleCreator
     /// <summary>Drops repeated points and collapsed edges from the puzzle and from every polygon.</summary>
     internal static void RemovePoints(Puzzle puzzle)
     {
-        RemovePoints(puzzle.points);
+        RemoveRepeats(puzzle.points);
         RemovePoints(puzzle.edges);
         foreach (var polygon in puzzle.polygons)
         {
@@ -24,6 +24,22 @@ public static partial class PuzzleCreator
                     points.RemoveAt(j);
             }
         }
+    }
+
+    /// <summary>
+    /// <see cref="RemovePoints(List{Point2D})"/> for long lists: a point goes exactly when an earlier point
+    /// that stays is equal to it, so one pass that looks each point up among those kept does the same.
+    /// </summary>
+    private static void RemoveRepeats(List<Point2D> points)
+    {
+        var kept = new PointIndex();
+        points.RemoveAll(point =>
+        {
+            if (kept.Find(point.x, point.y) != null)
+                return true;
+            kept.Add(point);
+            return false;
+        });
     }
 
     /// <summary>Removes every edge whose two ends are equal.</summary>

@@ -46,17 +46,21 @@ public static partial class PuzzleCreator
         try
         {
             puzzle.Clear();
-            var candidates = new List<(int x, int y)>(numShapes * numShapes);
-            for (int i = 1; i <= numShapes; i++)
-                for (int j = 1; j <= numShapes; j++)
-                    candidates.Add((i, j));
-
+            // The candidates are the interior grid points (1, 1), (1, 2), …, (n, n); drawing candidate k of
+            // those left is drawing the k-th not yet taken, found by stepping over the taken ones below it.
+            int candidates = numShapes * numShapes;
+            var taken = new List<int>(numShapes);
             for (int id = 0; id < numShapes; id++)
             {
-                int k = random.Next(0, candidates.Count);
-                var (x, y) = candidates[k];
-                candidates.RemoveAt(k);
-                puzzle.fortuneSites.Add(new VoronoiSite(id, x, y));
+                int k = random.Next(0, candidates - id);
+                int at = 0;
+                while (at < taken.Count && taken[at] <= k)
+                {
+                    k++;
+                    at++;
+                }
+                taken.Insert(at, k);
+                puzzle.fortuneSites.Add(new VoronoiSite(id, k / numShapes + 1, k % numShapes + 1));
             }
 
             int n = puzzle.gridSize;
@@ -96,19 +100,39 @@ public static partial class PuzzleCreator
             return polygon;
         }
 
-        Point2D PointAt(double x, double y)
-            => puzzle.GetPoint((float)x, (float)y) ?? new Point2D((float)x, (float)y);
+        // puzzle.GetPoint and puzzle.AddEdge, with the search of the puzzle's points done by an index. A
+        // point that GetPoint did not find has no equal in the list, so AddPoint appends it.
+        var index = new PointIndex();
+        foreach (var point in puzzle.points)
+            index.Add(point);
+
+        Point2D PointAt(double x, double y, out bool found)
+        {
+            var point = index.Find((float)x, (float)y);
+            found = point != null;
+            return point ?? new Point2D((float)x, (float)y);
+        }
 
         foreach (var vEdge in vEdges)
         {
             var left = PolygonOf(vEdge.Left);
             var right = PolygonOf(vEdge.Right);
-            var start = PointAt(vEdge.StartX, vEdge.StartY);
-            var end = PointAt(vEdge.EndX, vEdge.EndY);
+            var start = PointAt(vEdge.StartX, vEdge.StartY, out bool startFound);
+            var end = PointAt(vEdge.EndX, vEdge.EndY, out bool endFound);
             if (start.Equals(end))
                 continue;
             var edge = new Edge2D(start, end, false);
-            puzzle.AddEdge(edge);
+            if (!startFound)
+            {
+                puzzle.points.Add(start);
+                index.Add(start);
+            }
+            if (!endFound)
+            {
+                puzzle.points.Add(end);
+                index.Add(end);
+            }
+            puzzle.edges.Add(edge);
             left.AddEdge(edge);
             right.AddEdge(edge);
         }

@@ -69,13 +69,77 @@ public static class LevelTiling
         if (area != n * n)
             return $"the triangles cover an area of {area}, not {n * n}";
 
-        for (int i = 0; i < triangles.Count; i++)
-            for (int j = i + 1; j < triangles.Count; j++)
-                if (triangles[i].Overlaps(triangles[j]))
-                    return $"triangle {triangles[i].Index} of piece {triangles[i].Piece} overlaps " +
-                           $"triangle {triangles[j].Index} of piece {triangles[j].Piece}";
+        var (first, second) = FirstOverlap(triangles, n);
+        if (first >= 0)
+            return $"triangle {triangles[first].Index} of piece {triangles[first].Piece} overlaps " +
+                   $"triangle {triangles[second].Index} of piece {triangles[second].Piece}";
         return null;
     }
+
+    /// <summary>
+    /// The first pair (i &lt; j, in that order) of triangles whose interiors meet, or (-1, -1). Such
+    /// triangles have overlapping boxes, so the board is cut into about as many cells as there are
+    /// triangles, each triangle is listed in the cells its box touches, and a pair is only tested in the
+    /// first cell that both boxes touch.
+    /// </summary>
+    private static (int, int) FirstOverlap(List<Triangle> triangles, double size)
+    {
+        int count = triangles.Count;
+        int side = Math.Clamp((int)Math.Sqrt(count), 1, 1024);
+        double cell = size / side;
+        var range = new (int x0, int y0, int x1, int y1)[count];
+        var perCell = new int[side * side + 1];
+        for (int t = 0; t < count; t++)
+        {
+            var tri = triangles[t];
+            // One cell more on each side keeps rounding from ever leaving out a shared cell.
+            int x0 = CellOf(Math.Min(tri.AX, Math.Min(tri.BX, tri.CX)) / cell - 1, side);
+            int x1 = CellOf(Math.Max(tri.AX, Math.Max(tri.BX, tri.CX)) / cell + 1, side);
+            int y0 = CellOf(Math.Min(tri.AY, Math.Min(tri.BY, tri.CY)) / cell - 1, side);
+            int y1 = CellOf(Math.Max(tri.AY, Math.Max(tri.BY, tri.CY)) / cell + 1, side);
+            range[t] = (x0, y0, x1, y1);
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                    perCell[x * side + y + 1]++;
+        }
+        for (int c = 0; c < side * side; c++)
+            perCell[c + 1] += perCell[c];
+        var members = new int[perCell[side * side]];
+        var fill = perCell.AsSpan(0, side * side).ToArray();
+        for (int t = 0; t < count; t++)
+        {
+            var (x0, y0, x1, y1) = range[t];
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                    members[fill[x * side + y]++] = t;
+        }
+
+        (int, int) best = (-1, -1);
+        for (int x = 0; x < side; x++)
+        {
+            for (int y = 0; y < side; y++)
+            {
+                int start = perCell[x * side + y], end = perCell[x * side + y + 1];
+                for (int a = start; a < end; a++)
+                {
+                    int i = members[a];
+                    for (int b = a + 1; b < end; b++)
+                    {
+                        int j = members[b];
+                        if (Math.Max(range[i].x0, range[j].x0) != x || Math.Max(range[i].y0, range[j].y0) != y)
+                            continue;
+                        if (best.Item1 >= 0 && (i > best.Item1 || (i == best.Item1 && j > best.Item2)))
+                            continue;
+                        if (triangles[i].Overlaps(triangles[j]))
+                            best = (i, j);
+                    }
+                }
+            }
+        }
+        return best;
+    }
+
+    private static int CellOf(double value, int side) => Math.Clamp((int)Math.Floor(value), 0, side - 1);
 
     private readonly record struct Triangle(
         double AX, double AY, double BX, double BY, double CX, double CY, double Area, int Piece, int Index)
