@@ -155,13 +155,18 @@ public class TextLayoutTests
     [Fact]
     public void A_label_lands_in_the_same_canvas_place_on_a_half_size_window()
     {
-        List<(float top, float left, float right, int glyphs)> At(int width, int height)
+        (List<(float top, float left, float right, int glyphs)> lines, float[] bottoms) At(int width, int height)
         {
             using var ui = new UITestScene(width, height);
-            return Lines(Label(ui, "abc\nde", TextAnchor.MiddleCenter));
+            var text = Label(ui, "abc\nde", TextAnchor.MiddleCenter);
+            var vertices = text.MeshVertices.ToArray();
+            var bottoms = Enumerable.Range(0, vertices.Length / 4).Select(q => vertices.Skip(q * 4).Take(4).Min(v => v.Position.Y)).ToArray();
+            return (Lines(text), bottoms);
         }
-        var full = At(1080, 1920);
-        var half = At(540, 960);
+        var (full, fullBottoms) = At(1080, 1920);
+        var (half, halfBottoms) = At(540, 960);
+        Assert.Equal(fullBottoms.Length, halfBottoms.Length);
+        for (int i = 0; i < fullBottoms.Length; i++) Assert.Equal(fullBottoms[i], halfBottoms[i], 2.01f);
         Assert.Equal(full.Count, half.Count);
         for (int i = 0; i < full.Count; i++)
         {
