@@ -25,6 +25,10 @@ internal sealed class GridSnapper
     private readonly List<int> group = new();
     private readonly List<int> fits = new();
     private readonly List<int> pinned = new();
+    private readonly List<(Polygon polygon, Point2D corner)> shaped = new();
+    private readonly List<int> landings = new();
+    private Point2D? preparedFor;
+    private bool otherUnsound;
     private bool doomed;
 
     public GridSnapper(Puzzle puzzle)
@@ -240,20 +244,45 @@ internal sealed class GridSnapper
     }
 
     /// <summary>Whether every corner of the board is sound with the point at the grid point.</summary>
+    /// <remarks>
+    /// Of the point's polygons, only the corners whose soundness the point enters into are checked: the
+    /// point itself, corners at its place, and corners with a side ending at it. The others keep theirs,
+    /// unless the point lands on one of them (its sides are then looked up anew), where all are checked.
+    /// </remarks>
     private bool Fits(Point2D point, int[] own, int index)
     {
         if (UnsoundElsewhere(own) > 0)
             return false;
+        if (preparedFor != point)
+            Prepare(point, own);
+        bool landing = landings.Contains(index);
+        if (!landing && otherUnsound)
+            return false;
+
         float oldX = point.x, oldY = point.y;
         point.x = index / (size + 1);
         point.y = index % (size + 1);
         bool sound = true;
-        foreach (int p in own)
+        if (landing)
         {
-            if (CountUnsound(puzzle.polygons[p], stopAtFirst: true) > 0)
+            foreach (int p in own)
             {
-                sound = false;
-                break;
+                if (CountUnsound(puzzle.polygons[p], stopAtFirst: true) > 0)
+                {
+                    sound = false;
+                    break;
+                }
+            }
+        }
+        else
+        {
+            foreach (var (polygon, corner) in shaped)
+            {
+                if (!PuzzleCreator.IsSoundCorner(polygon, corner))
+                {
+                    sound = false;
+                    break;
+                }
             }
         }
         point.x = oldX;
@@ -261,8 +290,40 @@ internal sealed class GridSnapper
         return sound;
     }
 
+    /// <summary>Sorts the corners of the point's polygons into those it shapes and the others.</summary>
+    private void Prepare(Point2D point, int[] own)
+    {
+        preparedFor = point;
+        shaped.Clear();
+        landings.Clear();
+        otherUnsound = false;
+        foreach (int p in own)
+        {
+            var polygon = puzzle.polygons[p];
+            foreach (var corner in polygon.points)
+            {
+                var (e1, e2) = polygon.GetEdges(corner);
+                if (ReferenceEquals(corner, point) || point.Equals(corner) || EndsAt(e1, point) || EndsAt(e2, point))
+                {
+                    shaped.Add((polygon, corner));
+                    continue;
+                }
+                int i = (int)MathF.Round(corner.x), j = (int)MathF.Round(corner.y);
+                if (i >= 0 && i <= size && j >= 0 && j <= size
+                    && GraphTolerance.Approximately(corner.x, i) && GraphTolerance.Approximately(corner.y, j))
+                    landings.Add(i * (size + 1) + j);
+                if (unsound[p] > 0 && !PuzzleCreator.IsSoundCorner(polygon, corner))
+                    otherUnsound = true;
+            }
+        }
+    }
+
+    private static bool EndsAt(Edge2D? edge, Point2D point)
+        => edge != null && (ReferenceEquals(edge.point1, point) || ReferenceEquals(edge.point2, point));
+
     private void Commit(Point2D point, int[] own, int index)
     {
+        preparedFor = null;
         point.x = index / (size + 1);
         point.y = index % (size + 1);
         foreach (int p in own)
