@@ -151,3 +151,40 @@ def write_save(content):
     with open(os.path.join(data, "save.txt"), "w", encoding="utf-8") as f:
         f.write("".join(chr(ord(c) ^ SAVE_KEY) for c in text))
 
+
+
+def close_window(win):
+    """Asks the window to close as its title bar's close button does (WM_DELETE_WINDOW), through libX11."""
+    import ctypes, ctypes.util
+    c = ctypes
+
+    class ClientMessage(c.Structure):
+        _fields_ = [("type", c.c_int), ("serial", c.c_ulong), ("send_event", c.c_int), ("display", c.c_void_p),
+                    ("window", c.c_ulong), ("message_type", c.c_ulong), ("format", c.c_int), ("data", c.c_long * 5)]
+
+    class Event(c.Union):
+        _fields_ = [("xclient", ClientMessage), ("pad", c.c_long * 24)]
+
+    name = ctypes.util.find_library("X11")
+    if not name:
+        fail("libX11 is missing, so the window cannot be asked to close")
+    x11 = c.cdll.LoadLibrary(name)
+    x11.XOpenDisplay.restype = c.c_void_p
+    x11.XOpenDisplay.argtypes = [c.c_char_p]
+    x11.XInternAtom.restype = c.c_ulong
+    x11.XInternAtom.argtypes = [c.c_void_p, c.c_char_p, c.c_int]
+    x11.XSendEvent.argtypes = [c.c_void_p, c.c_ulong, c.c_int, c.c_long, c.POINTER(Event)]
+    x11.XFlush.argtypes = [c.c_void_p]
+    x11.XCloseDisplay.argtypes = [c.c_void_p]
+    display = x11.XOpenDisplay(None)
+    if not display:
+        fail("cannot open the X display")
+    event = Event()
+    event.xclient.type = 33                      # ClientMessage
+    event.xclient.window = int(win)
+    event.xclient.message_type = x11.XInternAtom(display, b"WM_PROTOCOLS", 0)
+    event.xclient.format = 32
+    event.xclient.data[0] = x11.XInternAtom(display, b"WM_DELETE_WINDOW", 0)
+    x11.XSendEvent(display, int(win), 0, 0, c.byref(event))
+    x11.XFlush(display)
+    x11.XCloseDisplay(display)

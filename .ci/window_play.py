@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Plays the first level of a fresh desktop game with a real mouse; run by .ci/window-play."""
-import os
+import os, time
 import window_driver as w
 from window_driver import Game, fail, read_save, xdo, data, artifacts
 
@@ -58,7 +58,29 @@ def main():
         fail(f"the save holds {save['currency_manager']['amounts']} instead of one star")
     print("window play: the save holds the completion and the star")
 
-    # 3. Escape on the home page quits at once, and the progress is still there.
+    # 3. The window's close button quits the same way, saving first: the music switch turned off
+    #    just before is in the save.
+    game = Game("close", [])
+    game.press(game.view("main"), r"^settings_button$", label="Settings")
+    game.press(game.view("main|settings"), r"^music_row$")
+    w.close_window(game.win)
+    game.wait_exit(60)
+    if read_save()["sound_manager"].get("is_music_on") is not False:
+        fail("closing the window did not save the music switch")
+    print("window play: the close button quit and saved the music switch")
+
+    # 4. A polite kill (SIGTERM, as a session ending sends) quits normally too.
+    game = Game("signal", [])
+    game.press(game.view("main"), r"^settings_button$", label="Settings")
+    game.press(game.view("main|settings"), r"^sound_row$")
+    time.sleep(0.5)
+    game.proc.terminate()
+    game.wait_exit(60)
+    if read_save()["sound_manager"].get("is_sound_effects_on") is not False:
+        fail("a SIGTERM did not save the sound-effects switch")
+    print("window play: SIGTERM quit and saved the sound-effects switch")
+
+    # 5. Escape on the home page quits at once, and the progress is still there.
     game = Game("quit", [])
     game.view("main")
     xdo("key", "--window", game.win, "Escape")

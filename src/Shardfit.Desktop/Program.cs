@@ -1,4 +1,5 @@
 using korvel.Shardfit.App;
+using Shardfit.Desktop;
 using Shardfit.Engine;
 using Shardfit.Engine.Raylib.Hosting;
 
@@ -12,6 +13,12 @@ launch.Apply();
 if (!DataFolderLock.TryAcquire(out var dataFolderLock, out var lockError)) { Console.Error.WriteLine($"Shardfit: {lockError}."); return 3; }
 using var heldDataFolder = dataFolderLock;     // kept until the game exits
 
-// The window's close button, escape on the home page and --frames all quit through the engine,
-// which destroys the scene first, so the save is written; minimising or leaving the window saves too.
-return DesktopHost.Run(DesktopOptions.From(launch), scene => GameSceneBuilder.Build(scene, GameSceneOptions.Desktop()));
+// The window's close button, escape on the home page, --frames and Ctrl+C all quit through the
+// engine, which destroys the scene first, so the save is written; minimising or leaving the window
+// saves too.
+using var signals = new QuitOnSignal();
+return DesktopHost.Run(DesktopOptions.From(launch), scene =>
+{
+    GameSceneBuilder.Build(scene, GameSceneOptions.Desktop());
+    signals.GameStarted();
+});

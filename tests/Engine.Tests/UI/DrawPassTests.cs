@@ -2,6 +2,7 @@ using System.Numerics;
 using Shardfit.Engine;
 using Shardfit.Engine.Rendering;
 using Shardfit.Engine.UI;
+using Shardfit.Engine.UI.Events;
 
 namespace Engine.Tests.UI;
 
@@ -65,6 +66,61 @@ public class DrawPassTests
         Assert.Equal(builds, image.MeshBuildCount);
     }
 
+    [Theory]
+    // tint → vertex colour of a white image: a tint that keeps some channels at full still changes the others
+    [InlineData(0.5f, 1f, 1f, 1f, 128, 255, 255, 255)]
+    [InlineData(1f, 0.5f, 1f, 1f, 255, 128, 255, 255)]
+    [InlineData(1f, 1f, 0.5f, 1f, 255, 255, 128, 255)]
+    [InlineData(1f, 1f, 1f, 0.5f, 255, 255, 255, 128)]
+    [InlineData(0.5f, 0.5f, 0.5f, 1f, 128, 128, 128, 255)]
+    [InlineData(1f, 1f, 1f, 1f, 255, 255, 255, 255)]
+    public void Each_channel_of_the_tint_multiplies_its_own_channel(float r, float g, float b, float a,
+        int er, int eg, int eb, int ea)
+    {
+        using var ui = new UITestScene();
+        var image = UITestScene.Add<Image>(ui.Widget("button", new Vector2(100, 100)));
+        image.TintColor = new Color(r, g, b, a);
+        Assert.Equal(new Color32((byte)er, (byte)eg, (byte)eb, (byte)ea), Draw(ui).Vertices[0].Color);
+    }
+
+    [Fact]
+    public void Graphics_batched_together_keep_their_own_triangles()
+    {
+        using var ui = new UITestScene();
+        UITestScene.Add<Image>(ui.Widget("first", new Vector2(100, 100), new Vector2(-200, 0)));
+        UITestScene.Add<Image>(ui.Widget("second", new Vector2(100, 100), new Vector2(200, 0)));
+        var list = Draw(ui);
+        Assert.Equal(1, list.Commands.Length);
+        var second = list.Indices.Slice(6, 6).ToArray();
+        Assert.All(second, i => Assert.InRange(i, 4, 7));
+        Assert.Equal(4, second.Distinct().Count());
+        Assert.All(second, i => Assert.True(list.Vertices[i].Position.X > 540f, "a triangle of the right image reaches into the left one"));
+    }
+
+    [Fact]
+    public void Canvases_draw_in_sorting_order_also_after_it_changes_and_the_pass_logs_nothing()
+    {
+        using var log = new LogCapture();
+        using var ui = new UITestScene();
+        var back = UITestScene.Add<Image>(ui.Widget("back", new Vector2(100, 100)));
+        back.Color = new Color(1f, 0f, 0f, 1f);
+        var overlay = UIFactory.CreateCanvas();
+        var front = UITestScene.Add<Image>(UITestScene.Widget("front", overlay.RectTransform, new Vector2(100, 100)));
+        front.Color = new Color(0f, 0f, 1f, 1f);
+
+        var list = Draw(ui);
+        Assert.Equal(8, list.VertexCount);
+        Assert.Equal(new Color32(0, 0, 255, 255), list.Vertices[^1].Color);
+
+        // Also when no event system looked at the canvases first.
+        EventSystem.Current!.Enabled = false;
+        ui.Canvas.SortingOrder = 5;
+        list = Draw(ui);
+        Assert.Equal(8, list.VertexCount);
+        Assert.Equal(new Color32(255, 0, 0, 255), list.Vertices[^1].Color);
+        Assert.Empty(log.Entries);
+    }
+
     [Fact]
     public void Inactive_objects_and_disabled_graphics_are_not_drawn()
     {
@@ -109,12 +165,14 @@ public class DrawPassTests
         Assert.False(list.Commands[0].Clipped);
     }
 
-    [Fact]
-    public void A_viewport_squeezed_to_nothing_hides_its_content()
+    [Theory]
+    [InlineData(0f, 200f)]
+    [InlineData(200f, 0f)]
+    public void A_viewport_squeezed_to_nothing_hides_its_content(float width, float height)
     {
         using var ui = new UITestScene();
         var (viewport, _) = ClippedPanel(ui, Vector2.Zero);
-        viewport.SizeDelta = new Vector2(0, 200);
+        viewport.SizeDelta = new Vector2(width, height);
         var list = Draw(ui);
         Assert.Single(list.Commands.ToArray());
     }

@@ -207,4 +207,143 @@ public class EventSystemTests
         panel.Run(input => input.Click(UITestScene.CenterOf(panel.Left)));
         Assert.Contains("left click", panel.Log);
     }
+
+    private sealed class ClickOnly : Component, IPointerClickHandler
+    {
+        public int clicks;
+        public void OnPointerClick(PointerEventData e) => clicks++;
+    }
+
+    [Fact]
+    public void A_widget_that_only_listens_for_clicks_still_gets_them()
+    {
+        using var panel = new Panel();
+        var tap = panel.Ui.Widget("tap", new Vector2(200, 100), new Vector2(0, 500));
+        UITestScene.Add<Image>(tap);
+        var listener = UITestScene.Add<ClickOnly>(tap);
+        panel.Run(input => input.Click(UITestScene.CenterOf(tap)));
+        Assert.Equal(1, listener.clicks);
+    }
+
+    /// <summary>Notes whether each event arrived already used, and uses the ones a handler may claim.</summary>
+    private sealed class Claimer : Component, IPointerEnterHandler, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler,
+        IDragHandler, IEndDragHandler, IScrollHandler
+    {
+        public readonly List<string> arrivedUsed = [];
+
+        private void Note(string what, PointerEventData e, bool use)
+        {
+            if (e.Used) arrivedUsed.Add(what);
+            if (use) e.Use();
+        }
+
+        public void OnPointerEnter(PointerEventData e) => Note("enter", e, use: true);
+        public void OnScroll(PointerEventData e) => Note("scroll", e, use: true);
+        public void OnPointerDown(PointerEventData e) => Note("down", e, use: true);
+        public void OnBeginDrag(PointerEventData e) => Note("begin", e, use: true);
+        public void OnDrag(PointerEventData e) => Note("drag", e, use: true);
+        public void OnPointerUp(PointerEventData e) => Note("up", e, use: false);
+        public void OnEndDrag(PointerEventData e) { }
+    }
+
+    [Fact]
+    public void Every_event_arrives_unused_even_after_a_handler_used_the_one_before()
+    {
+        using var ui = new UITestScene();
+        var target = ui.Widget("target", new Vector2(300, 300));
+        UITestScene.Add<Image>(target);
+        var claimer = UITestScene.Add<Claimer>(target);
+        ui.Host.Step();
+        var center = UITestScene.CenterOf(target);
+
+        ui.Input.MoveTo(center);
+        ui.Host.StepUntilInputDone();
+        ui.Input.Scroll(1f);
+        ui.Input.Press(center);
+        ui.Input.MoveTo(center + new Vector2(0, 30));
+        ui.Input.MoveTo(center + new Vector2(0, 60));
+        ui.Input.Release();
+        ui.Host.StepUntilInputDone();
+
+        Assert.Empty(claimer.arrivedUsed);
+    }
+
+    [Fact]
+    public void Touching_a_coasting_list_stops_it()
+    {
+        using var ui = new UITestScene();
+        var rect = ui.Widget("scroll", new Vector2(400, 300));
+        UITestScene.Add<Image>(rect);
+        var scroll = UITestScene.Add<ScrollRect>(rect);
+        var content = (RectTransform)UIFactory.CreateUIObject("content", rect).Transform;
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0, 1);
+        content.SizeDelta = new Vector2(400, 100000);
+        scroll.Content = content;
+        ui.Host.Step();
+        scroll.Velocity = new Vector2(0, 2000);
+        ui.Host.StepFrames(3);
+
+        ui.Input.Press(UITestScene.CenterOf(rect), 0);
+        ui.Host.StepUntilInputDone();
+        float stoppedAt = content.AnchoredPosition.Y;
+        ui.Host.StepFrames(5);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        Assert.Equal(stoppedAt, content.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void A_finger_tap_clicks_and_logs_nothing()
+    {
+        using var log = new LogCapture();
+        using var panel = new Panel();
+        panel.Run(input => input.Click(UITestScene.CenterOf(panel.Left), 0));
+        Assert.Contains("left click", panel.Log);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void A_second_event_system_waits_in_reserve_and_with_every_one_switched_off_the_pointer_does_nothing()
+    {
+        using var log = new LogCapture();
+        using var panel = new Panel();
+        var first = EventSystem.Current!;
+        var reserve = new GameObject("Reserve").AddComponent<EventSystem>();
+        Assert.Contains(log.Of(LogKind.Warning), e => e.Message.StartsWith("[EventSystem]"));
+        Assert.Same(first, EventSystem.Current);
+
+        first.Enabled = false;
+        panel.Run(input => input.Click(UITestScene.CenterOf(panel.Left)));
+        Assert.Contains("left click", panel.Log);
+        Assert.Same(reserve, EventSystem.Current);
+
+        panel.Log.Clear();
+        reserve.Enabled = false;
+        panel.Run(input => input.Click(UITestScene.CenterOf(panel.Left)));
+        Assert.Empty(panel.Log);
+        Assert.Null(EventSystem.Current);
+    }
+
+    private sealed class WheelReader : Component, IScrollHandler
+    {
+        public readonly List<Vector2> deltas = [];
+        public void OnScroll(PointerEventData e) => deltas.Add(e.Delta);
+    }
+
+    [Fact]
+    public void A_wheel_turned_while_the_mouse_moves_reports_the_mouses_movement_of_that_frame()
+    {
+        using var ui = new UITestScene();
+        var target = ui.Widget("target", new Vector2(300, 300));
+        UITestScene.Add<Image>(target);
+        var reader = UITestScene.Add<WheelReader>(target);
+        var center = UITestScene.CenterOf(target);
+        ui.Input.MoveTo(center);
+        ui.Host.StepUntilInputDone();
+
+        ui.Input.MoveTo(center + new Vector2(30, -20));
+        ui.Input.Scroll(1f);
+        ui.Host.StepUntilInputDone();
+
+        Assert.Equal([new Vector2(30, -20)], reader.deltas);
+    }
 }

@@ -178,8 +178,9 @@ public class ScrollRectHandlingTests
         var scroll = UITestScene.Add<ScrollRect>(rect);
         ui.Host.Step();
 
-        scroll.VerticalNormalizedPosition = 0.5f;
-        scroll.NormalizedPosition = new Vector2(0.5f, 0.5f);
+        scroll.VerticalNormalizedPosition = 0f;
+        scroll.NormalizedPosition = new Vector2(1f, 1f);
+        Assert.Equal(Vector2.Zero, scroll.NormalizedPosition);
         var center = UITestScene.CenterOf(rect);
         ui.Input.Press(center);
         ui.Input.MoveTo(center + new Vector2(0, 100));

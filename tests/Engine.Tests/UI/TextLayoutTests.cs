@@ -108,9 +108,89 @@ public class TextLayoutTests
     [InlineData("abc  ", 60f)]
     [InlineData("ab\nabcde", 100f)]
     [InlineData("one two three four five", 460f)]
+    [InlineData("ab\r\ncd", 40f)]
+    [InlineData("a\tb", 40f)]
     public void Preferred_width_is_the_widest_unwrapped_line(string value, float width)
     {
         using var ui = new UITestScene();
         Assert.Equal(width, Label(ui, value).PreferredWidth, 3);
+    }
+
+    [Theory]
+    // text → the text drawn the same way without the characters that take no room
+    [InlineData("a\tb", "ab")]
+    [InlineData("ab\r\ncd", "ab\ncd")]
+    [InlineData("a b", "a_b")]
+    public void Control_characters_take_no_room_and_spaces_take_a_characters_room(string value, string lookalike)
+    {
+        using var ui = new UITestScene();
+        var text = Label(ui, value);
+        var expected = Lines(Label(ui, lookalike));
+        var lines = Lines(text);
+        Assert.Equal(expected.Select(l => l.right), lines.Select(l => l.right));
+        Assert.Equal(expected.Sum(l => l.glyphs) - lookalike.Count(c => c == '_'), lines.Sum(l => l.glyphs));
+    }
+
+    [Fact]
+    public void A_long_word_after_a_leading_line_feed_wraps_without_losing_a_letter()
+    {
+        using var ui = new UITestScene();
+        var text = Label(ui, "\nabcdefghijk");
+        Assert.Equal([10, 1], Lines(text).Select(l => l.glyphs));
+        Assert.Equal(150f, text.PreferredHeight);
+    }
+
+    [Fact]
+    public void A_label_narrower_than_one_character_puts_one_on_each_line_without_an_empty_line_first()
+    {
+        using var ui = new UITestScene();
+        var text = UITestScene.Add<Text>(ui.Widget("narrow", new Vector2(10, 400)));
+        text.FontSize = 40;
+        text.Value = "abc";
+        ui.Host.Step();
+        Assert.Equal([1, 1, 1], Lines(text).Select(l => l.glyphs));
+        Assert.Equal(150f, text.PreferredHeight);
+    }
+
+    [Fact]
+    public void A_label_lands_in_the_same_canvas_place_on_a_half_size_window()
+    {
+        (List<(float top, float left, float right, int glyphs)> lines, float[] bottoms) At(int width, int height)
+        {
+            using var ui = new UITestScene(width, height);
+            var text = Label(ui, "abc\nde", TextAnchor.MiddleCenter);
+            var vertices = text.MeshVertices.ToArray();
+            var bottoms = Enumerable.Range(0, vertices.Length / 4).Select(q => vertices.Skip(q * 4).Take(4).Min(v => v.Position.Y)).ToArray();
+            return (Lines(text), bottoms);
+        }
+        var (full, fullBottoms) = At(1080, 1920);
+        var (half, halfBottoms) = At(540, 960);
+        Assert.Equal(fullBottoms.Length, halfBottoms.Length);
+        for (int i = 0; i < fullBottoms.Length; i++) Assert.Equal(fullBottoms[i], halfBottoms[i], 2.01f);
+        Assert.Equal(full.Count, half.Count);
+        for (int i = 0; i < full.Count; i++)
+        {
+            Assert.Equal(full[i].glyphs, half[i].glyphs);
+            Assert.Equal(full[i].top, half[i].top, 2.01f);
+            Assert.Equal(full[i].left, half[i].left, 2.01f);
+            Assert.Equal(full[i].right, half[i].right, 2.01f);
+        }
+    }
+
+    [Fact]
+    public void Glyphs_sample_the_atlas_the_right_way_up()
+    {
+        using var ui = new UITestScene();
+        var vertices = Label(ui, "Ag").MeshVertices.ToArray();
+        Assert.NotEmpty(vertices);
+        for (int q = 0; q < vertices.Length / 4; q++)
+        {
+            var quad = vertices.Skip(q * 4).Take(4).ToArray();
+            Assert.All(quad, v => Assert.InRange(v.Uv.Y, 0f, 1f));
+            // The quad's upper edge samples the upper part of the glyph's atlas cell.
+            var upper = quad.OrderByDescending(v => v.Position.Y).First();
+            var lower = quad.OrderBy(v => v.Position.Y).First();
+            Assert.True(upper.Uv.Y > lower.Uv.Y, "a glyph is drawn upside down");
+        }
     }
 }

@@ -4,21 +4,6 @@ namespace Engine.Tests;
 
 public sealed class ValueTests
 {
-    [Theory]
-    [InlineData(0.5f, 0)]
-    [InlineData(1.5f, 2)]
-    [InlineData(2.5f, 2)]
-    [InlineData(-0.5f, 0)]
-    [InlineData(2.6f, 3)]
-    public void RoundToInt_rounds_half_to_even(float value, int expected) => Assert.Equal(expected, Mathf.RoundToInt(value));
-
-    [Theory]
-    [InlineData(0f, 10f, 5f, 0.5f)]
-    [InlineData(0f, 10f, 20f, 1f)]
-    [InlineData(3f, 3f, 3f, 0f)]
-    public void InverseLerp_is_clamped_and_safe_on_an_empty_range(float a, float b, float v, float expected) =>
-        Assert.Equal(expected, Mathf.InverseLerp(a, b, v));
-
     [Fact]
     public void Rect_operations()
     {

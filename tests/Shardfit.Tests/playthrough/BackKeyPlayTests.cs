@@ -38,4 +38,27 @@ public sealed class BackKeyPlayTests : IDisposable
         Assert.True(game.Host.Scene.IsDestroyed);
         Assert.True(File.Exists(game.SavePath));
     }
+
+    [Fact]
+    public void Back_leaves_a_level_for_its_list_but_not_while_the_level_complete_popup_asks_what_next()
+    {
+        game.OpenPack(game.FirstPack);
+        game.StartLevel(0);
+        game.Back();
+        Assert.Equal("pack_levels", game.CurrentScreen);
+
+        game.StartLevel(0);
+        game.SolveLevel();
+        game.Host.StepSeconds(3f);
+        Assert.Equal("level_complete", game.TopPopupId);
+        game.Back();
+        Assert.Equal("level_complete", game.TopPopupId);
+        Assert.Equal("game", game.CurrentScreen);
+
+        game.Tap("level_list_button", 1.2f);
+        Assert.Null(game.TopPopupId);
+        Assert.Equal("pack_levels", game.CurrentScreen);
+        game.Back();
+        Assert.Equal("bundles", game.CurrentScreen);
+    }
 }

@@ -23,7 +23,7 @@ public static class HouseAdsBuilder
         "Your progress is saved as you play.",
     ];
 
-    private const float CardWidth = 864f;
+    private const float CardWidth = PopupFrame.Width;
     private const float RingSize = 300f;
     private const float RingThickness = 14f;
 
@@ -68,20 +68,14 @@ public static class HouseAdsBuilder
 
         var shadow = UIFactory.CreateStretched("shadow", strip);
         shadow.OffsetMax = new Vector2(0f, 10f);
-        var shadowImage = shadow.GameObject.AddComponent<Image>();
-        shadowImage.Color = Palette.Shadow;
-        shadowImage.EdgeSoftness = 10f;
-        shadowImage.RaycastTarget = false;
+        Widgets.Fill(shadow, Palette.Shadow).EdgeSoftness = 10f;
 
         // The strip takes the taps that land on it, as a real banner would.
         var background = UIFactory.CreateStretched("background", strip);
         background.GameObject.AddComponent<Image>().Color = Palette.Card;
 
-        var badge = Anchored(strip, "badge", new Vector2(0f, 0.5f), new Vector2(104f, 56f), new Vector2(Metrics.Margin + 52f, 0f));
-        var badgeImage = badge.GameObject.AddComponent<Image>();
-        badgeImage.Color = Palette.Accent;
-        badgeImage.CornerRadius = 28f;
-        badgeImage.RaycastTarget = false;
+        var badge = Placement.Anchored(strip, "badge", new Vector2(0f, 0.5f), new Vector2(104f, 56f), new Vector2(Metrics.Margin + 52f, 0f));
+        Widgets.Fill(badge, Palette.Accent, 28f);
         Widgets.Label(badge, "label", "TIP", 32, Fonts.Bold, Palette.Card, TextAnchor.MiddleCenter);
 
         var textArea = (RectTransform)UIFactory.CreateUIObject("tip", strip).Transform;
@@ -102,7 +96,7 @@ public static class HouseAdsBuilder
         Header(card, "A word from Shardfit", "Take a breath");
         ShardRow(card, -330f);
 
-        var bodyArea = Anchored(card, "body", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 220f), new Vector2(0f, -530f));
+        var bodyArea = Placement.Anchored(card, "body", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 220f), new Vector2(0f, -530f));
         var body = Widgets.Label(bodyArea, "text", Tips[0], 50, Fonts.Regular, Palette.Ink, TextAnchor.MiddleCenter);
         body.WrapText = true;
 
@@ -117,10 +111,10 @@ public static class HouseAdsBuilder
         var (group, card) = FullScreenCard(root, "rewarded", 1100f);
         Header(card, "A word from Shardfit", "A short pause");
 
-        var note = Anchored(card, "note", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 80f), new Vector2(0f, -300f));
+        var note = Placement.Anchored(card, "note", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 80f), new Vector2(0f, -300f));
         Widgets.Label(note, "text", "Stay to the end for your reward.", 44, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter);
 
-        var ringRect = Anchored(card, "ring", new Vector2(0.5f, 1f), new Vector2(RingSize, RingSize), new Vector2(0f, -400f - RingSize / 2f));
+        var ringRect = Placement.Anchored(card, "ring", new Vector2(0.5f, 1f), new Vector2(RingSize, RingSize), new Vector2(0f, -400f - RingSize / 2f));
         var ring = Ring(ringRect);
         var seconds = Widgets.Label(ringRect, "seconds", "5", 110, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
 
@@ -184,16 +178,16 @@ public static class HouseAdsBuilder
         var screen = UIFactory.CreateStretched(name, root);
         var group = screen.GameObject.AddComponent<CanvasGroup>();
         screen.GameObject.AddComponent<Image>().Color = Palette.Background;
-        var box = Anchored(screen, "box", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, height), new Vector2(0f, Metrics.BannerInset / 2f));
+        var box = Placement.Anchored(screen, "box", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, height), new Vector2(0f, Metrics.BannerInset / 2f));
         var card = Widgets.Card(box);
         return (group, card);
     }
 
     private static void Header(RectTransform card, string advertiser, string title)
     {
-        var from = Anchored(card, "advertiser", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 60f), new Vector2(0f, -Metrics.Margin - 30f));
+        var from = Placement.Anchored(card, "advertiser", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 60f), new Vector2(0f, -Metrics.Margin - 30f));
         Widgets.Label(from, "text", advertiser, 36, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleCenter);
-        var heading = Anchored(card, "title", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 110f), new Vector2(0f, -Metrics.Margin - 130f));
+        var heading = Placement.Anchored(card, "title", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 110f), new Vector2(0f, -Metrics.Margin - 130f));
         Widgets.Label(heading, "text", title, 76, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
     }
 
@@ -204,41 +198,17 @@ public static class HouseAdsBuilder
         float width = Palette.Shards.Length * size + (Palette.Shards.Length - 1) * gap;
         for (int i = 0; i < Palette.Shards.Length; i++)
         {
-            var shard = Anchored(card, "shard_" + i, new Vector2(0.5f, 1f), new Vector2(size, size), new Vector2(-width / 2f + size / 2f + i * (size + gap), y));
+            var shard = Placement.Anchored(card, "shard_" + i, new Vector2(0.5f, 1f), new Vector2(size, size), new Vector2(-width / 2f + size / 2f + i * (size + gap), y));
             shard.LocalRotationZ = i % 2 == 0 ? 45f : 0f;
-            var image = shard.GameObject.AddComponent<Image>();
-            image.Color = Palette.Shards[i];
-            image.CornerRadius = 18f;
-            image.RaycastTarget = false;
+            Widgets.Fill(shard, Palette.Shards[i], 18f);
         }
     }
 
     private static (Button, Text) ActionButton(RectTransform card, string name, string label, float width, bool secondary = false)
     {
-        float height = Metrics.ButtonHeight - 10f;
-        var rect = Anchored(card, name, new Vector2(0.5f, 0f), new Vector2(width, height), new Vector2(0f, Metrics.Margin + height / 2f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = secondary ? Palette.Hex(0xD6EEEA) : Palette.Accent;
-        image.CornerRadius = height / 2f;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.Colors = button.Colors with
-        {
-            Highlighted = new Color(0.96f, 0.96f, 0.96f, 1f),
-            Pressed = new Color(0.8f, 0.8f, 0.8f, 1f),
-            Disabled = new Color(0.8f, 0.8f, 0.8f, 0.55f),
-        };
-        var text = Widgets.Label(rect, "label", label, 54, Fonts.Bold, secondary ? Palette.AccentDark : Palette.Card, TextAnchor.MiddleCenter);
-        return (button, text);
-    }
-
-    private static RectTransform Anchored(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var rt = (RectTransform)UIFactory.CreateUIObject(name, parent).Transform;
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
+        var size = new Vector2(width, Metrics.ButtonHeight - 10f);
+        var button = secondary ? Buttons.Soft(card, name, label, size) : Buttons.Accent(card, name, label, size);
+        button.Rect().AtBottom(Metrics.Margin + size.Y / 2f);
+        return (button, button.Transform.Find("label")!.GameObject.GetComponent<Text>()!);
     }
 }

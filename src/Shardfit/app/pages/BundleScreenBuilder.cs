@@ -21,22 +21,18 @@ public static class BundleScreenBuilder
 
         var header = Widgets.TopStrip(body, "header", HeaderTop, HeaderHeight, Metrics.Margin);
         var headerCard = Widgets.Card(header);
-        var left = RoundButton.Create(headerCard, "left_bundle_button", IconGraphic.Glyph.ChevronLeft, ArrowDiameter);
-        ((RectTransform)left.Transform).AtLeft(20f + ArrowDiameter / 2f);
-        var right = RoundButton.Create(headerCard, "right_bundle_button", IconGraphic.Glyph.ChevronRight, ArrowDiameter);
-        ((RectTransform)right.Transform).AtRight(20f + ArrowDiameter / 2f);
+        var left = Buttons.SoftRound(headerCard, "left_bundle_button", Symbol.ChevronLeft, ArrowDiameter);
+        left.Rect().AtLeft(20f + ArrowDiameter / 2f);
+        var right = Buttons.SoftRound(headerCard, "right_bundle_button", Symbol.ChevronRight, ArrowDiameter);
+        right.Rect().AtRight(20f + ArrowDiameter / 2f);
         var nameBox = UIFactory.CreateStretched("bundle_name", headerCard);
         nameBox.OffsetMin = new Vector2(40f + ArrowDiameter + 16f, 0f);
         nameBox.OffsetMax = new Vector2(-(40f + ArrowDiameter + 16f), 0f);
         var bundleText = Widgets.Label(nameBox, "text", "", 54, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
-        LabelFit.Shrink(bundleText, 34);
+        ShrinkToFit.On(bundleText, 34);
 
         // The list spans the page's width so the rows' shadows are not clipped and a slide leaves the page whole.
-        var viewport = UIFactory.CreateStretched("pack_list", body);
-        viewport.OffsetMax = new Vector2(0f, -(HeaderTop + HeaderHeight + Gap));
-        viewport.GameObject.AddComponent<RectMask2D>();
-        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        var (viewport, scroll) = Widgets.ScrollView(body, "pack_list", HeaderTop + HeaderHeight + Gap);
         var container = Widgets.VerticalScrollContent(viewport, scroll, 28f);
         container.Name = "pack_list_container";
         container.GameObject.GetComponent<VerticalLayoutGroup>()!.Padding = new RectOffset(Metrics.Margin, Metrics.Margin, 12f, 40f);

@@ -25,15 +25,11 @@ public static class GameScreenBuilder
 
     public static GameScreen Build(RectTransform parent)
     {
-        var root = UIFactory.CreateStretched("game_screen", parent);
-        root.GameObject.SetActive(false);
-        // Painted, so a sliding page never shows what lies beneath.
-        var background = root.GameObject.AddComponent<Image>();
-        background.Color = Palette.Background;
+        var root = PageFrame.Root(parent, "game_screen");
         GameScreen screen = root.GameObject.AddComponent<GameScreen>();
         screen.id = Id;
-        screen.showTransition = Swipe();
-        screen.hideTransition = Swipe();
+        screen.showTransition = PageFrame.Swipe();
+        screen.hideTransition = PageFrame.Swipe();
 
         float rowBottom = Metrics.BannerInset + Metrics.Margin;
         var area = UIFactory.CreateStretched("board_area", root);
@@ -48,31 +44,17 @@ public static class GameScreenBuilder
         row.SizeDelta = new Vector2(HintButtonSize.X + ButtonGap + ResetButtonSize.X, Metrics.ButtonHeight);
         row.AnchoredPosition = new Vector2(0, rowBottom);
 
-        Button reset = PlayButtons.Soft(row, "reset_button", "Reset", ResetButtonSize, Symbol.Reset);
-        PlaceInRow((RectTransform)reset.Transform, 0f, ResetButtonSize.X);
+        Button reset = Buttons.Soft(row, "reset_button", "Reset", ResetButtonSize, Symbol.Reset);
+        reset.Rect().AtLeft(ResetButtonSize.X / 2f);
         reset.OnClick.AddListener(screen.OnResetClicked);
 
-        Button hint = PlayButtons.Accent(row, "hint_button", "Hint", HintButtonSize, Symbol.Bulb);
-        PlaceInRow((RectTransform)hint.Transform, ResetButtonSize.X + ButtonGap, HintButtonSize.X);
+        Button hint = Buttons.Accent(row, "hint_button", "Hint", HintButtonSize, Symbol.Bulb);
+        hint.Rect().AtLeft(ResetButtonSize.X + ButtonGap + HintButtonSize.X / 2f);
         hint.OnClick.AddListener(screen.OnHintClicked);
         screen.hintCostText = PriceTag((RectTransform)hint.Transform);
 
         root.GameObject.SetActive(true);
         return screen;
-    }
-
-    private static Screen.TransitionInfo Swipe() => new()
-    {
-        animate = true,
-        animationType = Screen.TransitionInfo.Type.Swipe,
-        animationDuration = 0.35f,
-        animationStyle = UIAnimation.Style.EaseOut,
-    };
-
-    private static void PlaceInRow(RectTransform button, float left, float width)
-    {
-        button.AnchorMin = button.AnchorMax = new Vector2(0, 0.5f);
-        button.AnchoredPosition = new Vector2(left + width / 2f, 0);
     }
 
     /// <summary>A pale tag at the hint button's right end: a coin and the price. The label makes room for it.</summary>
@@ -85,30 +67,15 @@ public static class GameScreenBuilder
         tag.Pivot = new Vector2(1, 0.5f);
         tag.SizeDelta = tagSize;
         tag.AnchoredPosition = new Vector2(-inset, 0);
-        var image = tag.GameObject.AddComponent<Image>();
-        image.Color = Color.White.WithAlpha(0.2f);
-        image.CornerRadius = tagSize.Y / 2f;
-        image.RaycastTarget = false;
-
-        var coin = PlayButtons.SymbolAt(tag, "coin", Symbol.Coin, 52, PlayPalette.Gold);
-        var coinRect = (RectTransform)coin.Transform;
-        coinRect.AnchorMin = coinRect.AnchorMax = new Vector2(0, 0.5f);
-        coinRect.AnchoredPosition = new Vector2(16 + 26, 0);
+        Widgets.Fill(tag, Color.White.WithAlpha(0.2f), tagSize.Y / 2f);
+        Icons.Coin(tag, "coin", 52).RectTransform.AtLeft(16 + 26);
 
         var textRect = (RectTransform)UIFactory.CreateUIObject("cost", tag).Transform;
         textRect.AnchorMin = Vector2.Zero;
         textRect.AnchorMax = Vector2.One;
         textRect.OffsetMin = new Vector2(16 + 52 + 8, 0);
         textRect.OffsetMax = new Vector2(-18, 0);
-        var text = textRect.GameObject.AddComponent<Text>();
-        text.Font = Fonts.Bold;
-        text.FontSize = 44;
-        text.Color = Color.White;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.RaycastTarget = false;
-        var fit = textRect.GameObject.AddComponent<ShrinkToFit>();
-        fit.maxFontSize = 44;
-        fit.minFontSize = 28;
+        var text = Widgets.FitLabel(textRect, "", 44, 28, Fonts.Bold, Color.White, TextAnchor.MiddleCenter);
 
         var label = (RectTransform)hint.Find("label")!;
         label.OffsetMax = new Vector2(-(inset + tagSize.X + 12), 0);

@@ -23,7 +23,7 @@ public static class LevelListItemBuilder
         root.SizeDelta = new Vector2(Size, Size);
         var card = Widgets.Card(root);
 
-        Icons.Glyph(card, "done", IconGraphic.Glyph.Check, 58f, Palette.Accent).RectTransform.AnchoredPosition = new Vector2(0f, SignY);
+        Icons.Symbol(card, "done", Symbol.Check, 58f, Palette.Accent).RectTransform.AnchoredPosition = new Vector2(0f, SignY);
 
         var numberBox = UIFactory.CreateStretched("number", card);
         numberBox.OffsetMin = new Vector2(8f, 70f);
@@ -33,16 +33,13 @@ public static class LevelListItemBuilder
 
         var play = Icons.Disc(card, "play", SignDiameter, Palette.Accent);
         play.RectTransform.AnchoredPosition = new Vector2(0f, SignY);
-        Icons.Glyph(play.RectTransform, "glyph", IconGraphic.Glyph.Play, 40f, Color.White);
+        Icons.Symbol(play.RectTransform, "glyph", Symbol.Play, 52f, Color.White);
 
-        var cover = UIFactory.CreateStretched("cover", card).GameObject.AddComponent<Image>();
-        cover.Color = Shades.Veil;
-        cover.CornerRadius = Widgets.CardRadius;
-        cover.RaycastTarget = false;
+        var cover = Widgets.Fill(UIFactory.CreateStretched("cover", card), Palette.Veil, Widgets.CardRadius);
 
-        var locked = Icons.Disc(card, "locked", SignDiameter, Shades.Badge);
+        var locked = Icons.Disc(card, "locked", SignDiameter, Palette.Badge);
         locked.RectTransform.AnchoredPosition = new Vector2(0f, SignY);
-        Icons.Glyph(locked.RectTransform, "glyph", IconGraphic.Glyph.Lock, 42f, Shades.Quiet);
+        Icons.Symbol(locked.RectTransform, "glyph", Symbol.Lock, 42f, Palette.Quiet);
 
         var tile = root.GameObject.AddComponent<LevelListItem>();
         tile.levelNumberText = number;

@@ -22,13 +22,9 @@ public static class LevelListScreenBuilder
 
         var heading = Widgets.TopStrip(body, "pack_name", HeadingTop, HeadingHeight, Metrics.Margin);
         var packNameText = Widgets.Label(heading, "text", "", 64, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
-        LabelFit.Shrink(packNameText, 40);
+        ShrinkToFit.On(packNameText, 40);
 
-        var viewport = UIFactory.CreateStretched("level_list", body);
-        viewport.OffsetMax = new Vector2(0f, -(HeadingTop + HeadingHeight + Gap));
-        viewport.GameObject.AddComponent<RectMask2D>();
-        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        var (viewport, scroll) = Widgets.ScrollView(body, "level_list", HeadingTop + HeadingHeight + Gap);
 
         var container = (RectTransform)UIFactory.CreateUIObject("level_list_container", viewport).Transform;
         container.AnchorMin = new Vector2(0f, 1f);

@@ -36,11 +36,11 @@ public static class MainScreenBuilder
         emblem.OffsetMax = new Vector2(-80f, -80f);
         emblem.GameObject.AddComponent<EmblemGraphic>().RaycastTarget = false;
 
-        var play = AccentButton.Create(body, "play_button", "Play", new Vector2(640f, 160f), 68);
-        Place(play, -1180f);
-        var settings = PillButton.Create(body, "settings_button", "Settings", new Vector2(360f, 100f),
-            () => PopupManager.Instance.Show(SettingsPopupId));
-        Place(settings, -1345f);
+        var play = Buttons.Accent(body, "play_button", "Play", new Vector2(640f, 160f), fontSize: 68);
+        play.Rect().CentreFromTop(1180f);
+        var settings = Buttons.Soft(body, "settings_button", "Settings", new Vector2(360f, 100f), fontSize: 45);
+        settings.Rect().CentreFromTop(1345f);
+        settings.OnClick.AddListener(() => PopupManager.Instance.Show(SettingsPopupId));
 
         var screen = root.GameObject.AddComponent<MainScreen>();
         screen.id = ScreenId;
@@ -50,14 +50,5 @@ public static class MainScreenBuilder
 
         root.GameObject.SetActive(true);
         return screen;
-    }
-
-    // Centres a button across the body, its centre y units below the body's top.
-    private static void Place(Button button, float y)
-    {
-        var rect = (RectTransform)button.Transform;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = new Vector2(0f, y);
     }
 }

@@ -37,7 +37,7 @@ public static class PackListItemBuilder
 
         var nameStrip = Strip(card, "name", NameTop, NameHeight, Inset, Inset + SignWidth + 16f);
         var nameText = Widgets.Label(nameStrip, "text", "", 50, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
-        LabelFit.Shrink(nameText, 34);
+        ShrinkToFit.On(nameText, 34);
 
         var descriptionStrip = Strip(card, "description", NameTop + NameHeight + 6f, 96f, Inset, Inset);
         var descriptionText = Widgets.Label(descriptionStrip, "text", "", 36, Fonts.Regular, Palette.SoftInk, TextAnchor.UpperLeft);
@@ -54,38 +54,16 @@ public static class PackListItemBuilder
         track.Pivot = new Vector2(0.5f, 0f);
         track.SizeDelta = new Vector2(-2f * Inset, 22f);
         track.AnchoredPosition = new Vector2(0f, 40f);
-        var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = Shades.Track;
-        trackImage.CornerRadius = 11f;
-        trackImage.RaycastTarget = false;
-        var fill = (RectTransform)UIFactory.CreateUIObject("fill", track).Transform;
-        fill.AnchorMin = new Vector2(0f, 0f);
-        fill.AnchorMax = new Vector2(0f, 1f);
-        fill.Pivot = new Vector2(0f, 0.5f);
-        fill.SizeDelta = new Vector2(0f, 0f);
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = Palette.Accent;
-        fillImage.CornerRadius = 11f;
-        fillImage.RaycastTarget = false;
-        var bar = progress.GameObject.AddComponent<ProgressBar>();
-        bar.barFillArea = track;
-        bar.bar = fill;
-        bar.minSize = 0f;
+        var bar = Widgets.ProgressTrack(track, progress.GameObject, 11f, 0f);
 
         // The locked look: a veil over the card and the price pill on top of it.
         var locked = UIFactory.CreateStretched("locked", card);
-        var veil = UIFactory.CreateStretched("veil", locked).GameObject.AddComponent<Image>();
-        veil.Color = Shades.Veil with { A = 0.38f };
-        veil.CornerRadius = Widgets.CardRadius;
-        veil.RaycastTarget = false;
+        Widgets.Fill(UIFactory.CreateStretched("veil", locked), Palette.Veil with { A = 0.38f }, Widgets.CardRadius);
         var pill = SignBox(locked, "price");
-        var pillImage = pill.GameObject.AddComponent<Image>();
-        pillImage.Color = Shades.Badge;
-        pillImage.CornerRadius = SignHeight / 2f;
-        pillImage.RaycastTarget = false;
-        Icons.Glyph(pill, "lock", IconGraphic.Glyph.Lock, 44f, Shades.Quiet).RectTransform.AtLeft(44f);
-        var coins = PriceSign(locked, "coins", CoinsHint, sign => Icons.Coin(sign, "coin", 46f), out var coinsAmount);
-        var stars = PriceSign(locked, "stars", StarsHint, sign => Icons.Star(sign, "star", 54f), out var starsAmount);
+        Widgets.Fill(pill, Palette.Badge, SignHeight / 2f);
+        Icons.Symbol(pill, "lock", Symbol.Lock, 44f, Palette.Quiet).RectTransform.AtLeft(44f);
+        var coins = PriceSign(locked, "coins", CoinsHint, sign => Icons.Coin(sign, "coin", 50f).RectTransform, out var coinsAmount);
+        var stars = PriceSign(locked, "stars", StarsHint, sign => Icons.Star(sign, "star", 50f).RectTransform, out var starsAmount);
 
         var row = root.GameObject.AddComponent<PackListItem>();
         row.nameText = nameText;

@@ -26,12 +26,12 @@ public static class TopBarBuilder
         root.GameObject.SetActive(false);
         TopBar bar = root.GameObject.AddComponent<TopBar>();
 
-        Button back = PlayButtons.Round(root, "back_button", Symbol.Back, ButtonSize);
+        Button back = Buttons.Round(root, "back_button", Symbol.Back, ButtonSize);
         PlaceLeft((RectTransform)back.Transform);
         back.OnClick.AddListener(() => ScreenManager.Instance?.Back());
         bar.backButton = back.GameObject.AddComponent<CanvasGroup>();
 
-        Button settings = PlayButtons.Round(root, "settings_button", Symbol.Gear, ButtonSize);
+        Button settings = Buttons.Round(root, "settings_button", Symbol.Gear, ButtonSize);
         PlaceLeft((RectTransform)settings.Transform);
         settings.OnClick.AddListener(() => PopupManager.Instance?.Show(SettingsPopupId));
         bar.settingsButton = settings.GameObject.AddComponent<CanvasGroup>();
@@ -42,16 +42,7 @@ public static class TopBarBuilder
         header.AnchorMax = new Vector2(1, 1);
         header.OffsetMin = new Vector2(Metrics.Margin + ButtonSize + 28, 0);
         header.OffsetMax = new Vector2(-(Metrics.Margin + counters + 24), 0);
-        var headerText = header.GameObject.AddComponent<Text>();
-        headerText.Font = Fonts.Bold;
-        headerText.FontSize = 56;
-        headerText.Color = Palette.Ink;
-        headerText.Alignment = TextAnchor.MiddleLeft;
-        headerText.RaycastTarget = false;
-        var fit = header.GameObject.AddComponent<ShrinkToFit>();
-        fit.maxFontSize = 56;
-        fit.minFontSize = 34;
-        bar.headerText = headerText;
+        bar.headerText = Widgets.FitLabel(header, "", 56, 34, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
 
         (RectTransform coinSymbol, Text coinsText) = Counter(root, "coin_counter", Symbol.Coin, -(Metrics.Margin + CounterSize.X + 16));
         bar.coinMarker = coinSymbol;
@@ -89,31 +80,17 @@ public static class TopBarBuilder
         pill.Pivot = new Vector2(1, 0.5f);
         pill.SizeDelta = CounterSize;
         pill.AnchoredPosition = new Vector2(right, 0);
-        var image = pill.GameObject.AddComponent<Image>();
-        image.Color = Palette.Card;
-        image.CornerRadius = CounterSize.Y / 2f;
-        image.RaycastTarget = false;
+        Widgets.Fill(pill, Palette.Card, CounterSize.Y / 2f);
 
         const float symbolSize = 54, inset = 16;
-        var icon = PlayButtons.SymbolAt(pill, "symbol", symbol, symbolSize, PlayPalette.Gold);
-        var iconRect = (RectTransform)icon.Transform;
-        iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0, 0.5f);
-        iconRect.AnchoredPosition = new Vector2(inset + symbolSize / 2f, 0);
+        var iconRect = Icons.Symbol(pill, "symbol", symbol, symbolSize, Palette.Gold).RectTransform.AtLeft(inset + symbolSize / 2f);
 
         var amountRect = (RectTransform)UIFactory.CreateUIObject("amount", pill).Transform;
         amountRect.AnchorMin = Vector2.Zero;
         amountRect.AnchorMax = Vector2.One;
         amountRect.OffsetMin = new Vector2(inset + symbolSize + 12, 0);
         amountRect.OffsetMax = new Vector2(-20, 0);
-        var amount = amountRect.GameObject.AddComponent<Text>();
-        amount.Font = Fonts.Bold;
-        amount.FontSize = 42;
-        amount.Color = Palette.Ink;
-        amount.Alignment = TextAnchor.MiddleCenter;
-        amount.RaycastTarget = false;
-        var fit = amountRect.GameObject.AddComponent<ShrinkToFit>();
-        fit.maxFontSize = 42;
-        fit.minFontSize = 28;
+        var amount = Widgets.FitLabel(amountRect, "", 42, 28, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
         return (iconRect, amount);
     }
 }

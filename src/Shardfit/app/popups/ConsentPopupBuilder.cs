@@ -25,17 +25,17 @@ public static class ConsentPopupBuilder
         PopupFrame.Apply(popup, parts, backKeyCloses: false);
 
         PopupFrame.Body(parts.Card, "question", Question, 160f, 190f, 44);
-        var note = PopupFrame.Body(parts.Card, "note", Note, 360f, 160f, 38);
-        note.Color = Palette.SoftInk;
+        PopupFrame.Body(parts.Card, "note", Note, 360f, 160f, 38, Palette.SoftInk);
 
-        var decline = PillButton.Create(parts.Card, "decline_button", "No, thanks", new Vector2(340f, 120f), () =>
+        var decline = Buttons.Soft(parts.Card, "decline_button", "No, thanks", PopupFrame.PairButtonSize);
+        decline.Rect().AtBottom(PopupFrame.ButtonBottom, -PopupFrame.PairOffset);
+        decline.OnClick.AddListener(() =>
         {
             mainScreen.OnUserClickCancel();
             popup.Hide(false);
         });
-        PopupFrame.AtBottom((RectTransform)decline.Transform, 120f, -200f);
-        var accept = AccentButton.Create(parts.Card, "accept_button", "Yes, please", new Vector2(400f, 140f), 50);
-        PopupFrame.AtBottom((RectTransform)accept.Transform, 120f, 190f);
+        var accept = Buttons.Accent(parts.Card, "accept_button", "Yes, please", PopupFrame.PairButtonSize);
+        accept.Rect().AtBottom(PopupFrame.ButtonBottom, PopupFrame.PairOffset);
         accept.OnClick.AddListener(() =>
         {
             mainScreen.OnUserClickAccept();

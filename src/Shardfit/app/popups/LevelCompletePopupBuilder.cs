@@ -19,41 +19,35 @@ public static class LevelCompletePopupBuilder
     /// <param name="coinMarker">Where the reward's coins fly to: the coin counter's symbol.</param>
     public static (LevelCompletePopup Popup, string Id) Build(RectTransform parent, RectTransform coinMarker, int rewardedVideoCoins)
     {
-        var (root, box, card) = PlayDialog.Create(parent, "level_complete_popup", CardSize);
+        var parts = PopupFrame.Create(parent, "level_complete_popup", "Level complete!", CardSize);
+        var (root, card) = (parts.Root, parts.Card);
         var popup = root.GameObject.AddComponent<LevelCompletePopup>();
-        popup.canAndroidBackClosePopup = false;
-        popup.animDuration = 0.35f;
-        popup.animType = Popup.AnimType.Zoom;
-        popup.animCurve = PlayDialog.ZoomCurve();
-        popup.animContainer = box;
-
-        PlayDialog.Title(card, "Level complete!", 56);
+        PopupFrame.Apply(popup, parts, backKeyCloses: false, duration: 0.35f);
 
         // The star waits in a pale slot of its own shape, so the pop-in lands somewhere.
-        var slot = PlayButtons.SymbolAt(card, "star_slot", Symbol.Star, 250, PlayPalette.Track);
-        PlaceCentre((RectTransform)slot.Transform, 318);
-        var star = PlayButtons.SymbolAt(card, "star", Symbol.Star, 250, PlayPalette.Gold);
-        PlaceCentre((RectTransform)star.Transform, 318);
+        Icons.Symbol(card, "star_slot", Symbol.Star, 250, Palette.Track).RectTransform.CentreFromTop(318);
+        var star = Icons.Star(card, "star", 250);
+        star.RectTransform.CentreFromTop(318);
         popup.starImage = star;
         popup.starEarnedAnimCurve = StarCurve();
 
         BuildRewardPanel(card, popup);
 
         RewardAdButton getCoins = RewardAdButtonBuilder.Build(card, "get_coins_button", new Vector2(660, 110), rewardedVideoCoins);
-        PlayDialog.PlaceTop((RectTransform)getCoins.Transform, 712);
+        getCoins.Rect().AtTop(712);
 
-        Button next = PlayButtons.Accent(card, "next_level_button", "Next level", new Vector2(660, Metrics.ButtonHeight));
-        PlayDialog.PlaceTop((RectTransform)next.Transform, 862);
+        Button next = Buttons.Accent(card, "next_level_button", "Next level", new Vector2(660, Metrics.ButtonHeight));
+        next.Rect().AtTop(862);
         next.OnClick.AddListener(() => popup.HideWithAction("next_level"));
         popup.nextLevelButton = next.GameObject;
 
-        Button menu = PlayButtons.Accent(card, "back_to_menu_button", "Back to the packs", new Vector2(660, Metrics.ButtonHeight));
-        PlayDialog.PlaceTop((RectTransform)menu.Transform, 862);
+        Button menu = Buttons.Accent(card, "back_to_menu_button", "Back to the packs", new Vector2(660, Metrics.ButtonHeight));
+        menu.Rect().AtTop(862);
         menu.OnClick.AddListener(() => popup.HideWithAction("back_to_bundle_list"));
         popup.backToMenuButton = menu.GameObject;
 
-        Button list = PlayButtons.Soft(card, "level_list_button", "Level list", new Vector2(420, 100));
-        PlayDialog.PlaceTop((RectTransform)list.Transform, 1042);
+        Button list = Buttons.Soft(card, "level_list_button", "Level list", new Vector2(420, 100));
+        list.Rect().AtTop(1042);
         list.OnClick.AddListener(() => popup.HideWithAction("back_to_level_list"));
 
         popup.coinAnimationController = CoinFlightLayerBuilder.Build(parent, "level_complete_coins", coinMarker);
@@ -63,39 +57,20 @@ public static class LevelCompletePopupBuilder
 
     private static void BuildRewardPanel(RectTransform card, LevelCompletePopup popup)
     {
-        var panel = Widgets.TopStrip(card, "reward_panel", 486, 190, PlayDialog.Padding);
-        var panelImage = panel.GameObject.AddComponent<Image>();
-        panelImage.Color = Palette.RowEven;
-        panelImage.CornerRadius = 32;
-        panelImage.RaycastTarget = false;
+        var panel = Widgets.TopStrip(card, "reward_panel", 486, 190, PopupFrame.Padding);
+        Widgets.Fill(panel, Palette.RowEven, 32);
 
         const float inner = 36, coinColumn = 190;
         var caption = Widgets.TopStrip(panel, "caption", 30, 52, inner);
         caption.OffsetMax = caption.OffsetMax with { X = -(inner + coinColumn) };
         var captionText = Widgets.Label(caption, "text", "Next reward", 38, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleLeft);
-        captionText.GameObject.AddComponent<ShrinkToFit>().maxFontSize = 38;
+        ShrinkToFit.On(captionText, 28);
         var progressText = Widgets.Label(caption, "progress_text", "0 / 10", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleRight);
         popup.rewardProgressText = progressText;
 
         var track = Widgets.TopStrip(panel, "bar_track", 108, 44, inner);
         track.OffsetMax = track.OffsetMax with { X = -(inner + coinColumn) };
-        var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Color = PlayPalette.Track;
-        trackImage.CornerRadius = 22;
-        trackImage.RaycastTarget = false;
-        var fill = (RectTransform)UIFactory.CreateUIObject("bar", track).Transform;
-        fill.AnchorMin = new Vector2(0, 0);
-        fill.AnchorMax = new Vector2(0, 1);
-        fill.Pivot = new Vector2(0, 0.5f);
-        fill.SizeDelta = new Vector2(44, 0);
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = Palette.Accent;
-        fillImage.CornerRadius = 22;
-        fillImage.RaycastTarget = false;
-        var bar = track.GameObject.AddComponent<ProgressBar>();
-        bar.barFillArea = track;
-        bar.bar = fill;
-        bar.minSize = 44;
+        var bar = Widgets.ProgressTrack(track, track.GameObject, 22, 44);
         popup.rewardProgressBar = bar;
 
         var coins = (RectTransform)UIFactory.CreateUIObject("reward_coins", panel).Transform;
@@ -105,19 +80,11 @@ public static class LevelCompletePopupBuilder
         coins.SizeDelta = new Vector2(coinColumn, 0);
         coins.AnchoredPosition = new Vector2(-inner / 2f, 0);
         popup.rewardCoinContainer = coins.GameObject.AddComponent<CanvasGroup>();
-        var coin = PlayButtons.SymbolAt(coins, "coin", Symbol.Coin, 92, PlayPalette.Gold);
-        var coinRect = (RectTransform)coin.Transform;
-        coinRect.AnchorMin = coinRect.AnchorMax = new Vector2(0.5f, 1f);
-        coinRect.AnchoredPosition = new Vector2(0, -72);
+        var coin = Icons.Coin(coins, "coin", 92);
+        coin.RectTransform.CentreFromTop(72);
         popup.coinRewardObject = coin.GameObject;
         var amount = Widgets.TopStrip(coins, "amount", 124, 52, 0);
         popup.rewardCoinAmountText = Widgets.Label(amount, "text", "x100", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
-    }
-
-    private static void PlaceCentre(RectTransform rect, float centreFromTop)
-    {
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0, -centreFromTop);
     }
 
     /// <summary>The star shrinks from double size, dips a touch under full size and settles.</summary>

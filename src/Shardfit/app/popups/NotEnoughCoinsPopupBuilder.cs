@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Shardfit.Engine;
 using Shardfit.Engine.UI;
@@ -6,7 +5,7 @@ using Shardfit.Engine.UI;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// Authors the popup "not_enough_coins", which opens when a hint cannot be paid for: a short notice
+/// Authors the popup "not_enough_coins", which opens when a hint or a pack cannot be paid for: a short notice
 /// and, since that is where a player short of coins looks, a rewarded video for coins. It closes as
 /// soon as a video has paid out, so the grant popup takes its place.
 /// </summary>
@@ -16,35 +15,30 @@ public static class NotEnoughCoinsPopupBuilder
 
     public static readonly Vector2 CardSize = new(PopupFrame.Width, 860);
 
+    /// <param name="hintCoinCost">Not shown: the hint button carries its own price.</param>
     public static (Popup Popup, string Id) Build(RectTransform parent, int hintCoinCost, int rewardedVideoCoins)
     {
-        var (root, box, card) = PlayDialog.Create(parent, "not_enough_coins_popup", CardSize);
+        var parts = PopupFrame.Create(parent, "not_enough_coins_popup", "Not enough coins", CardSize);
+        var (root, card) = (parts.Root, parts.Card);
         var popup = root.GameObject.AddComponent<Popup>();
-        popup.canAndroidBackClosePopup = true;
-        popup.animDuration = 0.3f;
-        popup.animType = Popup.AnimType.Zoom;
-        popup.animCurve = PlayDialog.ZoomCurve();
-        popup.animContainer = box;
+        PopupFrame.Apply(popup, parts, backKeyCloses: true);
 
-        PlayDialog.Title(card, "Not enough coins", 56);
-        var coin = PlayButtons.SymbolAt(card, "coin", Symbol.Coin, 130, PlayPalette.Gold);
-        var coinRect = (RectTransform)coin.Transform;
-        coinRect.AnchorMin = coinRect.AnchorMax = new Vector2(0.5f, 1f);
-        coinRect.AnchoredPosition = new Vector2(0, -250);
+        Icons.Coin(card, "coin", 130).RectTransform.CentreFromTop(250);
 
-        string cost = hintCoinCost.ToString(CultureInfo.InvariantCulture);
-        Text body = PlayDialog.Body(card, $"A hint costs {cost} coins. Finish levels to earn more, or watch a short video.", 338, 170);
-        body.WrapText = true;
+        PopupFrame.Body(card, "body", Message, 338, 170, color: Palette.SoftInk);
 
         RewardAdButton getCoins = RewardAdButtonBuilder.Build(card, "get_coins_button", new Vector2(700, 130), rewardedVideoCoins, mainAction: true);
-        PlayDialog.PlaceTop((RectTransform)getCoins.Transform, 540);
+        getCoins.Rect().AtTop(540);
         getCoins.OnRewardGranted.AddListener(() => popup.Hide(false));
 
-        Button close = PlayButtons.Soft(card, "close_button", "Not now", new Vector2(380, 100));
-        PlayDialog.PlaceTop((RectTransform)close.Transform, 706);
+        Button close = Buttons.Soft(card, "close_button", "Not now", new Vector2(380, 100));
+        close.Rect().AtTop(706);
         close.OnClick.AddListener(() => popup.Hide(true));
 
         root.GameObject.SetActive(true);
         return (popup, Id);
     }
+
+    /// <summary>The notice, which opens for a hint and for a pack alike, so it names neither price.</summary>
+    public const string Message = "You need more coins. Finish levels to earn them, or watch a short video.";
 }

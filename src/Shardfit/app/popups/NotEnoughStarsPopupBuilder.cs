@@ -20,13 +20,11 @@ public static class NotEnoughStarsPopupBuilder
         var popup = parts.Root.GameObject.AddComponent<Popup>();
         PopupFrame.Apply(popup, parts, backKeyCloses: true);
 
-        var star = Icons.Star(parts.Card, "star", 130f);
-        star.AnchorMin = star.AnchorMax = new Vector2(0.5f, 1f);
-        star.AnchoredPosition = new Vector2(0f, -230f);
+        Icons.Star(parts.Card, "star", 130f).RectTransform.CentreFromTop(230f);
         PopupFrame.Body(parts.Card, "message", Message, 310f, 180f);
 
-        var ok = AccentButton.Create(parts.Card, "ok_button", "OK", new Vector2(360f, 140f), 56);
-        PopupFrame.AtBottom((RectTransform)ok.Transform, 120f);
+        var ok = Buttons.Accent(parts.Card, "ok_button", "OK", PopupFrame.PairButtonSize);
+        ok.Rect().AtBottom(PopupFrame.ButtonBottom);
         ok.OnClick.AddListener(() => popup.Hide(false));
 
         parts.Root.GameObject.SetActive(true);

@@ -24,19 +24,18 @@ public static class PurchasePackPopupBuilder
 
         // The price: a coin left of the middle, the amount reading on from it.
         var amountRow = Widgets.TopStrip(parts.Card, "amount", 350f, 110f, PopupFrame.Padding);
-        var coin = Icons.Coin(amountRow, "coin", 84f);
-        coin.AnchorMin = coin.AnchorMax = new Vector2(0.5f, 0.5f);
-        coin.AnchoredPosition = new Vector2(-110f, 0f);
+        Icons.Coin(amountRow, "coin", 84f).RectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f));
         var amountBox = UIFactory.CreateStretched("text_box", amountRow);
         amountBox.AnchorMin = new Vector2(0.5f, 0f);
         amountBox.OffsetMin = new Vector2(-50f, 0f);
         popup.amountText = Widgets.Label(amountBox, "text", "", 68, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
         popup.amountText.WrapText = false;
 
-        var notNow = PillButton.Create(parts.Card, "not_now_button", "Not now", new Vector2(320f, 120f), () => popup.Hide(true));
-        PopupFrame.AtBottom((RectTransform)notNow.Transform, 120f, -210f);
-        var unlock = AccentButton.Create(parts.Card, "unlock_button", "Unlock", new Vector2(400f, 140f), 56);
-        PopupFrame.AtBottom((RectTransform)unlock.Transform, 120f, 190f);
+        var notNow = Buttons.Soft(parts.Card, "not_now_button", "Not now", PopupFrame.PairButtonSize);
+        notNow.Rect().AtBottom(PopupFrame.ButtonBottom, -PopupFrame.PairOffset);
+        notNow.OnClick.AddListener(() => popup.Hide(true));
+        var unlock = Buttons.Accent(parts.Card, "unlock_button", "Unlock", PopupFrame.PairButtonSize);
+        unlock.Rect().AtBottom(PopupFrame.ButtonBottom, PopupFrame.PairOffset);
         unlock.OnClick.AddListener(popup.Unlock);
 
         parts.Root.GameObject.SetActive(true);

@@ -15,8 +15,8 @@ public static class RewardAdButtonBuilder
     {
         string label = "Watch a video: +" + coins.ToString(CultureInfo.InvariantCulture) + " coins";
         Button button = mainAction
-            ? PlayButtons.Accent(parent, name, label, size, Symbol.Play)
-            : PlayButtons.Soft(parent, name, label, size, Symbol.Play);
+            ? Buttons.Accent(parent, name, label, size, Symbol.Play)
+            : Buttons.Soft(parent, name, label, size, Symbol.Play);
         button.GameObject.SetActive(false);
         var reward = button.GameObject.AddComponent<RewardAdButton>();
         reward.currencyId = ShippedSettings.CoinsId;

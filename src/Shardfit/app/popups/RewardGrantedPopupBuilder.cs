@@ -18,37 +18,24 @@ public static class RewardGrantedPopupBuilder
     /// <param name="coinMarker">Where the coins fly to: the coin counter's symbol.</param>
     public static (RewardAdGrantedPopup Popup, string Id) Build(RectTransform parent, RectTransform coinMarker)
     {
-        var (root, box, card) = PlayDialog.Create(parent, "reward_granted_popup", CardSize);
+        var parts = PopupFrame.Create(parent, "reward_granted_popup", "Coins for you", CardSize);
+        var (root, card) = (parts.Root, parts.Card);
         var popup = root.GameObject.AddComponent<RewardAdGrantedPopup>();
-        popup.canAndroidBackClosePopup = true;
-        popup.animDuration = 0.3f;
-        popup.animType = Popup.AnimType.Zoom;
-        popup.animCurve = PlayDialog.ZoomCurve();
-        popup.animContainer = box;
+        PopupFrame.Apply(popup, parts, backKeyCloses: true);
 
-        PlayDialog.Title(card, "Coins for you", 56);
+        var halo = Icons.Disc(card, "halo", 280, Palette.Gold.WithAlpha(0.16f));
+        halo.EdgeSoftness = 24;
+        halo.RectTransform.CentreFromTop(330);
 
-        var halo = (RectTransform)UIFactory.CreateUIObject("halo", card).Transform;
-        halo.AnchorMin = halo.AnchorMax = new Vector2(0.5f, 1f);
-        halo.SizeDelta = new Vector2(280, 280);
-        halo.AnchoredPosition = new Vector2(0, -330);
-        var haloImage = halo.GameObject.AddComponent<Image>();
-        haloImage.Color = PlayPalette.Gold.WithAlpha(0.16f);
-        haloImage.CornerRadius = 140;
-        haloImage.EdgeSoftness = 24;
-        haloImage.RaycastTarget = false;
-
-        var coin = PlayButtons.SymbolAt(card, "coin", Symbol.Coin, 200, PlayPalette.Gold);
-        var coinRect = (RectTransform)coin.Transform;
-        coinRect.AnchorMin = coinRect.AnchorMax = new Vector2(0.5f, 1f);
-        coinRect.AnchoredPosition = new Vector2(0, -330);
+        var coin = Icons.Coin(card, "coin", 200);
+        coin.RectTransform.CentreFromTop(330);
         popup.coinObject = coin.GameObject;
 
-        popup.amountText = PlayDialog.TextAt(card, "amount", "x 50", 490, 96, 76, Fonts.Bold, Palette.Ink);
-        PlayDialog.Body(card, "Thanks for watching.", 592, 60);
+        popup.amountText = PopupFrame.TextAt(card, "amount", "x 50", 490, 96, 76, Fonts.Bold, Palette.Ink);
+        PopupFrame.Body(card, "body", "Thanks for watching.", 592, 60, color: Palette.SoftInk);
 
-        Button collect = PlayButtons.Accent(card, "collect_button", "Collect", new Vector2(560, Metrics.ButtonHeight));
-        PlayDialog.PlaceTop((RectTransform)collect.Transform, 690);
+        Button collect = Buttons.Accent(card, "collect_button", "Collect", new Vector2(560, Metrics.ButtonHeight));
+        collect.Rect().AtTop(690);
         collect.OnClick.AddListener(() => popup.Hide(false));
 
         popup.coinAnimationController = CoinFlightLayerBuilder.Build(parent, "reward_granted_coins", coinMarker);

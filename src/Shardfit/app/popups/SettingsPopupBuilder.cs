@@ -13,54 +13,43 @@ public static class SettingsPopupBuilder
 {
     public const string Id = "settings";
 
-    private const float CardWidth = 864f;
+    private const float CardWidth = PopupFrame.Width;
     private const float CardHeight = 780f;
     private const float RowHeight = 170f;
     private const float TrackWidth = 184f;
     private const float TrackHeight = 100f;
     private const float KnobSize = 84f;
+    private const float CloseHeight = Metrics.ButtonHeight - 10f;
 
     private static readonly Color TrackOff = Palette.Hex(0xD9D4CC);
-    private static readonly Color Backdrop = Palette.Ink with { A = 0.45f };
 
     /// <summary>Builds the dialog under <paramref name="parent"/> (stretched over it) and returns its entry for the popup list.</summary>
     public static PopupInfo Build(RectTransform parent)
     {
-        var root = UIFactory.CreateStretched("settings_popup", parent);
-        root.GameObject.SetActive(false);
-
-        var backdrop = root.GameObject.AddComponent<Image>();
-        backdrop.Color = Backdrop;
+        var parts = PopupFrame.Create(parent, "settings_popup", "Settings", CardHeight);
+        var (root, card) = (parts.Root, parts.Card);
+        // A tap on the backdrop closes the dialog; the card swallows its own taps, so only the space around it does.
         var backdropButton = root.GameObject.AddComponent<Button>();
         backdropButton.Colors = backdropButton.Colors with { Highlighted = Color.White, Pressed = Color.White };
-
-        var box = Anchored(root, "box", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), Vector2.Zero);
-        var card = Widgets.Card(box);
-        // The card swallows taps, so only the backdrop around it closes the dialog.
         card.GameObject.AddComponent<Button>().Colors = ColorBlock.Default with { Highlighted = Color.White, Pressed = Color.White };
-
-        var title = Anchored(card, "title", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 100f), new Vector2(0, -Metrics.Margin - 50f));
-        Widgets.Label(title, "label", "Settings", 68, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
 
         float firstRowY = -Metrics.Margin - 130f - RowHeight / 2f;
         var music = Row(card, "music_row", "Music", firstRowY);
-        var divider = Anchored(card, "divider", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 3f), new Vector2(0, firstRowY - RowHeight / 2f));
+        var divider = Placement.Anchored(card, "divider", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 3f), new Vector2(0, firstRowY - RowHeight / 2f));
         var dividerImage = divider.GameObject.AddComponent<Image>();
         dividerImage.Color = Palette.SoftInk with { A = 0.18f };
         dividerImage.RaycastTarget = false;
         var sound = Row(card, "sound_row", "Sound effects", firstRowY - RowHeight);
 
         var popup = root.GameObject.AddComponent<SettingsPopup>();
-        popup.canAndroidBackClosePopup = true;
-        popup.animDuration = 0.3f;
-        popup.animType = Popup.AnimType.Zoom;
-        popup.animCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
-        popup.animContainer = box;
+        PopupFrame.Apply(popup, parts, backKeyCloses: true);
         popup.musicToggle = music;
         popup.soundToggle = sound;
 
         backdropButton.OnClick.AddListener(() => popup.Hide(true));
-        CloseButton(card, () => popup.Hide(true));
+        var close = Buttons.Accent(card, "close", "Close", new Vector2(440f, CloseHeight));
+        close.Rect().AtBottom(Metrics.Margin + CloseHeight / 2f);
+        close.OnClick.AddListener(() => popup.Hide(true));
 
         root.GameObject.SetActive(true);
         return new PopupInfo(Id, popup);
@@ -68,17 +57,17 @@ public static class SettingsPopupBuilder
 
     private static ToggleSlider Row(RectTransform card, string name, string label, float y)
     {
-        var row = Anchored(card, name, new Vector2(0.5f, 1f), new Vector2(CardWidth - Metrics.Margin, RowHeight - 12f), new Vector2(0, y));
+        var row = Placement.Anchored(card, name, new Vector2(0.5f, 1f), new Vector2(CardWidth - Metrics.Margin, RowHeight - 12f), new Vector2(0, y));
         var rowImage = row.GameObject.AddComponent<Image>();
         rowImage.Color = Palette.Card;
         rowImage.CornerRadius = 28f;
         var rowButton = row.GameObject.AddComponent<Button>();
         rowButton.Colors = rowButton.Colors with { Highlighted = Color.White, Pressed = new Color(0.94f, 0.93f, 0.91f, 1f) };
 
-        var text = Anchored(row, "label", new Vector2(0f, 0.5f), new Vector2(440f, 90f), new Vector2(Metrics.Margin / 2f + 220f, 0));
+        var text = Placement.Anchored(row, "label", new Vector2(0f, 0.5f), new Vector2(440f, 90f), new Vector2(Metrics.Margin / 2f + 220f, 0));
         Widgets.Label(text, "text", label, 54, Fonts.Regular, Palette.Ink, TextAnchor.MiddleLeft);
 
-        var state = Anchored(row, "state", new Vector2(1f, 0.5f), new Vector2(120f, 80f), new Vector2(-Metrics.Margin / 2f - TrackWidth - 84f, 0));
+        var state = Placement.Anchored(row, "state", new Vector2(1f, 0.5f), new Vector2(120f, 80f), new Vector2(-Metrics.Margin / 2f - TrackWidth - 84f, 0));
         var onText = Widgets.Label(state, "on", "On", 42, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleRight);
         var offText = Widgets.Label(state, "off", "Off", 42, Fonts.Bold, Palette.SoftInk, TextAnchor.MiddleRight);
 
@@ -91,24 +80,17 @@ public static class SettingsPopupBuilder
 
     private static ToggleSlider Switch(RectTransform row)
     {
-        var track = Anchored(row, "toggle", new Vector2(1f, 0.5f), new Vector2(TrackWidth, TrackHeight), new Vector2(-Metrics.Margin / 2f - TrackWidth / 2f, 0));
+        var track = Placement.Anchored(row, "toggle", new Vector2(1f, 0.5f), new Vector2(TrackWidth, TrackHeight), new Vector2(-Metrics.Margin / 2f - TrackWidth / 2f, 0));
         track.GameObject.SetActive(false);
         var trackImage = track.GameObject.AddComponent<Image>();
         trackImage.Color = TrackOff;
         trackImage.CornerRadius = TrackHeight / 2f;
 
         float travel = TrackWidth - KnobSize - 2f * 8f;
-        var slideArea = Anchored(track, "slide_area", new Vector2(0.5f, 0.5f), new Vector2(travel, KnobSize), Vector2.Zero);
+        var slideArea = Placement.Anchored(track, "slide_area", new Vector2(0.5f, 0.5f), new Vector2(travel, KnobSize), Vector2.Zero);
 
-        var handle = Anchored(slideArea, "handle", new Vector2(0.5f, 0.5f), new Vector2(KnobSize, KnobSize), Vector2.Zero);
-        var shadow = UIFactory.CreateStretched("shadow", handle);
-        shadow.OffsetMin = new Vector2(-2, -6);
-        shadow.OffsetMax = new Vector2(2, 0);
-        var shadowImage = shadow.GameObject.AddComponent<Image>();
-        shadowImage.Color = Palette.Shadow with { A = 0.22f };
-        shadowImage.CornerRadius = KnobSize / 2f + 2f;
-        shadowImage.EdgeSoftness = 6f;
-        shadowImage.RaycastTarget = false;
+        var handle = Placement.Anchored(slideArea, "handle", new Vector2(0.5f, 0.5f), new Vector2(KnobSize, KnobSize), Vector2.Zero);
+        Widgets.Shadow(handle, new Vector2(-2, -6), new Vector2(2, 0), KnobSize / 2f + 2f, 6f, alpha: 0.22f);
         var knob = UIFactory.CreateStretched("knob", handle);
         var knobImage = knob.GameObject.AddComponent<Image>();
         knobImage.Color = Palette.Card;
@@ -128,29 +110,5 @@ public static class SettingsPopupBuilder
         pressed.Colors = pressed.Colors with { Highlighted = Color.White, Pressed = new Color(0.86f, 0.86f, 0.86f, 1f) };
         track.GameObject.SetActive(true);
         return toggle;
-    }
-
-    private static void CloseButton(RectTransform card, Action onClick)
-    {
-        var rect = Anchored(card, "close", new Vector2(0.5f, 0f), new Vector2(440f, Metrics.ButtonHeight - 10f), new Vector2(0, Metrics.Margin + (Metrics.ButtonHeight - 10f) / 2f));
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = Palette.Accent;
-        image.CornerRadius = (Metrics.ButtonHeight - 10f) / 2f;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.Colors = button.Colors with { Highlighted = new Color(0.96f, 0.96f, 0.96f, 1f), Pressed = new Color(0.8f, 0.8f, 0.8f, 1f) };
-        Widgets.Label(rect, "label", "Close", 54, Fonts.Bold, Palette.Card, TextAnchor.MiddleCenter);
-        button.OnClick.AddListener(onClick);
-    }
-
-    /// <summary>A fixed-size widget anchored at one point of its parent.</summary>
-    private static RectTransform Anchored(RectTransform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var rt = (RectTransform)UIFactory.CreateUIObject(name, parent).Transform;
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
     }
 }

@@ -3,7 +3,10 @@ using Shardfit.Engine;
 
 namespace korvel.Shardfit.App;
 
-/// <summary>The game's calm colours: warm paper, white cards, dark ink, one teal accent and the shard tints.</summary>
+/// <summary>
+/// The game's calm colours: warm paper, white cards, dark ink, one teal accent and the shard tints,
+/// with the quieter tones beside them (soft teal faces, gold, veils and tracks).
+/// </summary>
 public static class Palette
 {
     public static readonly Color Background = Hex(0xF5F1EA);
@@ -15,6 +18,27 @@ public static class Palette
     public static readonly Color AccentDark = Hex(0x21867A);
     public static readonly Color RowEven = Hex(0xF7F4EF);
     public static readonly Color RowOdd = Hex(0xFFFFFF);
+
+    /// <summary>Face of secondary buttons (the soft pill and the bundle arrows).</summary>
+    public static readonly Color AccentSoft = Hex(0xD6EEEA);
+
+    /// <summary>Coins and stars.</summary>
+    public static readonly Color Gold = Hex(0xE9B949);
+
+    /// <summary>A star not earned yet, and the empty part of progress bars.</summary>
+    public static readonly Color Track = Hex(0xE8E2D8);
+
+    /// <summary>Behind a popup: the page dims but stays readable.</summary>
+    public static readonly Color Backdrop = new(0.18f, 0.19f, 0.26f, 0.45f);
+
+    /// <summary>Laid over a card that cannot be used yet.</summary>
+    public static readonly Color Veil = new(0.96f, 0.945f, 0.918f, 0.62f);
+
+    /// <summary>Face of a badge that holds a number or a sign.</summary>
+    public static readonly Color Badge = Hex(0xF1ECE3);
+
+    /// <summary>A soft grey for locks and other quiet signs.</summary>
+    public static readonly Color Quiet = Hex(0xA9ADB8);
 
     public static readonly Color[] Shards =
     [

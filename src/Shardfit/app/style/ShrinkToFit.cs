@@ -17,6 +17,16 @@ public sealed class ShrinkToFit : Component
     private string fittedValue = "";
     private float fittedWidth = -1f;
 
+    /// <summary>Keeps <paramref name="text"/> on one line, shrinking from its present size down to <paramref name="minFontSize"/>.</summary>
+    public static ShrinkToFit On(Text text, int minFontSize)
+    {
+        var fit = text.GameObject.AddComponent<ShrinkToFit>();
+        fit.maxFontSize = text.FontSize;
+        fit.minFontSize = Math.Min(minFontSize, text.FontSize);
+        text.WrapText = false;
+        return fit;
+    }
+
     protected override void Start() => Fit();
 
     protected override void LateUpdate() => Fit();

@@ -11,4 +11,8 @@ public enum Symbol
     Reset,
     Close,
     Play,
+    Check,
+    Lock,
+    ChevronLeft,
+    ChevronRight,
 }

@@ -5,7 +5,7 @@ using Shardfit.Engine.UI;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// A small drawn picture (star, coin, arrows, gear, bulb) filling the largest square that fits its
+/// A small drawn picture (star, coin, arrows, gear, bulb, check, lock) filling the largest square that fits its
 /// rectangle, in its colour. Drawn as a mesh, so it stays sharp at every window size.
 /// </summary>
 public sealed class SymbolGraphic : Graphic
@@ -63,6 +63,24 @@ public sealed class SymbolGraphic : Graphic
                 Span<Vector2> play = [P(-0.32f, -0.5f), P(0.5f, 0f), P(-0.32f, 0.5f)];
                 SymbolMesh.StarShaped(vh, P(-0.05f, 0f), play, color, px);
                 break;
+            case Symbol.Check:
+                SymbolMesh.Segment(vh, P(-0.68f, 0.04f), P(-0.2f, -0.48f), r * 0.28f, color, px);
+                SymbolMesh.Segment(vh, P(-0.2f, -0.48f), P(0.72f, 0.52f), r * 0.28f, color, px);
+                break;
+            case Symbol.ChevronLeft:
+                SymbolMesh.Segment(vh, P(0.24f, 0.6f), P(-0.32f, 0f), r * 0.24f, color, px);
+                SymbolMesh.Segment(vh, P(-0.32f, 0f), P(0.24f, -0.6f), r * 0.24f, color, px);
+                break;
+            case Symbol.ChevronRight:
+                SymbolMesh.Segment(vh, P(-0.24f, 0.6f), P(0.32f, 0f), r * 0.24f, color, px);
+                SymbolMesh.Segment(vh, P(0.32f, 0f), P(-0.24f, -0.6f), r * 0.24f, color, px);
+                break;
+            case Symbol.Lock:
+                Box(vh, P(-0.62f, -0.8f), P(0.62f, 0.1f), color, px);
+                SymbolMesh.Arc(vh, P(0f, 0.1f), r * 0.24f, r * 0.49f, 0f, MathF.PI, color, px);
+                Box(vh, P(-0.49f, 0f), P(-0.24f, 0.12f), color, px);
+                Box(vh, P(0.24f, 0f), P(0.49f, 0.12f), color, px);
+                break;
         }
     }
 
@@ -108,6 +126,9 @@ public sealed class SymbolGraphic : Graphic
         if (Cross(head[1] - head[0], head[2] - head[0]) < 0) (head[1], head[2]) = (head[2], head[1]);
         SymbolMesh.StarShaped(vh, (head[0] + head[1] + head[2]) / 3f, head, color, px);
     }
+
+    private static void Box(VertexHelper vh, Vector2 min, Vector2 max, Color32 color, float px) =>
+        SymbolMesh.StarShaped(vh, (min + max) / 2f, [min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y)], color, px);
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 

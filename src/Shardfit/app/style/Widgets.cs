@@ -13,20 +13,87 @@ public static class Widgets
     /// <summary>A white rounded card with a soft shadow, stretched over <paramref name="parent"/>.</summary>
     public static RectTransform Card(RectTransform parent)
     {
-        var shadow = UIFactory.CreateStretched("shadow", parent);
-        shadow.OffsetMin = new Vector2(-6, -14);
-        shadow.OffsetMax = new Vector2(6, -2);
-        var shadowImage = shadow.GameObject.AddComponent<Image>();
-        shadowImage.Color = Palette.Shadow;
-        shadowImage.CornerRadius = CardRadius + 8;
-        shadowImage.EdgeSoftness = 18f;
-        shadowImage.RaycastTarget = false;
-
+        Shadow(parent, new Vector2(-6, -14), new Vector2(6, -2), CardRadius + 8, 18f);
         var card = UIFactory.CreateStretched("card", parent);
         var image = card.GameObject.AddComponent<Image>();
         image.Color = Palette.Card;
         image.CornerRadius = CardRadius;
         return card;
+    }
+
+    /// <summary>
+    /// A soft shadow over <paramref name="parent"/>, its edges moved by the offsets (a drop below and a
+    /// little spread), that never takes a tap. Made before the face it lies under.
+    /// </summary>
+    public static Image Shadow(RectTransform parent, Vector2 offsetMin, Vector2 offsetMax, float cornerRadius, float softness, float alpha = 0f)
+    {
+        var shadow = UIFactory.CreateStretched("shadow", parent);
+        shadow.OffsetMin = offsetMin;
+        shadow.OffsetMax = offsetMax;
+        var image = Fill(shadow, alpha > 0f ? Palette.Shadow with { A = alpha } : Palette.Shadow);
+        image.CornerRadius = cornerRadius;
+        image.EdgeSoftness = softness;
+        return image;
+    }
+
+    /// <summary>A plain colour over <paramref name="rect"/> that never takes a tap.</summary>
+    public static Image Fill(RectTransform rect, Color color, float cornerRadius = 0f)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
+    /// A one-line label on <paramref name="rect"/> itself whose text may change or come from content: it
+    /// shrinks from <paramref name="maxSize"/> down to <paramref name="minSize"/> rather than run out of its box.
+    /// </summary>
+    public static Text FitLabel(RectTransform rect, string value, int maxSize, int minSize, Font font, Color color, TextAnchor alignment)
+    {
+        var text = rect.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.Font = font;
+        text.FontSize = maxSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        ShrinkToFit.On(text, minSize);
+        return text;
+    }
+
+    /// <summary>
+    /// A rounded progress bar on <paramref name="track"/>: the pale track and the teal fill inside it, driven
+    /// by a <see cref="ProgressBar"/> on <paramref name="owner"/>, whose fill is never shorter than <paramref name="minSize"/>.
+    /// </summary>
+    public static ProgressBar ProgressTrack(RectTransform track, GameObject owner, float cornerRadius, float minSize)
+    {
+        Fill(track, Palette.Track, cornerRadius);
+        var fill = (RectTransform)UIFactory.CreateUIObject("bar", track).Transform;
+        fill.AnchorMin = new Vector2(0f, 0f);
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.Pivot = new Vector2(0f, 0.5f);
+        fill.SizeDelta = new Vector2(minSize, 0f);
+        Fill(fill, Palette.Accent, cornerRadius);
+        var bar = owner.AddComponent<ProgressBar>();
+        bar.barFillArea = track;
+        bar.bar = fill;
+        bar.minSize = minSize;
+        return bar;
+    }
+
+    /// <summary>
+    /// A vertical scroll view over <paramref name="parent"/> below its top <paramref name="top"/> units: a
+    /// clipping viewport that takes drags and wheel notches anywhere on it.
+    /// </summary>
+    public static (RectTransform Viewport, ScrollRect Scroll) ScrollView(RectTransform parent, string name, float top)
+    {
+        var viewport = UIFactory.CreateStretched(name, parent);
+        viewport.OffsetMax = new Vector2(0f, -top);
+        viewport.GameObject.AddComponent<RectMask2D>();
+        viewport.GameObject.AddComponent<Image>().Color = Color.Clear;
+        return (viewport, viewport.GameObject.AddComponent<ScrollRect>());
     }
 
     public static Text Label(RectTransform parent, string name, string value, int size, Font font, Color color, TextAnchor alignment)

@@ -1,0 +1,47 @@
+using System.Runtime.InteropServices;
+using korvel;
+using Shardfit.Engine;
+
+namespace Shardfit.Desktop;
+
+/// <summary>
+/// Ctrl+C, a closed terminal and a polite kill (SIGINT, SIGHUP, SIGTERM) quit the game the normal
+/// way, on the main thread at the next frame, so the save is written. A second signal, or one that
+/// arrives when no game is running, ends the process at once as usual.
+/// </summary>
+internal sealed class QuitOnSignal : IDisposable
+{
+    private readonly List<PosixSignalRegistration> registrations = new();
+    private int signalled;
+    private volatile bool gameRunning;
+
+    public QuitOnSignal()
+    {
+        foreach (PosixSignal signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            try { registrations.Add(PosixSignalRegistration.Create(signal, OnSignal)); }
+            catch (PlatformNotSupportedException) { }
+        }
+    }
+
+    /// <summary>Called on the main thread once the scene is built: from now on a signal quits through it.</summary>
+    public void GameStarted()
+    {
+        InvokeOnMainThread.CreateInstance();
+        gameRunning = true;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        if (!gameRunning || Interlocked.Increment(ref signalled) > 1) return;
+        context.Cancel = true;
+        Console.Error.WriteLine($"Shardfit: {context.Signal}: saving and quitting.");
+        InvokeOnMainThread.Action(_ => Application.Quit(0), null);
+    }
+
+    public void Dispose()
+    {
+        gameRunning = false;
+        foreach (PosixSignalRegistration registration in registrations) registration.Dispose();
+    }
+}

@@ -1,0 +1,57 @@
+using korvel;
+using korvel.Shardfit;
+
+namespace Shardfit.Tests.playthrough;
+
+/// <summary>
+/// Every shipped pack can be opened through the menus (bought with coins or opened by stars as the
+/// catalogue says) and every one of its levels solved by hand, one after the other with the
+/// level-complete popup's next-level button, ending on the button back to the packs.
+/// </summary>
+public sealed class EveryPackPlayTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    public static TheoryData<string> ShippedPacks()
+    {
+        var data = new TheoryData<string>();
+        using var host = new Shardfit.Engine.HeadlessHost();
+        foreach (BundleInfo bundle in CatalogueLoader.LoadFromContent())
+            foreach (PackInfo pack in bundle.packInfos) data.Add(pack.packId);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedPacks))]
+    public void Every_level_of_the_pack_can_be_played_through(string packId)
+    {
+        CurrencyManager.Instance.Give("coins", 100_000);
+        CurrencyManager.Instance.Give("stars", 1_000);
+        PackInfo pack = game.Pack(packId);
+
+        game.OpenPack(pack);
+        if (pack.unlockType == PackUnlockType.Coins)
+        {
+            Assert.Equal("purchase_pack", game.TopPopupId);
+            game.Tap("unlock_button", 1.2f);
+        }
+        Assert.Equal("pack_levels", game.CurrentScreen);
+        game.StartLevel(0);
+
+        for (int level = 0; level < pack.LevelDatas.Count; level++)
+        {
+            Assert.Equal(level, GameManager.Instance.ActiveLevelData!.LevelIndex);
+            game.SolveLevel();
+            game.Host.StepSeconds(0.5f);
+            Assert.Equal("level_complete", game.TopPopupId);
+            game.Host.StepSeconds(3f);   // the star, the reward bar and, every tenth level, the coins
+            bool last = level == pack.LevelDatas.Count - 1;
+            game.Tap(last ? "back_to_menu_button" : "next_level_button", 1.2f);
+        }
+
+        Assert.Equal("bundles", game.CurrentScreen);
+        Assert.Equal(pack.LevelDatas.Count, GameManager.Instance.GetNumCompletedLevels(pack));
+    }
+}
