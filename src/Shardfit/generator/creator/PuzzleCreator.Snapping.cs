@@ -54,6 +54,11 @@ public static partial class PuzzleCreator
         if (lengths < 1e-15f)
             return false;
         float q = Math.Clamp((ux * vx + uy * vy) / lengths, -1f, 1f);
+        // cos 20° is 0.93969; well away from it the comparison alone gives the arccosine's answer.
+        if (q < 0.9395f)
+            return true;
+        if (q > 0.9399f)
+            return false;
         float angle = MathF.Acos(q) * 57.29578f;
         return angle > MinCornerDegrees;
     }
