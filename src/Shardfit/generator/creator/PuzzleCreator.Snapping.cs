@@ -35,6 +35,12 @@ public static partial class PuzzleCreator
     internal static bool IsSoundCorner(Polygon polygon, Point2D corner)
     {
         var (e1, e2) = polygon.GetEdges(corner);
+        return IsSoundCorner(corner, e1, e2);
+    }
+
+    /// <summary><see cref="IsSoundCorner(Polygon, Point2D)"/> with the corner's two sides already found.</summary>
+    internal static bool IsSoundCorner(Point2D corner, Edge2D? e1, Edge2D? e2)
+    {
         if (e1 == null || e2 == null)
             throw new IncompletePuzzleException($"Corner {corner} has fewer than two sides.");
         var a = corner.Equals(e1.point1) ? e1.point2 : e1.point1;
