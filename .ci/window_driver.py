@@ -153,6 +153,32 @@ def write_save(content):
 
 
 
+def _x11():
+    import ctypes, ctypes.util
+    name = ctypes.util.find_library("X11")
+    if not name:
+        fail("libX11 is missing, so the window cannot be reached")
+    x11 = ctypes.cdll.LoadLibrary(name)
+    x11.XOpenDisplay.restype = ctypes.c_void_p
+    x11.XOpenDisplay.argtypes = [ctypes.c_char_p]
+    x11.XFlush.argtypes = [ctypes.c_void_p]
+    x11.XCloseDisplay.argtypes = [ctypes.c_void_p]
+    return x11
+
+
+def unfocus():
+    """Takes the keyboard focus away from every window, as switching to another program does."""
+    import ctypes
+    x11 = _x11()
+    x11.XSetInputFocus.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_ulong]
+    display = x11.XOpenDisplay(None)
+    if not display:
+        fail("cannot open the X display")
+    x11.XSetInputFocus(display, 0, 0, 0)         # focus None, at CurrentTime
+    x11.XFlush(display)
+    x11.XCloseDisplay(display)
+
+
 def close_window(win):
     """Asks the window to close as its title bar's close button does (WM_DELETE_WINDOW), through libX11."""
     import ctypes, ctypes.util
@@ -165,17 +191,10 @@ def close_window(win):
     class Event(c.Union):
         _fields_ = [("xclient", ClientMessage), ("pad", c.c_long * 24)]
 
-    name = ctypes.util.find_library("X11")
-    if not name:
-        fail("libX11 is missing, so the window cannot be asked to close")
-    x11 = c.cdll.LoadLibrary(name)
-    x11.XOpenDisplay.restype = c.c_void_p
-    x11.XOpenDisplay.argtypes = [c.c_char_p]
+    x11 = _x11()
     x11.XInternAtom.restype = c.c_ulong
     x11.XInternAtom.argtypes = [c.c_void_p, c.c_char_p, c.c_int]
     x11.XSendEvent.argtypes = [c.c_void_p, c.c_ulong, c.c_int, c.c_long, c.POINTER(Event)]
-    x11.XFlush.argtypes = [c.c_void_p]
-    x11.XCloseDisplay.argtypes = [c.c_void_p]
     display = x11.XOpenDisplay(None)
     if not display:
         fail("cannot open the X display")

@@ -80,7 +80,21 @@ def main():
         fail("a SIGTERM did not save the sound-effects switch")
     print("window play: SIGTERM quit and saved the sound-effects switch")
 
-    # 5. Escape on the home page quits at once, and the progress is still there.
+    # 5. Switching away from the window saves at once (the application pause): the music switch
+    #    turned back on is in the save even though the game is then killed without a chance to save.
+    game = Game("unfocus", [])
+    game.press(game.view("main"), r"^settings_button$", label="Settings")
+    game.press(game.view("main|settings"), r"^music_row$")
+    w.unfocus()
+    time.sleep(1.0)
+    game.proc.kill()
+    game.proc.wait(30)
+    game.log.close()
+    if read_save()["sound_manager"].get("is_music_on") is not True:
+        fail("losing the focus did not save the music switch")
+    print("window play: losing the focus saved the music switch")
+
+    # 6. Escape on the home page quits at once, and the progress is still there.
     game = Game("quit", [])
     game.view("main")
     xdo("key", "--window", game.win, "Escape")

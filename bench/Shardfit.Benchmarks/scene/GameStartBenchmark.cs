@@ -8,7 +8,7 @@ namespace Shardfit.Benchmarks.scene;
 
 /// <summary>
 /// Start-up of the whole game to its first drawn frame of the home page, on the headless renderer
-/// over a fresh data folder: the catalogue read, every service, page, popup and the board built,
+/// over a fresh data folder, as the desktop builds it (house adverts included): the catalogue read, every service, page, popup and the board built,
 /// the first frame's start steps, layout, meshes and draw list. Each launch's first iteration is the
 /// true cold start (nothing jitted, nothing cached). Goal: well under a second.
 /// </summary>
@@ -23,7 +23,7 @@ public class GameStartBenchmark
     public int StartToFirstFrame()
     {
         using var host = new HeadlessHost(1080, 1920);
-        GameSceneBuilder.Build(host.Scene, GameSceneOptions.With(new ScriptedAdvertisingService()));
+        GameSceneBuilder.Build(host.Scene, GameSceneOptions.Desktop());
         host.Step();
         int drawn = Shardfit.Engine.UI.UIRendering.GetDrawList(host.Scene).Commands.Length;
         Advertising.Reset();

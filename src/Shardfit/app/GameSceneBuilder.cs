@@ -20,6 +20,15 @@ public static class GameSceneBuilder
         // in its own creation step, and the first read loads the file.
         var services = new GameObject("services");
         var saveManager = Author<SaveManager>("save_manager", services.Transform, s => s.key = settings.SaveKey);
+        // First frames run in the order things were made: the screen service's comes first, so every
+        // page is initialised and the home page shown before the music starts, the advertising service
+        // starts and the home page asks about consent. Its page list is filled once the pages exist.
+        var screens = new List<Screen>(4);
+        var screenManager = Author<ScreenManager>("screen_manager", services.Transform, s =>
+        {
+            s.homeScreenId = MainScreenBuilder.ScreenId;
+            s.screens = screens;
+        });
         var logger = Author<Logger>("logger", services.Transform);
         var events = Author<GameEventManager>("game_event_manager", services.Transform);
         var gameManager = Author<GameManager>("game_manager", services.Transform, g => settings.Configure(g));
@@ -43,7 +52,7 @@ public static class GameSceneBuilder
         BundleScreen bundleScreen = BundleScreenBuilder.Build(pagesLayer);
         LevelListScreen levelListScreen = LevelListScreenBuilder.Build(pagesLayer);
         GameScreen gameScreen = GameScreenBuilder.Build(pagesLayer);
-        var screens = new List<Screen> { mainScreen, bundleScreen, levelListScreen, gameScreen };
+        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen]);
         GameArea gameArea = gameScreen.gameArea!;
         Author<BoardPictures>("board_pictures", services.Transform, b =>
         {
@@ -73,13 +82,7 @@ public static class GameSceneBuilder
         Advertising.Service = advertising;
         ButtonClicks.AddTo(root, ShippedSettings.ButtonClickId);
 
-        // The screen service initialises the pages on its first frame; the popup service hides every
-        // popup in its creation step, so both come after what they list.
-        var screenManager = Author<ScreenManager>("screen_manager", services.Transform, s =>
-        {
-            s.homeScreenId = MainScreenBuilder.ScreenId;
-            s.screens = screens;
-        });
+        // The popup service hides every popup in its creation step, so it comes after them.
         var popups = Author<PopupManager>("popup_manager", services.Transform, p => p.popupInfos = popupInfos);
 
         DevProbe? probe = null;

@@ -1,5 +1,7 @@
 using korvel;
 using korvel.Shardfit;
+using Shardfit.Engine;
+using Shardfit.Engine.Rendering;
 
 namespace Shardfit.Tests.playthrough;
 
@@ -39,6 +41,11 @@ public sealed class EveryPackPlayTests : IDisposable
         }
         Assert.Equal("pack_levels", game.CurrentScreen);
         game.StartLevel(0);
+
+        // The pieces are cut from the pack's own picture, so the solved board shows it whole.
+        Texture picture = Assert.Single(game.Game.GameArea.polygonTextures);
+        Assert.Same(Resources.LoadTexture(pack.picture), picture);
+        Assert.All(game.Game.GameArea.polygonObjects, piece => Assert.Same(picture, piece.polygonImage!.Texture));
 
         for (int level = 0; level < pack.LevelDatas.Count; level++)
         {

@@ -59,5 +59,16 @@ public sealed class FirstLevelsPlayTests : IDisposable
         Assert.True(game.LevelRow(2).lockedIcon!.GameObject.ActiveSelf);
         Assert.False(GameManager.Instance.IsLevelLocked(pack.LevelDatas[1]));
         Assert.True(GameManager.Instance.IsLevelLocked(pack.LevelDatas[2]));
+
+        // Level 2 opens from its tile and plays to the end.
+        game.StartLevel(1);
+        Assert.Equal("game", game.CurrentScreen);
+        Assert.Equal(1, GameManager.Instance.ActiveLevelData!.LevelIndex);
+        Assert.Equal(pack.LevelDatas[1].PolygonDatas.Count, game.Game.GameArea.PieceCount);
+        Assert.All(game.Game.GameArea.polygonObjects, p => Assert.False(p.isOnBoard));
+        game.SolveLevel();
+        game.Host.StepSeconds(1f);
+        Assert.Equal("level_complete", game.TopPopupId);
+        Assert.Equal(2, CurrencyManager.Instance.GetAmount("stars"));
     }
 }

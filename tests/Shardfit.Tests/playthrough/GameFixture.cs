@@ -17,14 +17,19 @@ public sealed class GameFixture : IDisposable
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "shardfit-play-" + Guid.NewGuid().ToString("N"));
     public HeadlessHost Host { get; private set; } = null!;
     public GameScene Game { get; private set; } = null!;
+    /// <summary>The scripted advertising service; absent when the scene runs the desktop's house adverts.</summary>
     public ScriptedAdvertisingService Ads { get; private set; } = null!;
     public List<LogEntry> Logged { get; } = new();
 
     private readonly ShippedSettings settings;
 
-    public GameFixture(ShippedSettings? settings = null, int width = 1080, int height = 1920, bool answerConsent = true)
+    private readonly bool houseAds;
+
+    /// <param name="houseAds">Build the scene as the desktop app does, with its local house adverts, instead of a scripted service.</param>
+    public GameFixture(ShippedSettings? settings = null, int width = 1080, int height = 1920, bool answerConsent = true, bool houseAds = false)
     {
         this.settings = settings ?? new ShippedSettings();
+        this.houseAds = houseAds;
         AnswerConsent = answerConsent;
         Directory.CreateDirectory(DataFolder);
         Log.MessageLogged += Logged.Add;
@@ -53,8 +58,10 @@ public sealed class GameFixture : IDisposable
     {
         Host = new HeadlessHost(width, height);
         Application.PersistentDataPath = DataFolder;
-        Ads = new ScriptedAdvertisingService();
-        Game = GameSceneBuilder.Build(Host.Scene, GameSceneOptions.With(Ads, settings));
+        GameSceneOptions options;
+        if (houseAds) options = GameSceneOptions.Desktop() with { Settings = settings };
+        else options = GameSceneOptions.With(Ads = new ScriptedAdvertisingService(), settings);
+        Game = GameSceneBuilder.Build(Host.Scene, options);
         Host.StepSeconds(0.8f);
         // A first run asks about advert personalisation before anything else.
         if (AnswerConsent && TopPopupId == "consent") Tap("accept_button");

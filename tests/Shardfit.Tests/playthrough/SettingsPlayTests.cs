@@ -12,8 +12,7 @@ public sealed class SettingsPlayTests : IDisposable
     [Fact]
     public void Flipped_switches_are_kept_after_quitting_and_coming_back()
     {
-        PopupManager.Instance.Show("settings");
-        game.Host.StepSeconds(0.6f);
+        game.Tap("settings_button");   // the gear on the home page
         Assert.Equal("settings", game.TopPopupId);
 
         game.Tap("music_row");
@@ -28,8 +27,7 @@ public sealed class SettingsPlayTests : IDisposable
         Assert.False(SoundManager.Instance.IsMusicOn);
         Assert.False(SoundManager.Instance.IsSoundEffectsOn);
 
-        PopupManager.Instance.Show("settings");
-        game.Host.StepSeconds(0.6f);
+        game.Tap("settings_button");
         game.Tap("music_row");
         game.Restart();
         Assert.True(SoundManager.Instance.IsMusicOn);
