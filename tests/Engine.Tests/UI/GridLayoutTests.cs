@@ -154,7 +154,35 @@ public class GridLayoutTests
         { "constraint", g => g.Constraint = GridLayoutGroup.ConstraintKind.Flexible },
         { "constraint count", g => g.ConstraintCount = 2 },
         { "padding", g => g.Padding = new RectOffset(30, 0, 30, 0) },
+        { "centring", g => g.CentreHorizontally = true },
     };
+
+    [Theory]
+    // cells in a 5-column grid 1000 wide (cells 150, spacing 10, padding 20 left, 40 right) → left edge of the first cell
+    [InlineData(1, 20f + (940f - 150f) / 2f)]
+    [InlineData(3, 20f + (940f - 470f) / 2f)]
+    [InlineData(5, 20f + (940f - 790f) / 2f)]
+    [InlineData(7, 20f + (940f - 790f) / 2f)]
+    public void A_centred_grid_puts_the_columns_in_use_in_the_middle(int count, float firstLeft)
+    {
+        var (ui, grid, cells) = Tray(1000, count, g =>
+        {
+            g.Constraint = GridLayoutGroup.ConstraintKind.FixedColumnCount;
+            g.ConstraintCount = 5;
+            g.CellSize = new Vector2(150, 100);
+            g.Spacing = new Vector2(10, 10);
+            g.Padding = new RectOffset(20, 40, 0, 0);
+            g.CentreHorizontally = true;
+        });
+        using (ui)
+        {
+            float trayLeft = grid.RectTransform.WorldRect.X;
+            Assert.Equal(firstLeft, cells[0].WorldRect.X - trayLeft, 3);
+            // The cells keep their spacing, and a second row starts under the first.
+            if (count > 1) Assert.Equal(160f, cells[1].WorldRect.X - cells[0].WorldRect.X, 3);
+            if (count > 5) Assert.Equal(cells[0].WorldRect.X, cells[5].WorldRect.X, 3);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Changes))]

@@ -47,14 +47,9 @@ public sealed class MainScreenTests
     }
 
     [Fact]
-    public void Play_opens_the_bundles_and_settings_opens_the_settings()
+    public void Play_opens_the_bundles()
     {
         using var page = new SelectionFixture();
-
-        page.Tap(SelectionFixture.Find<Button>(page.Main, "settings_button"));
-        Assert.True(page.Popups.IsPopupActive("settings"));
-        page.Popups.CloseActivePopup();
-        page.Settle(0.3f);
 
         page.OpenBundles();
         Assert.Equal("bundles", page.Screens.CurrentScreenId);

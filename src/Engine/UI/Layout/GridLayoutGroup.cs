@@ -1,6 +1,9 @@
 namespace Shardfit.Engine.UI;
 
-/// <summary>Lays children out in equal cells, row by row from the upper-left corner.</summary>
+/// <summary>
+/// Lays children out in equal cells, row by row from the upper-left corner; with
+/// <see cref="CentreHorizontally"/> the block of cells in use is centred across the width instead.
+/// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
     public enum ConstraintKind { Flexible, FixedColumnCount, FixedRowCount }
@@ -9,6 +12,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     private Vector2 spacing;
     private ConstraintKind constraint = ConstraintKind.Flexible;
     private int constraintCount = 2;
+    private bool centreHorizontally;
 
     public Vector2 CellSize
     {
@@ -33,6 +37,16 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         get => constraintCount;
         set { value = Math.Max(1, value); if (constraintCount != value) { constraintCount = value; SetDirty(); } }
+    }
+
+    /// <summary>
+    /// Centres the columns in use between the margins, so a row of fewer children than columns
+    /// sits in the middle rather than at the left.
+    /// </summary>
+    public bool CentreHorizontally
+    {
+        get => centreHorizontally;
+        set { if (centreHorizontally != value) { centreHorizontally = value; SetDirty(); } }
     }
 
     private int Columns(int count)
@@ -68,11 +82,18 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         CollectChildren();
         int columns = Columns(rectChildren.Count);
+        float left = Padding.Left;
+        if (centreHorizontally && rectChildren.Count > 0)
+        {
+            int used = Math.Min(columns, rectChildren.Count);
+            float block = used * cellSize.X + (used - 1) * spacing.X;
+            left += (RectTransform.Rect.Width - Padding.Horizontal - block) / 2f;
+        }
         for (int i = 0; i < rectChildren.Count; i++)
         {
             int column = i % columns, row = i / columns;
             PlaceFromTopLeft(rectChildren[i],
-                Padding.Left + column * (cellSize.X + spacing.X),
+                left + column * (cellSize.X + spacing.X),
                 Padding.Top + row * (cellSize.Y + spacing.Y),
                 cellSize.X, cellSize.Y);
         }

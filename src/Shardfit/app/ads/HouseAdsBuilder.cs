@@ -85,6 +85,8 @@ public static class HouseAdsBuilder
         textArea.OffsetMax = new Vector2(-Metrics.Margin, -8f);
         var text = Widgets.Label(textArea, "text", Tips[0], 38, Fonts.Regular, Palette.Ink, TextAnchor.MiddleLeft);
         text.WrapText = true;
+        // The strip lies above the popups, so it dims with the page under an open dialog.
+        PopupVeil.Over(strip);
         return (group, text);
     }
 

@@ -51,6 +51,8 @@ public static class GameAreaBuilder
 
         var tray = (RectTransform)UIFactory.CreateUIObject("tray", rect).Transform;
         var trayGrid = tray.GameObject.AddComponent<GridLayoutGroup>();
+        // A level of fewer pieces than columns lines them up in the middle of the tray.
+        trayGrid.CentreHorizontally = true;
         trayGrid.Spacing = new Vector2(16f, 16f);
         trayGrid.Padding = new RectOffset(8f, 8f, 16f, 8f);
 

@@ -6,30 +6,29 @@ using Shardfit.Engine.UI;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to the
-/// bundles and a quieter Settings button.
+/// Authors the home page ("main"): the game's title, the shard emblem on a card and a big Play button to
+/// the bundles. Settings open from the top bar's gear, which stands at the home page's corner.
 /// </summary>
 public static class MainScreenBuilder
 {
     public const string ScreenId = "main";
     public const string BundlesScreenId = "bundles";
-    public const string SettingsPopupId = "settings";
 
     public static MainScreen Build(RectTransform parent)
     {
         var root = PageFrame.Root(parent, ScreenId);
         var body = PageFrame.Body(root);
 
-        var title = Widgets.TopStrip(body, "title", 80f, 190f, Metrics.Margin);
+        var title = Widgets.TopStrip(body, "title", 130f, 190f, Metrics.Margin);
         Widgets.Label(title, "text", "Shardfit", 150, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter).WrapText = false;
-        var subtitle = Widgets.TopStrip(body, "subtitle", 268f, 64f, Metrics.Margin);
+        var subtitle = Widgets.TopStrip(body, "subtitle", 318f, 64f, Metrics.Margin);
         Widgets.Label(subtitle, "text", "a calm polygon puzzle", 46, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter).WrapText = false;
 
         var emblemArea = (RectTransform)UIFactory.CreateUIObject("emblem_card", body).Transform;
         emblemArea.AnchorMin = emblemArea.AnchorMax = new Vector2(0.5f, 1f);
         emblemArea.Pivot = new Vector2(0.5f, 1f);
         emblemArea.SizeDelta = new Vector2(640f, 640f);
-        emblemArea.AnchoredPosition = new Vector2(0f, -390f);
+        emblemArea.AnchoredPosition = new Vector2(0f, -450f);
         var card = Widgets.Card(emblemArea);
         var emblem = UIFactory.CreateStretched("emblem", card);
         emblem.OffsetMin = new Vector2(80f, 80f);
@@ -37,10 +36,7 @@ public static class MainScreenBuilder
         emblem.GameObject.AddComponent<EmblemGraphic>().RaycastTarget = false;
 
         var play = Buttons.Accent(body, "play_button", "Play", new Vector2(640f, 160f), fontSize: 68);
-        play.Rect().CentreFromTop(1180f);
-        var settings = Buttons.Soft(body, "settings_button", "Settings", new Vector2(360f, 100f), fontSize: 45);
-        settings.Rect().CentreFromTop(1345f);
-        settings.OnClick.AddListener(() => PopupManager.Instance.Show(SettingsPopupId));
+        play.Rect().CentreFromTop(1270f);
 
         var screen = root.GameObject.AddComponent<MainScreen>();
         screen.id = ScreenId;

@@ -7,7 +7,8 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Authors the top bar over every page: one round button at the left (settings at home, back
-/// elsewhere, cross-fading), the header beside it, and the coin and star counters at the right.
+/// elsewhere, cross-fading, each naming itself when the mouse rests on it), the header beside it,
+/// and the coin and star counters at the right.
 /// </summary>
 public static class TopBarBuilder
 {
@@ -30,11 +31,13 @@ public static class TopBarBuilder
         PlaceLeft((RectTransform)back.Transform);
         back.OnClick.AddListener(() => ScreenManager.Instance?.Back());
         bar.backButton = back.GameObject.AddComponent<CanvasGroup>();
+        HoverTip.Add((RectTransform)back.Transform, "Back");
 
         Button settings = Buttons.Round(root, "settings_button", Symbol.Gear, ButtonSize);
         PlaceLeft((RectTransform)settings.Transform);
         settings.OnClick.AddListener(() => PopupManager.Instance?.Show(SettingsPopupId));
         bar.settingsButton = settings.GameObject.AddComponent<CanvasGroup>();
+        HoverTip.Add((RectTransform)settings.Transform, "Settings");
 
         float counters = 2 * CounterSize.X + 16;
         var header = (RectTransform)UIFactory.CreateUIObject("header", root).Transform;

@@ -25,7 +25,7 @@ public static class NotEnoughCoinsPopupBuilder
 
         Icons.Coin(card, "coin", 130).RectTransform.CentreFromTop(250);
 
-        PopupFrame.Body(card, "body", Message, 338, 170, color: Palette.SoftInk);
+        PopupFrame.Body(card, "body", Message, 338, 170);
 
         RewardAdButton getCoins = RewardAdButtonBuilder.Build(card, "get_coins_button", new Vector2(700, 130), rewardedVideoCoins, mainAction: true);
         getCoins.Rect().AtTop(540);

@@ -16,7 +16,7 @@ public static class PurchasePackPopupBuilder
 
     public static PopupInfo Build(RectTransform parent)
     {
-        var parts = PopupFrame.Create(parent, PopupId, "Unlock pack", Height);
+        var parts = PopupFrame.Create(parent, PopupId, "A new pack", Height);
         var popup = parts.Root.GameObject.AddComponent<PurchasePackPopup>();
         PopupFrame.Apply(popup, parts, backKeyCloses: true);
 

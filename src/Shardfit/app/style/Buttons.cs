@@ -8,12 +8,12 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// The game's buttons: the teal main action, the pale secondary pill, the white round button of the top
 /// bar and the pale round arrow. Each ticks when pressed, lightens under the mouse, darkens while held
-/// and fades while it cannot be pressed.
+/// and greys or fades while it cannot be pressed.
 /// </summary>
 public static class Buttons
 {
     /// <summary>
-    /// Tints of a button's face. A button switched off fades as a whole (see <see cref="DisabledFade"/>);
+    /// Tints of a button's face. A button switched off turns grey or fades (see <see cref="DisabledFade"/>);
     /// one that waits on its popup (coins still flying) only greys a little.
     /// </summary>
     public static readonly ColorBlock Tints = new(

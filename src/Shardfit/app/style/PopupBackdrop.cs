@@ -47,6 +47,21 @@ public sealed class PopupBackdrop : Component
 
     private float Fade => (group ??= GetComponent<CanvasGroup>())?.Alpha ?? 1f;
 
+    /// <summary>
+    /// How much the open backdrops together dim what lies under them now (0 with none open), for a
+    /// layer drawn above the popups that should dim with the page, such as the banner strip.
+    /// </summary>
+    public static float Cover
+    {
+        get
+        {
+            float through = 1f;
+            foreach (var open in Open)
+                if (open.image != null) through *= 1f - open.image.Color.A * open.Fade;
+            return 1f - through;
+        }
+    }
+
     // Popups are siblings on one layer, drawn in sibling order.
     private bool IsAbove(PopupBackdrop other) =>
         ReferenceEquals(Transform.Parent, other.Transform.Parent) && Transform.GetSiblingIndex() > other.Transform.GetSiblingIndex();
