@@ -12,13 +12,17 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class PackListItemBuilder
 {
-    public const float Height = 280f;
+    public const float Height = 300f;
     public const float Inset = 44f;
     /// <summary>How a locked pack opens, under its description.</summary>
     public const string CoinsHint = "Tap to unlock it with coins";
     public const string StarsHint = "Opens once you hold enough stars";
 
-    private const float SignWidth = 260f, SignHeight = 76f, NameTop = 34f, NameHeight = 76f;
+    private const float SignWidth = 260f, SignHeight = 76f, NameTop = 30f, NameHeight = 76f;
+
+    // The description takes two lines at most, clear of the bar or the unlock line beneath it.
+    private const float DescriptionTop = NameTop + NameHeight + 4f, DescriptionHeight = 92f;
+    private const int DescriptionSize = 34;
 
     /// <summary>Tints of a row's card: a gentle grey while pressed.</summary>
     public static readonly ColorBlock RowTints = new(
@@ -39,8 +43,8 @@ public static class PackListItemBuilder
         var nameText = Widgets.Label(nameStrip, "text", "", 50, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
         ShrinkToFit.On(nameText, 34);
 
-        var descriptionStrip = Strip(card, "description", NameTop + NameHeight + 6f, 96f, Inset, Inset);
-        var descriptionText = Widgets.Label(descriptionStrip, "text", "", 36, Fonts.Regular, Palette.SoftInk, TextAnchor.UpperLeft);
+        var descriptionStrip = Strip(card, "description", DescriptionTop, DescriptionHeight, Inset, Inset);
+        var descriptionText = Widgets.Label(descriptionStrip, "text", "", DescriptionSize, Fonts.Regular, Palette.SoftInk, TextAnchor.UpperLeft);
         descriptionText.LineSpacing = 1.05f;
 
         // The progress: one object for the text and the bar, shown while the pack is open.
@@ -52,9 +56,9 @@ public static class PackListItemBuilder
         track.AnchorMin = new Vector2(0f, 0f);
         track.AnchorMax = new Vector2(1f, 0f);
         track.Pivot = new Vector2(0.5f, 0f);
-        track.SizeDelta = new Vector2(-2f * Inset, 22f);
-        track.AnchoredPosition = new Vector2(0f, 40f);
-        var bar = Widgets.ProgressTrack(track, progress.GameObject, 11f, 0f);
+        track.SizeDelta = new Vector2(-2f * Inset, 20f);
+        track.AnchoredPosition = new Vector2(0f, 38f);
+        var bar = Widgets.ProgressTrack(track, progress.GameObject, 10f, 0f);
 
         // The locked look: a veil over the card and the price pill on top of it.
         var locked = UIFactory.CreateStretched("locked", card);
@@ -115,8 +119,8 @@ public static class PackListItemBuilder
         hintStrip.AnchorMin = new Vector2(0f, 0f);
         hintStrip.AnchorMax = new Vector2(1f, 0f);
         hintStrip.Pivot = new Vector2(0.5f, 0f);
-        hintStrip.SizeDelta = new Vector2(-2f * Inset, 48f);
-        hintStrip.AnchoredPosition = new Vector2(0f, 28f);
+        hintStrip.SizeDelta = new Vector2(-2f * Inset, 46f);
+        hintStrip.AnchoredPosition = new Vector2(0f, 26f);
         Widgets.Label(hintStrip, "text", hint, 34, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleLeft).WrapText = false;
         return sign.GameObject;
     }
