@@ -52,12 +52,7 @@ public static class PackListItemBuilder
         var progressStrip = SignBox(progress, "progress_text");
         var progressText = Widgets.Label(progressStrip, "text", "", 44, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleRight);
         progressText.WrapText = false;
-        var track = (RectTransform)UIFactory.CreateUIObject("track", progress).Transform;
-        track.AnchorMin = new Vector2(0f, 0f);
-        track.AnchorMax = new Vector2(1f, 0f);
-        track.Pivot = new Vector2(0.5f, 0f);
-        track.SizeDelta = new Vector2(-2f * Inset, 20f);
-        track.AnchoredPosition = new Vector2(0f, 38f);
+        var track = BottomStrip(progress, "track", 38f, 20f);
         var bar = Widgets.ProgressTrack(track, progress.GameObject, 10f, 0f);
 
         // The locked look: a veil over the card and the price pill on top of it.
@@ -93,6 +88,18 @@ public static class PackListItemBuilder
         return strip;
     }
 
+    // A strip across the card inside its insets, its bottom edge <bottom> above the card's.
+    private static RectTransform BottomStrip(RectTransform parent, string name, float bottom, float height)
+    {
+        var strip = (RectTransform)UIFactory.CreateUIObject(name, parent).Transform;
+        strip.AnchorMin = new Vector2(0f, 0f);
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.SizeDelta = new Vector2(-2f * Inset, height);
+        strip.AnchoredPosition = new Vector2(0f, bottom);
+        return strip;
+    }
+
     // The box at the right end of the name line, shared by the progress text and the price pill.
     private static RectTransform SignBox(RectTransform parent, string name)
     {
@@ -115,12 +122,7 @@ public static class PackListItemBuilder
         amount = Widgets.Label(amountBox, "text", "", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
         amount.WrapText = false;
 
-        var hintStrip = (RectTransform)UIFactory.CreateUIObject("hint", sign).Transform;
-        hintStrip.AnchorMin = new Vector2(0f, 0f);
-        hintStrip.AnchorMax = new Vector2(1f, 0f);
-        hintStrip.Pivot = new Vector2(0.5f, 0f);
-        hintStrip.SizeDelta = new Vector2(-2f * Inset, 46f);
-        hintStrip.AnchoredPosition = new Vector2(0f, 26f);
+        var hintStrip = BottomStrip(sign, "hint", 26f, 46f);
         Widgets.Label(hintStrip, "text", hint, 34, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleLeft).WrapText = false;
         return sign.GameObject;
     }
