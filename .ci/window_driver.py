@@ -104,7 +104,8 @@ class Game:
                 return name, text, x, y
         fail(f"no button /{want}/ labelled {label!r} among {pressables}")
 
-    def drag(self, start, end, steps=14):
+    def drag(self, start, end, steps=14, before_release=None, on_release=None):
+        """A held drag from `start` to `end`; the hooks, if given, run just before and at once after the button goes up."""
         self.move(*start); time.sleep(0.2)
         xdo("mousedown", 1); time.sleep(0.15)
         for i in range(1, steps + 1):
@@ -112,7 +113,12 @@ class Game:
             y = start[1] + (end[1] - start[1]) * i / steps
             self.move(round(x), round(y)); time.sleep(0.03)
         time.sleep(0.2)
-        xdo("mouseup", 1); time.sleep(0.4)
+        if before_release:
+            before_release()
+        xdo("mouseup", 1)
+        if on_release:
+            on_release()
+        time.sleep(0.4)
 
     def pieces(self):
         m = self.wait_for(PIECES)
@@ -133,6 +139,48 @@ class Game:
         self.log.close()
         if rc != 0:
             fail(f"the game exited with {rc}\n" + "\n".join(self.lines()[-15:]))
+
+
+def window_geometry(win):
+    """(x, y, width, height) of the window on the screen."""
+    geometry = subprocess.run(["xdotool", "getwindowgeometry", "--shell", win], capture_output=True, text=True).stdout
+    g = dict(line.split("=", 1) for line in geometry.split())
+    return int(g["X"]), int(g["Y"]), int(g["WIDTH"]), int(g["HEIGHT"])
+
+
+def grab(geometry):
+    """The pixels of that part of the virtual screen as they are now: (width, height, rows of B, G, R,
+    unused bytes). Needs the X server started with -fbdir FB_DIR (the screen kept as an XWD file
+    there), FB_DIR in the environment. Quick enough to catch a single frame."""
+    import struct
+    x, y, width, height = geometry
+    with open(os.path.join(os.environ.get("FB_DIR", ""), "Xvfb_screen0"), "rb") as f:
+        raw = f.read()
+    header = struct.unpack(">25I", raw[:100])
+    header_size, bits_per_pixel, bytes_per_line, colours = header[0], header[11], header[12], header[19]
+    if bits_per_pixel != 32:
+        fail(f"the virtual screen has {bits_per_pixel} bits a pixel, 32 expected")
+    start = header_size + colours * 12 + x * 4
+    return width, height, [raw[start + row * bytes_per_line:start + row * bytes_per_line + width * 4] for row in range(y, y + height)]
+
+
+def write_png(picture, path):
+    import struct, zlib
+    width, height, rows = picture
+
+    def chunk(kind, body):
+        return struct.pack(">I", len(body)) + kind + body + struct.pack(">I", zlib.crc32(kind + body) & 0xFFFFFFFF)
+
+    def rgb(line):
+        out = bytearray(width * 3)
+        out[0::3], out[1::3], out[2::3] = line[2::4], line[1::4], line[0::4]
+        return bytes(out)
+
+    data = zlib.compress(b"".join(b"\0" + rgb(row) for row in rows), 6)
+    png = (b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 2, 0, 0, 0))
+           + chunk(b"IDAT", data) + chunk(b"IEND", b""))
+    with open(path, "wb") as f:
+        f.write(png)
 
 
 def read_save():

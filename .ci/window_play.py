@@ -43,9 +43,27 @@ def main():
     on_board = [i for i, kind, _, _ in pieces if kind == "board"]
     if len(on_board) != len(pieces) - 1:
         fail(f"the restored level shows {len(on_board)} pieces on the board, expected {len(pieces) - 1}")
-    for index, kind, start, target in pieces:
-        if kind == "tray":
-            game.drag(start, target)
+    # The level-complete popup fades in over the board as soon as the last piece lands: the solved
+    # board is photographed from the screen in the first frame that differs from the one before the
+    # release (the piece has landed, the popup has barely begun).
+    held = {}
+
+    def before():
+        held["place"] = w.window_geometry(game.win)
+        held["frame"] = w.grab(held["place"])
+
+    def photograph_solved():
+        deadline, picture = time.time() + 0.5, None
+        while time.time() < deadline:
+            picture = w.grab(held["place"])
+            if picture[2] != held["frame"][2]:
+                break
+        w.write_png(picture, os.path.join(artifacts, "window-play-solved.png"))
+
+    left = [(start, target) for _, kind, start, target in pieces if kind == "tray"]
+    for i, (start, target) in enumerate(left):
+        last = i == len(left) - 1
+        game.drag(start, target, before_release=before if last else None, on_release=photograph_solved if last else None)
     game.view("game|level_complete")
     print("window play: the level-complete popup appeared")
     game.wait_exit()

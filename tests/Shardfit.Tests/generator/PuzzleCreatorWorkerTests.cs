@@ -83,6 +83,25 @@ public class PuzzleCreatorWorkerTests
             text);
     }
 
+    /// <summary>The level text is written directly; it must read exactly as the general JSON writer
+    /// writes the same pieces, fractions, negative and non-finite corners included.</summary>
+    [Fact]
+    public void Level_text_is_what_the_general_json_writer_makes_of_the_pieces()
+    {
+        var random = new Random(7);
+        var (puzzle, triangles) = PuzzleCreatorWorker.CreateLevel(9, random);
+        triangles.Add([new(2, 3), new(2, 5.5f), new(-4, 3), new(0.1f, 1e7f), new(float.NaN, 1), new(float.PositiveInfinity, -0f)]);
+        triangles.Add([]);
+
+        var map = new OrderedDictionary<string, object>
+        {
+            ["timestamp"] = (ulong)1767225600000,
+            ["grid_size"] = puzzle.gridSize,
+            ["polygons"] = triangles.ConvertAll(t => (object)PuzzleCreatorWorker.GetPolygonData(t)),
+        };
+        Assert.Equal(Utilities.ConvertToJsonString(map), PuzzleCreatorWorker.CreateLevelFileContents(puzzle, triangles, 1767225600000.4));
+    }
+
     [Fact]
     public void Piece_corners_are_written_relative_to_the_bounds()
     {

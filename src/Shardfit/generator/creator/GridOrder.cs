@@ -10,16 +10,28 @@
 /// needs the exact order: two candidates at the same distance from the last sorted corner. A sort may
 /// be written down with a condition, "unless this candidate stands first among those", for a corner
 /// that only one of its equally near grid points can take: it was sorted for exactly when that one was
-/// not the first tried, which the replay finds out when it gets there.
+/// not the first tried. Most such conditions, and most ties, are settled without sorting: after the
+/// last sort that happened, the candidate nearest its corner stands first, so only a tie among the
+/// nearest needs the sorts carried out. The replay uses <see cref="LazyIntroSort"/>, the same sort
+/// step for step, and leaves the last sort unfinished beyond the places asked for.
 /// </remarks>
 internal sealed class GridOrder
 {
+    private enum Outcome : byte { Unknown, Sorted, Skipped }
+
+    private struct PendingSort
+    {
+        public float X, Y;
+        public int[]? Candidates;
+        public int Taker;
+        public Outcome Outcome;
+    }
+
     private readonly int side;
     private readonly int count;
-    private readonly List<(float x, float y, int[]? candidates, int taker)> pendingSorts = new();
-    private int[]? items;
-    private int[]? positions;
-    private float[]? keys;
+    private readonly List<PendingSort> pendingSorts = new();
+    private LazyIntroSort? arrangement;
+    private float[]? keyOfItem;
 
     public GridOrder(int gridSize)
     {
@@ -42,31 +54,63 @@ internal sealed class GridOrder
     }
 
     /// <summary>The grid points get sorted by distance from (x, y).</summary>
-    public void SortBy(float x, float y) => pendingSorts.Add((x, y, null, -1));
+    public void SortBy(float x, float y)
+        => pendingSorts.Add(new PendingSort { X = x, Y = y, Taker = -1, Outcome = Outcome.Sorted });
 
     /// <summary>The grid points get sorted by distance from (x, y) unless <paramref name="taker"/> stands
     /// first among the <paramref name="candidates"/> (at that moment).</summary>
-    public void SortByUnlessFirst(float x, float y, int[] candidates, int taker) => pendingSorts.Add((x, y, candidates, taker));
+    public void SortByUnlessFirst(float x, float y, int[] candidates, int taker)
+    {
+        int first = Resolve(pendingSorts.Count, candidates);
+        if (first == taker)
+            return;
+        pendingSorts.Add(new PendingSort
+        {
+            X = x, Y = y, Candidates = candidates, Taker = taker,
+            Outcome = first < 0 ? Outcome.Unknown : Outcome.Sorted,
+        });
+    }
 
     /// <summary>The candidate that stands first in the current order.</summary>
     public int First(ReadOnlySpan<int> candidates)
     {
         if (candidates.Length == 1)
             return candidates[0];
-        if (pendingSorts.Count > 0 && pendingSorts[^1].candidates != null)
+        int first = Resolve(pendingSorts.Count, candidates);
+        if (first >= 0)
+            return first;
+        Replay();
+        return FirstByPosition(candidates);
+    }
+
+    /// <summary>
+    /// The candidate that stands first once the first <paramref name="upTo"/> written-down sorts are done,
+    /// or -1 when only carrying them out can tell. The last sort that happens puts the nearer to its
+    /// corner first, so only a tie among the nearest needs the exact order; whether a conditional sort
+    /// happens is the same question about its own candidates, one step further back.
+    /// </summary>
+    private int Resolve(int upTo, ReadOnlySpan<int> candidates)
+    {
+        for (int j = upTo - 1; j >= 0; j--)
         {
-            Replay();
-        }
-        else if (pendingSorts.Count > 0)
-        {
-            // After the last sort the nearer to its corner comes first; only a tie needs the exact order.
-            var (x, y, _, _) = pendingSorts[^1];
+            var sort = pendingSorts[j];
+            if (sort.Outcome == Outcome.Unknown)
+            {
+                int first = Resolve(j, sort.Candidates!);
+                if (first < 0)
+                    return -1;
+                sort.Outcome = first == sort.Taker ? Outcome.Skipped : Outcome.Sorted;
+                pendingSorts[j] = sort;
+            }
+            if (sort.Outcome == Outcome.Skipped)
+                continue;
+
             int best = -1;
             float bestKey = float.PositiveInfinity;
             bool tie = false;
             foreach (int candidate in candidates)
             {
-                float key = Key(candidate, x, y);
+                float key = Key(candidate, sort.X, sort.Y);
                 if (key < bestKey)
                 {
                     bestKey = key;
@@ -78,11 +122,8 @@ internal sealed class GridOrder
                     tie = true;
                 }
             }
-            if (!tie)
-                return best;
-            Replay();
+            return tie ? -1 : best;
         }
-
         return FirstByPosition(candidates);
     }
 
@@ -97,27 +138,29 @@ internal sealed class GridOrder
         return first;
     }
 
-    private int Position(int index) => positions == null ? index : positions[index];
+    private int Position(int index) => arrangement == null ? index : arrangement.Position(index);
 
+    /// <summary>Carries out the written-down sorts; the last is only sorted as far as places are asked for.</summary>
     private void Replay()
     {
-        if (items == null)
+        arrangement ??= new LazyIntroSort(count);
+        keyOfItem ??= new float[count];
+        foreach (var sort in pendingSorts)
         {
-            items = new int[count];
-            positions = new int[count];
-            keys = new float[count];
-            for (int i = 0; i < count; i++)
-                items[i] = positions[i] = i;
-        }
-        foreach (var (x, y, candidates, taker) in pendingSorts)
-        {
-            if (candidates != null && FirstByPosition(candidates) == taker)
+            if (sort.Outcome == Outcome.Skipped
+                || (sort.Outcome == Outcome.Unknown && FirstByPosition(sort.Candidates!) == sort.Taker))
                 continue;
-            for (int r = 0; r < count; r++)
-                keys![r] = Key(items[r], x, y);
-            keys.AsSpan(0, count).Sort(items.AsSpan(0, count));
-            for (int r = 0; r < count; r++)
-                positions![items[r]] = r;
+            // The grid point with index i·(N + 1) + j is (i, j), as in Key.
+            for (int i = 0, index = 0; i < side; i++)
+            {
+                float dx = i - sort.X;
+                for (int j = 0; j < side; j++, index++)
+                {
+                    float dy = j - sort.Y;
+                    keyOfItem[index] = dx * dx + dy * dy;
+                }
+            }
+            arrangement.SortBy(keyOfItem);
             SortsReplayed++;
         }
         pendingSorts.Clear();

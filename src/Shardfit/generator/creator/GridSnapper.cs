@@ -21,10 +21,21 @@ internal sealed class GridSnapper
     private readonly int[] unsound;
     private int totalUnsound;
 
+    // Per polygon, each corner's two sides (in the order of its points), and whether they can be trusted:
+    // a clean polygon's corners are its sides' ends, no two of them approximately at one place.
+    private readonly (Edge2D? first, Edge2D? second)[][] sidesOf;
+    private readonly bool[] clean;
+
     private readonly List<(float key, int index)> ring = new();
     private readonly List<int> group = new();
     private readonly List<int> fits = new();
     private readonly List<int> pinned = new();
+    private readonly List<(Polygon polygon, Point2D corner, Edge2D? e1, Edge2D? e2)> shaped = new();
+    private readonly List<int> landings = new();
+    private readonly List<int> occupied = new();
+    private Point2D? preparedFor;
+    private bool sidesKept;
+    private bool otherUnsound;
     private bool doomed;
 
     public GridSnapper(Puzzle puzzle)
@@ -34,6 +45,8 @@ internal sealed class GridSnapper
         order = new GridOrder(size);
         var polygons = puzzle.polygons;
         unsound = new int[polygons.Count];
+        sidesOf = new (Edge2D?, Edge2D?)[polygons.Count][];
+        clean = new bool[polygons.Count];
 
         var lists = new Dictionary<Point2D, List<int>>(ReferenceEqualityComparer.Instance);
         for (int p = 0; p < polygons.Count; p++)
@@ -43,7 +56,15 @@ internal sealed class GridSnapper
                 Note(edge.point1, p);
                 Note(edge.point2, p);
             }
-            unsound[p] = CountUnsound(polygons[p]);
+            var polygon = polygons[p];
+            var sides = sidesOf[p] = new (Edge2D?, Edge2D?)[polygon.points.Count];
+            for (int c = 0; c < sides.Length; c++)
+            {
+                sides[c] = polygon.GetEdges(polygon.points[c]);
+                if (!PuzzleCreator.IsSoundCorner(polygon.points[c], sides[c].Item1, sides[c].Item2))
+                    unsound[p]++;
+            }
+            clean[p] = IsClean(polygon);
             totalUnsound += unsound[p];
         }
         foreach (var (point, list) in lists)
@@ -55,6 +76,36 @@ internal sealed class GridSnapper
                 lists[point] = list = new List<int>(3);
             if (list.Count == 0 || list[^1] != polygon)
                 list.Add(polygon);
+        }
+    }
+
+    /// <summary>Whether the polygon's corners are exactly its sides' ends, no two approximately equal.</summary>
+    private static bool IsClean(Polygon polygon)
+    {
+        var corners = polygon.points;
+        for (int a = 0; a < corners.Count; a++)
+        {
+            for (int b = a + 1; b < corners.Count; b++)
+            {
+                if (ReferenceEquals(corners[a], corners[b]) || corners[a].Equals(corners[b]))
+                    return false;
+            }
+        }
+        foreach (var edge in polygon.edges)
+        {
+            if (!Contains(corners, edge.point1) || !Contains(corners, edge.point2))
+                return false;
+        }
+        return true;
+
+        static bool Contains(List<Point2D> corners, Point2D point)
+        {
+            foreach (var corner in corners)
+            {
+                if (ReferenceEquals(corner, point))
+                    return true;
+            }
+            return false;
         }
     }
 
@@ -240,20 +291,46 @@ internal sealed class GridSnapper
     }
 
     /// <summary>Whether every corner of the board is sound with the point at the grid point.</summary>
+    /// <remarks>
+    /// Of the point's polygons, only the corners whose soundness the point enters into are checked: the
+    /// point itself, corners at its place, and corners with a side ending at it. The others keep theirs,
+    /// unless the point lands on one of them (its sides are then looked up anew), where all are checked.
+    /// </remarks>
     private bool Fits(Point2D point, int[] own, int index)
     {
         if (UnsoundElsewhere(own) > 0)
             return false;
+        if (preparedFor != point)
+            Prepare(point, own);
+        bool landing = landings.Contains(index);
+        if (!landing && otherUnsound)
+            return false;
+
         float oldX = point.x, oldY = point.y;
         point.x = index / (size + 1);
         point.y = index % (size + 1);
         bool sound = true;
-        foreach (int p in own)
+        if (landing)
         {
-            if (CountUnsound(puzzle.polygons[p], stopAtFirst: true) > 0)
+            foreach (int p in own)
             {
-                sound = false;
-                break;
+                if (CountUnsound(puzzle.polygons[p], stopAtFirst: true) > 0)
+                {
+                    sound = false;
+                    break;
+                }
+            }
+        }
+        else
+        {
+            bool kept = sidesKept && !occupied.Contains(index);
+            foreach (var (polygon, corner, e1, e2) in shaped)
+            {
+                if (!(kept ? PuzzleCreator.IsSoundCorner(corner, e1, e2) : PuzzleCreator.IsSoundCorner(polygon, corner)))
+                {
+                    sound = false;
+                    break;
+                }
             }
         }
         point.x = oldX;
@@ -261,8 +338,119 @@ internal sealed class GridSnapper
         return sound;
     }
 
+    /// <summary>Sorts the corners of the point's polygons into those it shapes and the others.</summary>
+    /// <remarks>
+    /// A corner's two sides are the first two of its polygon's sides with an end approximately at it.
+    /// When no other end or corner of the point's polygons is approximately at the point, and none at the
+    /// grid point it moves to (<see cref="occupied"/>), the move changes no corner's sides, only their
+    /// lengths and angles; the sides found here are then kept for every such trial move.
+    /// </remarks>
+    private void Prepare(Point2D point, int[] own)
+    {
+        preparedFor = point;
+        shaped.Clear();
+        landings.Clear();
+        occupied.Clear();
+        otherUnsound = false;
+        sidesKept = true;
+        foreach (int p in own)
+            sidesKept &= clean[p];
+        if (sidesKept)
+        {
+            PrepareClean(point, own);
+            return;
+        }
+        foreach (int p in own)
+        {
+            var polygon = puzzle.polygons[p];
+            foreach (var corner in polygon.points)
+            {
+                var (e1, e2) = polygon.GetEdges(corner);
+                bool itself = ReferenceEquals(corner, point);
+                if (!itself)
+                    NoteOccupied(point, corner);
+                if (itself || point.Equals(corner) || EndsAt(e1, point) || EndsAt(e2, point))
+                {
+                    shaped.Add((polygon, corner, e1, e2));
+                    continue;
+                }
+                int i = (int)MathF.Round(corner.x), j = (int)MathF.Round(corner.y);
+                if (i >= 0 && i <= size && j >= 0 && j <= size
+                    && GraphTolerance.Approximately(corner.x, i) && GraphTolerance.Approximately(corner.y, j))
+                    landings.Add(i * (size + 1) + j);
+                if (unsound[p] > 0 && !PuzzleCreator.IsSoundCorner(polygon, corner))
+                    otherUnsound = true;
+            }
+            foreach (var edge in polygon.edges)
+            {
+                if (!ReferenceEquals(edge.point1, point))
+                    NoteOccupied(point, edge.point1);
+                if (!ReferenceEquals(edge.point2, point))
+                    NoteOccupied(point, edge.point2);
+            }
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Prepare"/> for clean polygons: their sides are known, every end is a corner, and no
+    /// other corner is approximately at the point.
+    /// </summary>
+    private void PrepareClean(Point2D point, int[] own)
+    {
+        foreach (int p in own)
+        {
+            var polygon = puzzle.polygons[p];
+            var corners = polygon.points;
+            var sides = sidesOf[p];
+            for (int c = 0; c < corners.Count; c++)
+            {
+                var corner = corners[c];
+                var (e1, e2) = sides[c];
+                bool itself = ReferenceEquals(corner, point);
+                if (!itself)
+                    NoteOccupied(point, corner);
+                if (itself || EndsAt(e1, point) || EndsAt(e2, point))
+                {
+                    shaped.Add((polygon, corner, e1, e2));
+                    continue;
+                }
+                int i = (int)MathF.Round(corner.x), j = (int)MathF.Round(corner.y);
+                if (i >= 0 && i <= size && j >= 0 && j <= size
+                    && GraphTolerance.Approximately(corner.x, i) && GraphTolerance.Approximately(corner.y, j))
+                    landings.Add(i * (size + 1) + j);
+                if (unsound[p] > 0 && !PuzzleCreator.IsSoundCorner(corner, e1, e2))
+                    otherUnsound = true;
+            }
+        }
+    }
+
+    /// <summary>Notes where another end or corner stands on the grid, and whether it stands at the point.</summary>
+    private void NoteOccupied(Point2D point, Point2D other)
+    {
+        if (sidesKept && point.Equals(other))
+            sidesKept = false;
+        float x = MathF.Round(other.x), y = MathF.Round(other.y);
+        if (GraphTolerance.Approximately(other.x, x) && GraphTolerance.Approximately(other.y, y))
+        {
+            int i = (int)x, j = (int)y;
+            if (i >= 0 && i <= size && j >= 0 && j <= size)
+                occupied.Add(i * (size + 1) + j);
+        }
+    }
+
+    private static bool EndsAt(Edge2D? edge, Point2D point)
+        => edge != null && (ReferenceEquals(edge.point1, point) || ReferenceEquals(edge.point2, point));
+
     private void Commit(Point2D point, int[] own, int index)
     {
+        // A move onto another corner's place, or among approximately equal ends, may change which sides
+        // a corner has: from then on its polygons look them up again.
+        if (!sidesKept || occupied.Contains(index))
+        {
+            foreach (int p in own)
+                clean[p] = false;
+        }
+        preparedFor = null;
         point.x = index / (size + 1);
         point.y = index % (size + 1);
         foreach (int p in own)

@@ -35,6 +35,12 @@ public static partial class PuzzleCreator
     internal static bool IsSoundCorner(Polygon polygon, Point2D corner)
     {
         var (e1, e2) = polygon.GetEdges(corner);
+        return IsSoundCorner(corner, e1, e2);
+    }
+
+    /// <summary><see cref="IsSoundCorner(Polygon, Point2D)"/> with the corner's two sides already found.</summary>
+    internal static bool IsSoundCorner(Point2D corner, Edge2D? e1, Edge2D? e2)
+    {
         if (e1 == null || e2 == null)
             throw new IncompletePuzzleException($"Corner {corner} has fewer than two sides.");
         var a = corner.Equals(e1.point1) ? e1.point2 : e1.point1;
@@ -54,6 +60,11 @@ public static partial class PuzzleCreator
         if (lengths < 1e-15f)
             return false;
         float q = Math.Clamp((ux * vx + uy * vy) / lengths, -1f, 1f);
+        // cos 20° is 0.93969; well away from it the comparison alone gives the arccosine's answer.
+        if (q < 0.9395f)
+            return true;
+        if (q > 0.9399f)
+            return false;
         float angle = MathF.Acos(q) * 57.29578f;
         return angle > MinCornerDegrees;
     }

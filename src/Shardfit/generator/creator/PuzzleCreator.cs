@@ -106,11 +106,30 @@ public static partial class PuzzleCreator
         foreach (var point in puzzle.points)
             index.Add(point);
 
+        // Neighbouring sides end at the very same corner: a search for floats already met, among the
+        // points added, gives the same answer again, since a point added later never comes before it.
+        var known = new Dictionary<(float, float), Point2D>();
+
         Point2D PointAt(double x, double y, out bool found)
         {
-            var point = index.Find((float)x, (float)y);
+            var at = ((float)x, (float)y);
+            if (known.TryGetValue(at, out var point))
+            {
+                found = true;
+                return point;
+            }
+            point = index.Find(at.Item1, at.Item2);
             found = point != null;
-            return point ?? new Point2D((float)x, (float)y);
+            if (point != null)
+                known[at] = point;
+            return point ?? new Point2D(at.Item1, at.Item2);
+        }
+
+        void AddPoint(Point2D point)
+        {
+            puzzle.points.Add(point);
+            index.Add(point);
+            known[(point.x, point.y)] = point;
         }
 
         foreach (var vEdge in vEdges)
@@ -123,15 +142,9 @@ public static partial class PuzzleCreator
                 continue;
             var edge = new Edge2D(start, end, false);
             if (!startFound)
-            {
-                puzzle.points.Add(start);
-                index.Add(start);
-            }
+                AddPoint(start);
             if (!endFound)
-            {
-                puzzle.points.Add(end);
-                index.Add(end);
-            }
+                AddPoint(end);
             puzzle.edges.Add(edge);
             left.AddEdge(edge);
             right.AddEdge(edge);

@@ -4,7 +4,7 @@ using System.Globalization;
 /// A corner of the puzzle graph. Points are shared by reference: every edge and polygon meeting at a
 /// place holds the same object, so moving it moves the corner everywhere at once.
 /// </summary>
-public sealed class Point2D
+public sealed class Point2D : IEquatable<Point2D>
 {
     public float x;
     public float y;
@@ -16,8 +16,10 @@ public sealed class Point2D
     }
 
     /// <summary>Both coordinates approximately equal. Not transitive, so never a hash key.</summary>
-    public override bool Equals(object? obj)
-        => obj is Point2D other
+    public override bool Equals(object? obj) => Equals(obj as Point2D);
+
+    public bool Equals(Point2D? other)
+        => other is not null
            && GraphTolerance.Approximately(x, other.x)
            && GraphTolerance.Approximately(y, other.y);
 

@@ -84,19 +84,21 @@ public static class LevelTiling
     /// </summary>
     private static (int, int) FirstOverlap(List<Triangle> triangles, double size)
     {
+        // Corners are whole, so whole cells of w units take every box exactly: a box from a to b (a < b)
+        // reaches into the cells a / w to (b - 1) / w, and two boxes whose insides meet share a cell.
         int count = triangles.Count;
-        int side = Math.Clamp((int)Math.Sqrt(count), 1, 1024);
-        double cell = size / side;
+        int board = (int)size;
+        int width = Math.Max(1, (int)Math.Ceiling(board / Math.Sqrt(Math.Max(count, 1))));
+        int side = (board + width - 1) / width;
         var range = new (int x0, int y0, int x1, int y1)[count];
         var perCell = new int[side * side + 1];
         for (int t = 0; t < count; t++)
         {
             var tri = triangles[t];
-            // One cell more on each side keeps rounding from ever leaving out a shared cell.
-            int x0 = CellOf(Math.Min(tri.AX, Math.Min(tri.BX, tri.CX)) / cell - 1, side);
-            int x1 = CellOf(Math.Max(tri.AX, Math.Max(tri.BX, tri.CX)) / cell + 1, side);
-            int y0 = CellOf(Math.Min(tri.AY, Math.Min(tri.BY, tri.CY)) / cell - 1, side);
-            int y1 = CellOf(Math.Max(tri.AY, Math.Max(tri.BY, tri.CY)) / cell + 1, side);
+            int x0 = (int)Math.Min(tri.AX, Math.Min(tri.BX, tri.CX)) / width;
+            int x1 = ((int)Math.Max(tri.AX, Math.Max(tri.BX, tri.CX)) - 1) / width;
+            int y0 = (int)Math.Min(tri.AY, Math.Min(tri.BY, tri.CY)) / width;
+            int y1 = ((int)Math.Max(tri.AY, Math.Max(tri.BY, tri.CY)) - 1) / width;
             range[t] = (x0, y0, x1, y1);
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
@@ -139,7 +141,6 @@ public static class LevelTiling
         return best;
     }
 
-    private static int CellOf(double value, int side) => Math.Clamp((int)Math.Floor(value), 0, side - 1);
 
     private readonly record struct Triangle(
         double AX, double AY, double BX, double BY, double CX, double CY, double Area, int Piece, int Index)
