@@ -24,6 +24,9 @@ public static class PackListItemBuilder
     private const float DescriptionTop = NameTop + NameHeight + 4f, DescriptionHeight = 92f;
     private const int DescriptionSize = 34;
 
+    // Where the price's amount sits in its pill, after the lock and the coin or star.
+    private const float PriceTextLeft = 136f, PriceTextRight = 30f;
+
     /// <summary>Tints of a row's card: a gentle grey while pressed.</summary>
     public static readonly ColorBlock RowTints = new(
         Color.White,
@@ -63,6 +66,12 @@ public static class PackListItemBuilder
         Icons.Symbol(pill, "lock", Symbol.Lock, 44f, Palette.Quiet).RectTransform.AtLeft(44f);
         var coins = PriceSign(locked, "coins", CoinsHint, sign => Icons.Coin(sign, "coin", 50f).RectTransform, out var coinsAmount);
         var stars = PriceSign(locked, "stars", StarsHint, sign => Icons.Star(sign, "star", 50f).RectTransform, out var starsAmount);
+        // The pill hugs the lock, the sign and the amount.
+        var hug = locked.GameObject.AddComponent<HugText>();
+        hug.pills = [pill, (RectTransform)coinsAmount.Transform.Parent!.Parent!, (RectTransform)starsAmount.Transform.Parent!.Parent!];
+        hug.texts = [coinsAmount, starsAmount];
+        hug.fixedWidth = PriceTextLeft + PriceTextRight;
+        hug.minWidth = SignHeight * 2.5f;
 
         var row = root.GameObject.AddComponent<PackListItem>();
         row.nameText = nameText;
@@ -117,8 +126,8 @@ public static class PackListItemBuilder
         var inPill = SignBox(sign, "price");
         icon(inPill).AtLeft(104f);
         var amountBox = UIFactory.CreateStretched("amount", inPill);
-        amountBox.OffsetMin = new Vector2(136f, 0f);
-        amountBox.OffsetMax = new Vector2(-20f, 0f);
+        amountBox.OffsetMin = new Vector2(PriceTextLeft, 0f);
+        amountBox.OffsetMax = new Vector2(-PriceTextRight, 0f);
         amount = Widgets.Label(amountBox, "text", "", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
         amount.WrapText = false;
 
