@@ -39,10 +39,7 @@ public static class BundleScreenBuilder
 
         var template = PackListItemBuilder.Build(root);
 
-        var screen = root.GameObject.AddComponent<BundleScreen>();
-        screen.id = ScreenId;
-        screen.showTransition = PageFrame.Swipe();
-        screen.hideTransition = PageFrame.Swipe();
+        var screen = PageFrame.AddScreen<BundleScreen>(root, ScreenId);
         screen.bundleText = bundleText;
         screen.leftBundleButton = left;
         screen.rightBundleButton = right;

@@ -26,10 +26,7 @@ public static class GameScreenBuilder
     public static GameScreen Build(RectTransform parent)
     {
         var root = PageFrame.Root(parent, "game_screen");
-        GameScreen screen = root.GameObject.AddComponent<GameScreen>();
-        screen.id = Id;
-        screen.showTransition = PageFrame.Swipe();
-        screen.hideTransition = PageFrame.Swipe();
+        GameScreen screen = PageFrame.AddScreen<GameScreen>(root, Id);
 
         float rowBottom = Metrics.BannerInset + Metrics.Margin;
         var area = UIFactory.CreateStretched("board_area", root);

@@ -43,10 +43,7 @@ public static class LevelListScreenBuilder
 
         var template = LevelListItemBuilder.Build(root);
 
-        var screen = root.GameObject.AddComponent<LevelListScreen>();
-        screen.id = ScreenId;
-        screen.showTransition = PageFrame.Swipe();
-        screen.hideTransition = PageFrame.Swipe();
+        var screen = PageFrame.AddScreen<LevelListScreen>(root, ScreenId);
         screen.levelListItemPrefab = template;
         screen.levelListContainer = container;
         screen.levelListScrollRect = scroll;

@@ -38,10 +38,7 @@ public static class MainScreenBuilder
         var play = Buttons.Accent(body, "play_button", "Play", new Vector2(640f, 160f), fontSize: 68);
         play.Rect().CentreFromTop(1270f);
 
-        var screen = root.GameObject.AddComponent<MainScreen>();
-        screen.id = ScreenId;
-        screen.showTransition = PageFrame.Swipe();
-        screen.hideTransition = PageFrame.Swipe();
+        var screen = PageFrame.AddScreen<MainScreen>(root, ScreenId);
         play.OnClick.AddListener(() => ScreenManager.Instance.Show(BundlesScreenId));
 
         root.GameObject.SetActive(true);

@@ -12,13 +12,20 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class PackListItemBuilder
 {
-    public const float Height = 280f;
+    public const float Height = 300f;
     public const float Inset = 44f;
     /// <summary>How a locked pack opens, under its description.</summary>
     public const string CoinsHint = "Tap to unlock it with coins";
     public const string StarsHint = "Opens once you hold enough stars";
 
-    private const float SignWidth = 260f, SignHeight = 76f, NameTop = 34f, NameHeight = 76f;
+    private const float SignWidth = 260f, SignHeight = 76f, NameTop = 30f, NameHeight = 76f;
+
+    // The description takes two lines at most, clear of the bar or the unlock line beneath it.
+    private const float DescriptionTop = NameTop + NameHeight + 4f, DescriptionHeight = 92f;
+    private const int DescriptionSize = 34;
+
+    // Where the price's amount sits in its pill, after the lock and the coin or star.
+    private const float PriceTextLeft = 136f, PriceTextRight = 30f;
 
     /// <summary>Tints of a row's card: a gentle grey while pressed.</summary>
     public static readonly ColorBlock RowTints = new(
@@ -39,8 +46,8 @@ public static class PackListItemBuilder
         var nameText = Widgets.Label(nameStrip, "text", "", 50, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
         ShrinkToFit.On(nameText, 34);
 
-        var descriptionStrip = Strip(card, "description", NameTop + NameHeight + 6f, 96f, Inset, Inset);
-        var descriptionText = Widgets.Label(descriptionStrip, "text", "", 36, Fonts.Regular, Palette.SoftInk, TextAnchor.UpperLeft);
+        var descriptionStrip = Strip(card, "description", DescriptionTop, DescriptionHeight, Inset, Inset);
+        var descriptionText = Widgets.Label(descriptionStrip, "text", "", DescriptionSize, Fonts.Regular, Palette.SoftInk, TextAnchor.UpperLeft);
         descriptionText.LineSpacing = 1.05f;
 
         // The progress: one object for the text and the bar, shown while the pack is open.
@@ -48,13 +55,8 @@ public static class PackListItemBuilder
         var progressStrip = SignBox(progress, "progress_text");
         var progressText = Widgets.Label(progressStrip, "text", "", 44, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleRight);
         progressText.WrapText = false;
-        var track = (RectTransform)UIFactory.CreateUIObject("track", progress).Transform;
-        track.AnchorMin = new Vector2(0f, 0f);
-        track.AnchorMax = new Vector2(1f, 0f);
-        track.Pivot = new Vector2(0.5f, 0f);
-        track.SizeDelta = new Vector2(-2f * Inset, 22f);
-        track.AnchoredPosition = new Vector2(0f, 40f);
-        var bar = Widgets.ProgressTrack(track, progress.GameObject, 11f, 0f);
+        var track = BottomStrip(progress, "track", 38f, 20f);
+        var bar = Widgets.ProgressTrack(track, progress.GameObject, 10f, 0f);
 
         // The locked look: a veil over the card and the price pill on top of it.
         var locked = UIFactory.CreateStretched("locked", card);
@@ -64,6 +66,12 @@ public static class PackListItemBuilder
         Icons.Symbol(pill, "lock", Symbol.Lock, 44f, Palette.Quiet).RectTransform.AtLeft(44f);
         var coins = PriceSign(locked, "coins", CoinsHint, sign => Icons.Coin(sign, "coin", 50f).RectTransform, out var coinsAmount);
         var stars = PriceSign(locked, "stars", StarsHint, sign => Icons.Star(sign, "star", 50f).RectTransform, out var starsAmount);
+        // The pill hugs the lock, the sign and the amount.
+        var hug = locked.GameObject.AddComponent<HugText>();
+        hug.pills = [pill, (RectTransform)coinsAmount.Transform.Parent!.Parent!, (RectTransform)starsAmount.Transform.Parent!.Parent!];
+        hug.texts = [coinsAmount, starsAmount];
+        hug.fixedWidth = PriceTextLeft + PriceTextRight;
+        hug.minWidth = SignHeight * 2.5f;
 
         var row = root.GameObject.AddComponent<PackListItem>();
         row.nameText = nameText;
@@ -89,6 +97,18 @@ public static class PackListItemBuilder
         return strip;
     }
 
+    // A strip across the card inside its insets, its bottom edge <bottom> above the card's.
+    private static RectTransform BottomStrip(RectTransform parent, string name, float bottom, float height)
+    {
+        var strip = (RectTransform)UIFactory.CreateUIObject(name, parent).Transform;
+        strip.AnchorMin = new Vector2(0f, 0f);
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.SizeDelta = new Vector2(-2f * Inset, height);
+        strip.AnchoredPosition = new Vector2(0f, bottom);
+        return strip;
+    }
+
     // The box at the right end of the name line, shared by the progress text and the price pill.
     private static RectTransform SignBox(RectTransform parent, string name)
     {
@@ -106,17 +126,12 @@ public static class PackListItemBuilder
         var inPill = SignBox(sign, "price");
         icon(inPill).AtLeft(104f);
         var amountBox = UIFactory.CreateStretched("amount", inPill);
-        amountBox.OffsetMin = new Vector2(136f, 0f);
-        amountBox.OffsetMax = new Vector2(-20f, 0f);
+        amountBox.OffsetMin = new Vector2(PriceTextLeft, 0f);
+        amountBox.OffsetMax = new Vector2(-PriceTextRight, 0f);
         amount = Widgets.Label(amountBox, "text", "", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
         amount.WrapText = false;
 
-        var hintStrip = (RectTransform)UIFactory.CreateUIObject("hint", sign).Transform;
-        hintStrip.AnchorMin = new Vector2(0f, 0f);
-        hintStrip.AnchorMax = new Vector2(1f, 0f);
-        hintStrip.Pivot = new Vector2(0.5f, 0f);
-        hintStrip.SizeDelta = new Vector2(-2f * Inset, 48f);
-        hintStrip.AnchoredPosition = new Vector2(0f, 28f);
+        var hintStrip = BottomStrip(sign, "hint", 26f, 46f);
         Widgets.Label(hintStrip, "text", hint, 34, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleLeft).WrapText = false;
         return sign.GameObject;
     }

@@ -15,7 +15,7 @@ public sealed class DisabledFade : Component
     public float disabledAlpha = 0.35f;
 
     /// <summary>Face and label of a labelled button while it cannot be pressed.</summary>
-    public static readonly Color OffFace = Palette.Track;
+    public static readonly Color OffFace = Palette.Badge;
     public static readonly Color OffLabel = Palette.SoftInk;
 
     private Selectable? selectable;

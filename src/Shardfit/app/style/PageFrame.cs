@@ -30,6 +30,16 @@ public static class PageFrame
         animationStyle = UIAnimation.Style.EaseOut,
     };
 
+    /// <summary>Adds the page's <see cref="Screen"/> of type <typeparamref name="T"/> to its root, with its id and the swipe both ways.</summary>
+    public static T AddScreen<T>(RectTransform root, string id) where T : Screen, new()
+    {
+        var screen = root.GameObject.AddComponent<T>();
+        screen.id = id;
+        screen.showTransition = Swipe();
+        screen.hideTransition = Swipe();
+        return screen;
+    }
+
     /// <summary>The area below the top bar and above the banner strip, full width.</summary>
     public static RectTransform Body(RectTransform root)
     {
