@@ -32,11 +32,11 @@ def xdo(*args):
 class Game:
     """One run of the app with its log file."""
 
-    def __init__(self, name, extra):
+    def __init__(self, name, extra, window=SIZE):
         self.log_path = os.path.join(out, f"log-{name}.txt")
         self.log = open(self.log_path, "w")
         self.proc = subprocess.Popen(
-            ["dotnet", app, "--dev", "--data-dir", data, "--window", SIZE, *extra],
+            ["dotnet", app, "--dev", "--data-dir", data, *(["--window", window] if window else []), *extra],
             stdout=self.log, stderr=subprocess.STDOUT)
         found = subprocess.run(["timeout", "60", "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Shardfit$"],
                                capture_output=True, text=True).stdout.split()
@@ -225,6 +225,33 @@ def unfocus():
     x11.XSetInputFocus(display, 0, 0, 0)         # focus None, at CurrentTime
     x11.XFlush(display)
     x11.XCloseDisplay(display)
+
+
+def icon_size(win):
+    """(width, height) of the window's icon as the window manager reads it (_NET_WM_ICON), or None."""
+    import ctypes
+    c = ctypes
+    x11 = _x11()
+    x11.XInternAtom.restype = c.c_ulong
+    x11.XInternAtom.argtypes = [c.c_void_p, c.c_char_p, c.c_int]
+    x11.XGetWindowProperty.argtypes = [c.c_void_p, c.c_ulong, c.c_ulong, c.c_long, c.c_long, c.c_int, c.c_ulong,
+                                       c.POINTER(c.c_ulong), c.POINTER(c.c_int), c.POINTER(c.c_ulong),
+                                       c.POINTER(c.c_ulong), c.POINTER(c.c_void_p)]
+    x11.XFree.argtypes = [c.c_void_p]
+    display = x11.XOpenDisplay(None)
+    if not display:
+        fail("cannot open the X display")
+    kind, bits, items, left, value = c.c_ulong(), c.c_int(), c.c_ulong(), c.c_ulong(), c.c_void_p()
+    x11.XGetWindowProperty(display, int(win), x11.XInternAtom(display, b"_NET_WM_ICON", 0), 0, 2, 0, 0,
+                           c.byref(kind), c.byref(bits), c.byref(items), c.byref(left), c.byref(value))
+    size = None
+    if bits.value == 32 and items.value == 2:
+        numbers = c.cast(value, c.POINTER(c.c_long))
+        size = (numbers[0], numbers[1])
+    if value:
+        x11.XFree(value)
+    x11.XCloseDisplay(display)
+    return size
 
 
 def close_window(win):

@@ -24,12 +24,22 @@ def main():
     #    the run ends on its own after a frame budget, which quits normally (saving) and photographs
     #    the level being played.
     game = Game("partial", ["--frames", "2400", "--screenshot", os.path.join(artifacts, "window-play-level.png")])
+    # The icon is set just after the window appears.
+    deadline = time.time() + 10
+    while w.icon_size(game.win) != (256, 256) and time.time() < deadline:
+        time.sleep(0.2)
+    if w.icon_size(game.win) != (256, 256):
+        fail(f"the window's icon is {w.icon_size(game.win)}, expected the 256 x 256 shard icon")
     level, pieces = open_first_level(game, first_run=True)
     if len(pieces) < 2 or any(kind != "tray" for _, kind, _, _ in pieces):
         fail(f"level {level} should start with every piece in the tray: {pieces}")
     for index, _, start, target in pieces[:-1]:
         game.drag(start, target)
     game.wait_exit()
+    if os.environ.get("ALSA_CONFIG_PATH"):
+        if any("running silent" in line for line in game.lines()):
+            fail("the game found no sound device, though a null one was set up")
+        print("window play: the game opened the null sound device, so its music and effects went through the audio backend")
     record = [r for r in read_save()["game"]["level_save_datas"] if r["id"] == level]
     if not record:
         fail(f"the save holds no record of the half-done level {level}")
@@ -112,14 +122,28 @@ def main():
         fail("losing the focus did not save the music switch")
     print("window play: losing the focus saved the music switch")
 
-    # 6. Escape on the home page quits at once, and the progress is still there.
+    # 6. Escape on the home page quits at once, and the progress is still there; the window's last
+    #    place and size, moved and resized just before, are kept in the data folder.
     game = Game("quit", [])
     game.view("main")
+    xdo("windowsize", game.win, 450, 800)
+    xdo("windowmove", game.win, 40, 30)
+    time.sleep(1.0)
     xdo("key", "--window", game.win, "Escape")
     game.wait_exit(60)
     if read_save()["currency_manager"]["amounts"].get("stars") != 1:
         fail("quitting with escape lost the star")
     print("window play: escape on the home page quit and kept the save")
+
+    # 7. Without a size on the command line the next run opens where the last one was left.
+    game = Game("placed", [], window=None)
+    game.view("main")
+    place = w.window_geometry(game.win)
+    if place != (40, 30, 450, 800):
+        fail(f"the window opened at {place}, not where it was left (40, 30, 450 x 800)")
+    xdo("key", "--window", game.win, "Escape")
+    game.wait_exit(60)
+    print("window play: the next run opened the window where it was left")
 
 
 main()

@@ -9,7 +9,7 @@ public class LazyIntroSortTests
     public static TheoryData<string, int> Cases()
     {
         var data = new TheoryData<string, int>();
-        foreach (string pattern in new[] { "grid distances", "few keys", "organ pipe" })
+        foreach (string pattern in new[] { "grid distances", "few keys", "one key", "falling", "organ pipe" })
             foreach (int n in new[] { 0, 1, 2, 3, 16, 17, 40, 1000, 4096 })
                 data.Add(pattern, n);
         return data;
@@ -26,7 +26,8 @@ public class LazyIntroSortTests
         var keyOfItem = new float[n];
         for (int round = 0; round < 6; round++)
         {
-            // Grid distances tie at mirrored points; organ pipes drive the quicksort to its depth limit.
+            // Grid distances tie at mirrored points; one key and falling keys put the partition's swaps
+            // at its ends (none at all, or every place); organ pipes drive the quicksort to its depth limit.
             int side = (int)Math.Ceiling(Math.Sqrt(Math.Max(n, 1)));
             float x = random.Next(side) + 0.5f, y = random.Next(side);
             for (int i = 0; i < n; i++)
@@ -35,6 +36,8 @@ public class LazyIntroSortTests
                 {
                     "grid distances" => (i / side - x) * (i / side - x) + (i % side - y) * (i % side - y),
                     "few keys" => random.Next(4),
+                    "one key" => 1f,
+                    "falling" => n - i + round,
                     _ => Math.Min(i, n - i) + round,
                 };
             }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 /// <summary>
 /// The order in which snapping keeps the grid points. They start in index order; whenever the nearest
 /// grid point refuses a corner, the whole list is sorted by distance from that corner, in place and
@@ -15,7 +17,7 @@
 /// nearest needs the sorts carried out. The replay uses <see cref="LazyIntroSort"/>, the same sort
 /// step for step, and leaves the last sort unfinished beyond the places asked for.
 /// </remarks>
-internal sealed class GridOrder
+internal sealed class GridOrder : IDisposable
 {
     private enum Outcome : byte { Unknown, Sorted, Skipped }
 
@@ -140,11 +142,21 @@ internal sealed class GridOrder
 
     private int Position(int index) => arrangement == null ? index : arrangement.Position(index);
 
+    /// <summary>Gives the replay's arrays back to the shared pools; the order cannot be asked after.</summary>
+    public void Dispose()
+    {
+        arrangement?.Dispose();
+        arrangement = null;
+        if (keyOfItem != null)
+            ArrayPool<float>.Shared.Return(keyOfItem);
+        keyOfItem = null;
+    }
+
     /// <summary>Carries out the written-down sorts; the last is only sorted as far as places are asked for.</summary>
     private void Replay()
     {
         arrangement ??= new LazyIntroSort(count);
-        keyOfItem ??= new float[count];
+        keyOfItem ??= ArrayPool<float>.Shared.Rent(count);
         foreach (var sort in pendingSorts)
         {
             if (sort.Outcome == Outcome.Skipped

@@ -114,8 +114,15 @@ internal sealed class GridSnapper
 
     public void SnapAll()
     {
-        foreach (var point in puzzle.points)
-            Snap(point);
+        try
+        {
+            foreach (var point in puzzle.points)
+                Snap(point);
+        }
+        finally
+        {
+            order.Dispose();
+        }
     }
 
     private void Snap(Point2D point)

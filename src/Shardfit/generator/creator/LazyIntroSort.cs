@@ -1,3 +1,5 @@
+using System.Buffers;
+
 /// <summary>
 /// Items ordered by float keys with the runtime's introspective sort (the one
 /// <c>Span&lt;float&gt;.Sort(Span&lt;int&gt;)</c> runs: median-of-three quicksort, heapsort past the depth
@@ -7,21 +9,29 @@
 /// until the next sort begins.
 /// </summary>
 /// <remarks>Keys must not be NaN (the runtime's sort would move those to the front first).</remarks>
-internal sealed class LazyIntroSort
+internal sealed class LazyIntroSort : IDisposable
 {
     private const int SmallSort = 16;
 
+    private readonly int count;
     private readonly float[] keys;
     private readonly int[] items;
     private readonly int[] positions;
+    private readonly int[] fromLeft;
+    private readonly int[] fromRight;
     private readonly List<(int lo, int length, int depthLimit)> unsorted = new();
 
     /// <summary>The items 0 … count − 1 in that order.</summary>
+    /// <remarks>The arrays come from the shared pools (a board of 1,000 pieces sorts a million items):
+    /// <see cref="Dispose"/> gives them back.</remarks>
     public LazyIntroSort(int count)
     {
-        keys = new float[count];
-        items = new int[count];
-        positions = new int[count];
+        this.count = count;
+        keys = ArrayPool<float>.Shared.Rent(count);
+        items = ArrayPool<int>.Shared.Rent(count);
+        positions = ArrayPool<int>.Shared.Rent(count);
+        fromLeft = ArrayPool<int>.Shared.Rent(count);
+        fromRight = ArrayPool<int>.Shared.Rent(count);
         for (int i = 0; i < count; i++)
             items[i] = positions[i] = i;
     }
@@ -37,10 +47,10 @@ internal sealed class LazyIntroSort
     public void SortBy(ReadOnlySpan<float> keyOfItem)
     {
         Finish();
-        for (int r = 0; r < keys.Length; r++)
+        for (int r = 0; r < count; r++)
             keys[r] = keyOfItem[items[r]];
-        if (keys.Length > 1)
-            unsorted.Add((0, keys.Length, 2 * (System.Numerics.BitOperations.Log2((uint)keys.Length) + 1)));
+        if (count > 1)
+            unsorted.Add((0, count, 2 * (System.Numerics.BitOperations.Log2((uint)count) + 1)));
         Sorts++;
     }
 
@@ -59,6 +69,17 @@ internal sealed class LazyIntroSort
             unsorted.RemoveAt(part);
             Step(lo, length, depthLimit);
         }
+    }
+
+    /// <summary>Gives the arrays back to the pools; the sort cannot be used after.</summary>
+    public void Dispose()
+    {
+        unsorted.Clear();
+        ArrayPool<float>.Shared.Return(keys);
+        ArrayPool<int>.Shared.Return(items);
+        ArrayPool<int>.Shared.Return(positions);
+        ArrayPool<int>.Shared.Return(fromLeft);
+        ArrayPool<int>.Shared.Return(fromRight);
     }
 
     /// <summary>Sorts every range still waiting.</summary>
@@ -128,6 +149,15 @@ internal sealed class LazyIntroSort
     }
 
     /// <returns>The pivot's place, relative to <paramref name="lo"/>.</returns>
+    /// <remarks>
+    /// The runtime's loop moves a left and a right finger towards each other, stopping at keys not below
+    /// and not above the pivot, and swaps where both stop until they meet. Its i-th swap pairs the i-th
+    /// place from the left whose key is not below the pivot with the i-th place from the right whose key
+    /// is not above it, as long as the first lies left of the second; then the left finger stops at the
+    /// next such place from the left or at the last swapped place on the right, whichever comes first.
+    /// Both lists are gathered here without a branch on the keys (a stop's direction cannot be
+    /// predicted, which made the loop slow), then the swaps are made in the same pairs.
+    /// </remarks>
     private int PickPivotAndPartition(int lo, int length)
     {
         int hi = lo + length - 1;
@@ -137,22 +167,35 @@ internal sealed class LazyIntroSort
         SwapIfGreater(middle, hi);
         float pivot = keys[middle];
         Swap(middle, hi - 1);
-        int left = lo, right = hi - 1;
-        while (left < right)
+
+        // Not below the pivot, rising from lo + 1 (hi − 1 holds the pivot, so the list ends there at the
+        // latest); not above it, falling from hi − 2 (lo holds a key not above it).
+        var k = keys.AsSpan(lo, length);
+        var up = fromLeft.AsSpan(0, length);
+        var down = fromRight.AsSpan(0, length);
+        int ups = 0;
+        for (int r = 1; r <= length - 2; r++)
         {
-            while (pivot > keys[++left])
-            {
-            }
-            while (pivot < keys[--right])
-            {
-            }
-            if (left >= right)
-                break;
-            Swap(left, right);
+            up[ups] = r;
+            ups += k[r] >= pivot ? 1 : 0;
         }
-        if (left != hi - 1)
-            Swap(left, hi - 1);
-        return left - lo;
+        int downs = 0;
+        for (int r = length - 3; r >= 0; r--)
+        {
+            down[downs] = r;
+            downs += k[r] <= pivot ? 1 : 0;
+        }
+
+        int i = 0;
+        while (up[i] < down[i])
+        {
+            Swap(lo + up[i], lo + down[i]);
+            i++;
+        }
+        int left = i == 0 ? up[0] : Math.Min(up[i], down[i - 1]);
+        if (left != length - 2)
+            Swap(lo + left, hi - 1);
+        return left;
     }
 
     private void HeapSort(int lo, int length)
@@ -185,21 +228,28 @@ internal sealed class LazyIntroSort
         items[lo + i - 1] = item;
     }
 
+    /// <summary>
+    /// What the runtime's insertion sort leaves: a stable sort, so each item goes straight to its rank
+    /// (the keys below it, and the equal ones before it), counted without a branch on the keys.
+    /// </summary>
     private void InsertionSort(int lo, int length)
     {
-        for (int i = lo; i < lo + length - 1; i++)
+        Span<float> k = stackalloc float[SmallSort];
+        Span<int> v = stackalloc int[SmallSort];
+        keys.AsSpan(lo, length).CopyTo(k);
+        items.AsSpan(lo, length).CopyTo(v);
+        var outKeys = keys.AsSpan(lo, length);
+        var outItems = items.AsSpan(lo, length);
+        for (int i = 0; i < length; i++)
         {
-            float key = keys[i + 1];
-            int item = items[i + 1];
-            int j = i;
-            while (j >= lo && key < keys[j])
-            {
-                keys[j + 1] = keys[j];
-                items[j + 1] = items[j];
-                j--;
-            }
-            keys[j + 1] = key;
-            items[j + 1] = item;
+            float key = k[i];
+            int rank = 0;
+            for (int j = 0; j < i; j++)
+                rank += k[j] <= key ? 1 : 0;
+            for (int j = i + 1; j < length; j++)
+                rank += k[j] < key ? 1 : 0;
+            outKeys[rank] = key;
+            outItems[rank] = v[i];
         }
     }
 
