@@ -36,6 +36,10 @@ def main():
     for index, _, start, target in pieces[:-1]:
         game.drag(start, target)
     game.wait_exit()
+    if os.environ.get("ALSA_CONFIG_PATH"):
+        if any("running silent" in line for line in game.lines()):
+            fail("the game found no sound device, though a null one was set up")
+        print("window play: the game opened the null sound device, so its music and effects went through the audio backend")
     record = [r for r in read_save()["game"]["level_save_datas"] if r["id"] == level]
     if not record:
         fail(f"the save holds no record of the half-done level {level}")

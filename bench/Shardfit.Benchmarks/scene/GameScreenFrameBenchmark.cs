@@ -82,6 +82,9 @@ public class GameScreenFrameBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
+        // Shows that the measured frames were what they claim: a drag still held, the piece moved on.
+        GameArea area = host.Scene.FindObjectsByType<GameArea>()[0];
+        Console.WriteLine($"// at the end: dragging {area.isPointerActive}, step {step}, piece at {area.polygonObjects[0].polygonImage!.RectTransform.LocalPosition}");
         host.Dispose();
         Advertising.Reset();
     }

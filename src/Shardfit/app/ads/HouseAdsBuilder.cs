@@ -110,7 +110,7 @@ public static class HouseAdsBuilder
 
     private static RewardedParts Rewarded(RectTransform root)
     {
-        var (group, card) = FullScreenCard(root, "rewarded", 1100f);
+        var (group, card) = FullScreenCard(root, "rewarded", 980f);
         Header(card, "A word from Shardfit", "A short pause");
 
         var note = Placement.Anchored(card, "note", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 80f), new Vector2(0f, -300f));

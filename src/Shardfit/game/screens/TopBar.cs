@@ -34,6 +34,15 @@ public class TopBar : Component
     private ScreenManager? screens;
     private GameEventManager? events;
 
+    // The events are heard from the bar's creation on: the bundle page selects its first bundle while
+    // the pages start up, which may come before the bar's own first frame.
+    protected override void Awake()
+    {
+        events = GameEventManager.Instance;
+        events?.RegisterEventHandler(GameEventManager.BundleSelectedEventId, OnBundleSelected);
+        events?.RegisterEventHandler(GameEventManager.LevelStartedEventId, OnLevelStarted);
+    }
+
     protected override void Start()
     {
         if (backButton != null) SetShown(backButton, 0f);
@@ -41,9 +50,6 @@ public class TopBar : Component
         if (coinsText != null) CurrencyManager.Instance?.UpdateCurrencyText("coins");
         screens = ScreenManager.Instance;
         screens?.OnSwitchingScreens.AddListener(OnSwitchingScreens);
-        events = GameEventManager.Instance;
-        events?.RegisterEventHandler(GameEventManager.BundleSelectedEventId, OnBundleSelected);
-        events?.RegisterEventHandler(GameEventManager.LevelStartedEventId, OnLevelStarted);
     }
 
     protected override void OnDestroy()
