@@ -303,6 +303,23 @@ internal sealed class LazyIntroSort : IDisposable
         items.AsSpan(lo, length).CopyTo(v);
         var outKeys = keys.AsSpan(lo, length);
         var outItems = items.AsSpan(lo, length);
+        if (Vector512.IsHardwareAccelerated)
+        {
+            // All sixteen compared at once; the places past the range hold +∞, below no key.
+            k[length..].Fill(float.PositiveInfinity);
+            var all = Vector512.Create((ReadOnlySpan<float>)k);
+            for (int i = 0; i < length; i++)
+            {
+                var key = Vector512.Create(k[i]);
+                uint below = (uint)Vector512.LessThan(all, key).ExtractMostSignificantBits();
+                uint notAbove = (uint)Vector512.LessThanOrEqual(all, key).ExtractMostSignificantBits();
+                uint before = (1u << i) - 1;
+                int rank = BitOperations.PopCount((notAbove & before) | (below & ~before));
+                outKeys[rank] = k[i];
+                outItems[rank] = v[i];
+            }
+            return;
+        }
         for (int i = 0; i < length; i++)
         {
             float key = k[i];
