@@ -7,7 +7,7 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// The game's buttons: the teal main action, the pale secondary pill, the white round button of the top
-/// bar and the pale round arrow. Each ticks when pressed, lightens under the mouse, darkens while held
+/// bar and the pale round arrow. Each ticks when pressed, shades a little under the mouse, darker while held
 /// and greys or fades while it cannot be pressed.
 /// </summary>
 public static class Buttons
@@ -18,7 +18,7 @@ public static class Buttons
     /// </summary>
     public static readonly ColorBlock Tints = new(
         Color.White,
-        new Color(0.95f, 0.97f, 0.97f, 1f),
+        new Color(0.92f, 0.95f, 0.95f, 1f),
         new Color(0.80f, 0.84f, 0.84f, 1f),
         new Color(0.88f, 0.88f, 0.88f, 1f));
 

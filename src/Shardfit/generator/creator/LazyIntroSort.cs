@@ -155,11 +155,14 @@ internal sealed class LazyIntroSort : IDisposable
     /// place from the left whose key is not below the pivot with the i-th place from the right whose key
     /// is not above it, as long as the first lies left of the second; then the left finger stops at the
     /// next such place from the left or at the last swapped place on the right, whichever comes first.
-    /// Both lists are gathered here without a branch on the keys (a stop's direction cannot be
-    /// predicted, which made the loop slow), then the swaps are made in the same pairs.
+    /// Here both lists are gathered a block at a time without a branch on the keys (a stop's direction
+    /// cannot be predicted, which made the loop slow), and the swaps are made in the same pairs. A block
+    /// may reach past the meeting point into places already swapped; what it lists there is never used
+    /// for a swap, and only ever stands beyond the last swapped place, where the minimum ignores it.
     /// </remarks>
     private int PickPivotAndPartition(int lo, int length)
     {
+        const int Block = 64;
         int hi = lo + length - 1;
         int middle = lo + ((length - 1) >> 1);
         SwapIfGreater(lo, middle);
@@ -169,27 +172,40 @@ internal sealed class LazyIntroSort : IDisposable
         Swap(middle, hi - 1);
 
         // Not below the pivot, rising from lo + 1 (hi − 1 holds the pivot, so the list ends there at the
-        // latest); not above it, falling from hi − 2 (lo holds a key not above it).
+        // latest); not above it, falling from hi − 2 (lo holds a key not above it). Neither end is swapped.
         var k = keys.AsSpan(lo, length);
+        var v = items.AsSpan(lo, length);
         var up = fromLeft.AsSpan(0, length);
         var down = fromRight.AsSpan(0, length);
-        int ups = 0;
-        for (int r = 1; r <= length - 2; r++)
-        {
-            up[ups] = r;
-            ups += k[r] >= pivot ? 1 : 0;
-        }
-        int downs = 0;
-        for (int r = length - 3; r >= 0; r--)
-        {
-            down[downs] = r;
-            downs += k[r] <= pivot ? 1 : 0;
-        }
-
+        int ups = 0, downs = 0, nextUp = 1, nextDown = length - 3;
         int i = 0;
-        while (up[i] < down[i])
+        while (true)
         {
-            Swap(lo + up[i], lo + down[i]);
+            while (ups <= i)
+            {
+                int end = Math.Min(nextUp + Block, length - 1);
+                for (int r = nextUp; r < end; r++)
+                {
+                    up[ups] = r;
+                    ups += k[r] >= pivot ? 1 : 0;
+                }
+                nextUp = end;
+            }
+            while (downs <= i)
+            {
+                int end = Math.Max(nextDown - Block, -1);
+                for (int r = nextDown; r > end; r--)
+                {
+                    down[downs] = r;
+                    downs += k[r] <= pivot ? 1 : 0;
+                }
+                nextDown = end;
+            }
+            int a = up[i], b = down[i];
+            if (a >= b)
+                break;
+            (k[a], k[b]) = (k[b], k[a]);
+            (v[a], v[b]) = (v[b], v[a]);
             i++;
         }
         int left = i == 0 ? up[0] : Math.Min(up[i], down[i - 1]);
