@@ -49,9 +49,16 @@ internal sealed class LazyIntroSort : IDisposable
     /// <param name="keyOfItem">The key of each item, by item.</param>
     public void SortBy(ReadOnlySpan<float> keyOfItem)
     {
-        Finish();
+        // The sort before is finished without noting places: they are noted here, all at once.
+        foreach (var (lo, length, depthLimit) in unsorted)
+            IntroSort(lo, length, depthLimit);
+        unsorted.Clear();
         for (int r = 0; r < count; r++)
-            keys[r] = keyOfItem[items[r]];
+        {
+            int item = items[r];
+            keys[r] = keyOfItem[item];
+            positions[item] = r;
+        }
         if (count > 1)
             unsorted.Add((0, count, 2 * (BitOperations.Log2((uint)count) + 1)));
         Sorts++;
