@@ -42,6 +42,7 @@ public sealed class HouseAdsPlayTests : IDisposable
         game.StartLevel(0);
         Assert.Equal(LocalAdvertisingService.Card.Interstitial, Ads.OpenCard);
         Assert.Equal("game", game.CurrentScreen);
+        Assert.Equal("game|house_interstitial", DevProbe.CurrentView());   // what the window checks read
         game.Host.StepSeconds(Ads.interstitialCloseDelay);
         game.Tap(Ads.interstitialCloseButton!.Transform);
         Assert.Equal(LocalAdvertisingService.Card.None, Ads.OpenCard);
@@ -65,9 +66,11 @@ public sealed class HouseAdsPlayTests : IDisposable
 
         game.Tap("get_coins_button");
         Assert.Equal(LocalAdvertisingService.Card.Rewarded, Ads.OpenCard);
+        Assert.Equal("game|not_enough_coins|house_video", DevProbe.CurrentView());
         game.Host.StepSeconds(Ads.rewardedDuration + 1f);
         Assert.Equal(LocalAdvertisingService.Card.None, Ads.OpenCard);
         Assert.Equal(coins + game.Game.Settings.RewardedVideoCoins, CurrencyManager.Instance.GetAmount("coins"));
         Assert.Equal("reward_granted", game.TopPopupId);
+        Assert.Equal("game|reward_granted", DevProbe.CurrentView());
     }
 }

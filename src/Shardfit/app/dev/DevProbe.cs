@@ -95,12 +95,17 @@ public class DevProbe : Component
         return line.ToString();
     }
 
-    /// <summary>The shown page and the topmost open popup, e.g. "main" or "game|level_complete".</summary>
+    /// <summary>
+    /// The shown page, the topmost open popup and an open house-advert card over everything, e.g.
+    /// "main", "game|level_complete" or "game|house_interstitial".
+    /// </summary>
     public static string CurrentView()
     {
-        string screen = SingletonComponent<ScreenManager>.Exists() ? ScreenManager.Instance.CurrentScreenId : "";
-        string popup = TopPopupId() ?? "";
-        return popup.Length == 0 ? screen : screen + "|" + popup;
+        string view = SingletonComponent<ScreenManager>.Exists() ? ScreenManager.Instance.CurrentScreenId : "";
+        if (TopPopupId() is { } popup) view += "|" + popup;
+        if (Advertising.Service is LocalAdvertisingService { OpenCard: var card } && card != LocalAdvertisingService.Card.None)
+            view += card == LocalAdvertisingService.Card.Interstitial ? "|house_interstitial" : "|house_video";
+        return view;
     }
 
     private static string? TopPopupId()
