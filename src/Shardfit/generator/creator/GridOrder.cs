@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.Intrinsics;
 
 /// <summary>
 /// The order in which snapping keeps the grid points. They start in index order; whenever the nearest
@@ -53,6 +54,35 @@ internal sealed class GridOrder : IDisposable
         float dx = index / side - x;
         float dy = index % side - y;
         return dx * dx + dy * dy;
+    }
+
+    /// <summary>
+    /// <see cref="Key"/> of every grid point, by index, into <paramref name="keys"/>: the grid point with
+    /// index i·(N + 1) + j is (i, j). A row is worked sixteen columns at a time where vectors of sixteen
+    /// floats are fast, with the same roundings (each product and the sum rounded on its own).
+    /// </summary>
+    internal static void Keys(int side, float x, float y, Span<float> keys)
+    {
+        for (int i = 0, index = 0; i < side; i++)
+        {
+            float dx = i - x;
+            float across = dx * dx;
+            int j = 0;
+            if (Vector512.IsHardwareAccelerated)
+            {
+                var rowPart = Vector512.Create(across);
+                for (; j + 16 <= side; j += 16, index += 16)
+                {
+                    var dy = Vector512.ConvertToSingle(Vector512.Create(j) + Vector512<int>.Indices) - Vector512.Create(y);
+                    (rowPart + dy * dy).CopyTo(keys.Slice(index, 16));
+                }
+            }
+            for (; j < side; j++, index++)
+            {
+                float dy = j - y;
+                keys[index] = dx * dx + dy * dy;
+            }
+        }
     }
 
     /// <summary>The grid points get sorted by distance from (x, y).</summary>
@@ -162,16 +192,7 @@ internal sealed class GridOrder : IDisposable
             if (sort.Outcome == Outcome.Skipped
                 || (sort.Outcome == Outcome.Unknown && FirstByPosition(sort.Candidates!) == sort.Taker))
                 continue;
-            // The grid point with index i·(N + 1) + j is (i, j), as in Key.
-            for (int i = 0, index = 0; i < side; i++)
-            {
-                float dx = i - sort.X;
-                for (int j = 0; j < side; j++, index++)
-                {
-                    float dy = j - sort.Y;
-                    keyOfItem[index] = dx * dx + dy * dy;
-                }
-            }
+            Keys(side, sort.X, sort.Y, keyOfItem);
             arrangement.SortBy(keyOfItem);
             SortsReplayed++;
         }

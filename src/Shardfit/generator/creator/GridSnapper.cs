@@ -26,7 +26,9 @@ internal sealed class GridSnapper
     private readonly (Edge2D? first, Edge2D? second)[][] sidesOf;
     private readonly bool[] clean;
 
-    private readonly List<(float key, int index)> ring = new();
+    // Grid points of the ring walk's window, each as its distance's bits above its index: distances are
+    // never negative, so these whole numbers rise as (distance, index) does and sort without a comparer.
+    private readonly List<ulong> ring = new();
     private readonly List<int> group = new();
     private readonly List<int> fits = new();
     private readonly List<int> pinned = new();
@@ -515,18 +517,20 @@ internal sealed class GridSnapper
         {
             members.Clear();
             var ring = owner.ring;
-            while (next >= ring.Count || ring[next].key >= limit)
+            while (next >= ring.Count || KeyOf(ring[next]) >= limit)
             {
                 if (limit == float.PositiveInfinity)
                     return false;
                 Widen();
             }
-            float key = ring[next].key;
-            while (next < ring.Count && ring[next].key == key)
-                members.Add(ring[next++].index);
+            float key = KeyOf(ring[next]);
+            while (next < ring.Count && KeyOf(ring[next]) == key)
+                members.Add((int)(uint)ring[next++]);
             done = key;
             return true;
         }
+
+        private static float KeyOf(ulong entry) => BitConverter.UInt32BitsToSingle((uint)(entry >> 32));
 
         private void Widen()
         {
@@ -543,10 +547,10 @@ internal sealed class GridSnapper
                     int index = i * (n + 1) + j;
                     float key = owner.order.Key(index, x, y);
                     if (key > done)
-                        ring.Add((key, index));
+                        ring.Add(((ulong)BitConverter.SingleToUInt32Bits(key) << 32) | (uint)index);
                 }
             }
-            ring.Sort((a, b) => a.key != b.key ? a.key.CompareTo(b.key) : a.index.CompareTo(b.index));
+            ring.Sort();
             next = 0;
             bool whole = i0 == 0 && j0 == 0 && i1 == n && j1 == n;
             limit = whole ? float.PositiveInfinity : (float)radius * radius;

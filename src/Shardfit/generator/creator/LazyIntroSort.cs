@@ -1,4 +1,7 @@
 using System.Buffers;
+using System.Numerics;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 /// <summary>
 /// Items ordered by float keys with the runtime's introspective sort (the one
@@ -46,11 +49,18 @@ internal sealed class LazyIntroSort : IDisposable
     /// <param name="keyOfItem">The key of each item, by item.</param>
     public void SortBy(ReadOnlySpan<float> keyOfItem)
     {
-        Finish();
+        // The sort before is finished without noting places: they are noted here, all at once.
+        foreach (var (lo, length, depthLimit) in unsorted)
+            IntroSort(lo, length, depthLimit);
+        unsorted.Clear();
         for (int r = 0; r < count; r++)
-            keys[r] = keyOfItem[items[r]];
+        {
+            int item = items[r];
+            keys[r] = keyOfItem[item];
+            positions[item] = r;
+        }
         if (count > 1)
-            unsorted.Add((0, count, 2 * (System.Numerics.BitOperations.Log2((uint)count) + 1)));
+            unsorted.Add((0, count, 2 * (BitOperations.Log2((uint)count) + 1)));
         Sorts++;
     }
 
@@ -184,21 +194,13 @@ internal sealed class LazyIntroSort : IDisposable
             while (ups <= i)
             {
                 int end = Math.Min(nextUp + Block, length - 1);
-                for (int r = nextUp; r < end; r++)
-                {
-                    up[ups] = r;
-                    ups += k[r] >= pivot ? 1 : 0;
-                }
+                ups = ListNotBelow(k, nextUp, end, pivot, up, ups);
                 nextUp = end;
             }
             while (downs <= i)
             {
                 int end = Math.Max(nextDown - Block, -1);
-                for (int r = nextDown; r > end; r--)
-                {
-                    down[downs] = r;
-                    downs += k[r] <= pivot ? 1 : 0;
-                }
+                downs = ListNotAbove(k, nextDown, end, pivot, down, downs);
                 nextDown = end;
             }
             int a = up[i], b = down[i];
@@ -212,6 +214,58 @@ internal sealed class LazyIntroSort : IDisposable
         if (left != length - 2)
             Swap(lo + left, hi - 1);
         return left;
+    }
+
+    /// <summary>Appends the places from <paramref name="from"/> up to before <paramref name="end"/> whose key
+    /// is not below the pivot; sixteen at a time where the processor can pack them.</summary>
+    private static int ListNotBelow(ReadOnlySpan<float> k, int from, int end, float pivot, Span<int> list, int count)
+    {
+        int r = from;
+        if (Avx512F.IsSupported)
+        {
+            // The places of the sixteen are packed into the list in order; there is room, since the list
+            // never holds more entries than places read.
+            var p = Vector512.Create(pivot);
+            for (; r + 16 <= end; r += 16)
+            {
+                var taken = Vector512.GreaterThanOrEqual(Vector512.Create(k.Slice(r, 16)), p).AsInt32();
+                var places = Vector512.Create(r) + Vector512<int>.Indices;
+                Avx512F.Compress(Vector512<int>.Zero, taken, places).CopyTo(list.Slice(count, 16));
+                count += BitOperations.PopCount((uint)taken.ExtractMostSignificantBits());
+            }
+        }
+        for (; r < end; r++)
+        {
+            list[count] = r;
+            count += k[r] >= pivot ? 1 : 0;
+        }
+        return count;
+    }
+
+    /// <summary>Appends the places from <paramref name="from"/> down to after <paramref name="end"/> whose key
+    /// is not above the pivot, falling.</summary>
+    private static int ListNotAbove(ReadOnlySpan<float> k, int from, int end, float pivot, Span<int> list, int count)
+    {
+        int r = from;
+        if (Avx512F.IsSupported)
+        {
+            var p = Vector512.Create(pivot);
+            var falling = Vector512.Create(15, 14, 13, 12, 11, 10, 9, 8, 7, 6, 5, 4, 3, 2, 1, 0);
+            for (; r - 16 >= end; r -= 16)
+            {
+                var fallingKeys = Vector512.Shuffle(Vector512.Create(k.Slice(r - 15, 16)), falling);
+                var taken = Vector512.LessThanOrEqual(fallingKeys, p).AsInt32();
+                var places = Vector512.Create(r) - Vector512<int>.Indices;
+                Avx512F.Compress(Vector512<int>.Zero, taken, places).CopyTo(list.Slice(count, 16));
+                count += BitOperations.PopCount((uint)taken.ExtractMostSignificantBits());
+            }
+        }
+        for (; r > end; r--)
+        {
+            list[count] = r;
+            count += k[r] <= pivot ? 1 : 0;
+        }
+        return count;
     }
 
     private void HeapSort(int lo, int length)
@@ -256,6 +310,23 @@ internal sealed class LazyIntroSort : IDisposable
         items.AsSpan(lo, length).CopyTo(v);
         var outKeys = keys.AsSpan(lo, length);
         var outItems = items.AsSpan(lo, length);
+        if (Vector512.IsHardwareAccelerated)
+        {
+            // All sixteen compared at once; the places past the range hold +∞, below no key.
+            k[length..].Fill(float.PositiveInfinity);
+            var all = Vector512.Create((ReadOnlySpan<float>)k);
+            for (int i = 0; i < length; i++)
+            {
+                var key = Vector512.Create(k[i]);
+                uint below = (uint)Vector512.LessThan(all, key).ExtractMostSignificantBits();
+                uint notAbove = (uint)Vector512.LessThanOrEqual(all, key).ExtractMostSignificantBits();
+                uint before = (1u << i) - 1;
+                int rank = BitOperations.PopCount((notAbove & before) | (below & ~before));
+                outKeys[rank] = k[i];
+                outItems[rank] = v[i];
+            }
+            return;
+        }
         for (int i = 0; i < length; i++)
         {
             float key = k[i];
