@@ -162,6 +162,47 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
+    public void A_dragged_piece_casts_a_layered_shadow_just_under_it_that_follows_it_and_goes_with_the_release()
+    {
+        Start();
+        GameArea.PolygonObject piece = Area.polygonObjects[0];
+        int pooled = 0;
+        foreach (Vector2 to in new[] { new Vector2(540, 700), new Vector2(300, 1500) })
+        {
+            Input.Press(fixture.Piece(0).PressPoint);
+            Input.DragTo(to);
+            fixture.Host.StepUntilInputDone();
+
+            RectTransform rt = piece.polygonImage!.RectTransform;
+            List<PolygonImage> layers = Area.activePolygonObjectShadows.Select(s => s.polygonImage!).ToList();
+            Assert.Equal(Area.dragShadowLayers, layers.Count);
+            float clear = 1f;
+            for (int k = 0; k < layers.Count; k++)
+            {
+                PolygonImage layer = layers[k];
+                Assert.True(layer.GameObject.ActiveInHierarchy);
+                Assert.Same(Area.RectT, layer.Transform.Parent);
+                Assert.Equal(rt.GetSiblingIndex() - 1 - k, layer.Transform.GetSiblingIndex());   // outer ones lower
+                Assert.Equal(rt.Rect.Size, layer.RectTransform.Rect.Size);
+                Vector2 offset = Area.dragShadowOffset * (k + 1f) / layers.Count;
+                Vector2 expected = (Vector2)rt.TransformPoint(Vector2.Zero) + offset;
+                Assert.True(Vector2.Distance(expected, layer.RectTransform.TransformPoint(Vector2.Zero)) < 0.01f);
+                clear *= 1f - layer.Color.A;
+            }
+            Assert.Equal(Area.dragShadowColor.A, 1f - clear, 3);   // where every layer overlaps
+
+            Input.Release();
+            fixture.Host.StepUntilInputDone();
+            Assert.Empty(Area.activePolygonObjectShadows);
+            Assert.All(layers, l => Assert.False(l.GameObject.ActiveInHierarchy));
+            Assert.DoesNotContain(Area.polygonObjects, p => layers.Contains(p.polygonImage!));
+            // The second drag takes its ghost and shadow back from the pool rather than making more.
+            if (pooled > 0) Assert.Equal(pooled, Area.polygonImagePool!.poolObjects.Count);
+            pooled = Area.polygonImagePool!.poolObjects.Count;
+        }
+    }
+
+    [Fact]
     public void A_second_pointer_neither_takes_over_nor_ends_the_drag()
     {
         Start();

@@ -110,6 +110,33 @@ public sealed class LevelCompletePopupTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_coins_have_faded_the_bar_stretches_over_their_place_and_the_next_showing_starts_narrow()
+    {
+        RectTransform panel = game.Find(Popup, "reward_panel"), track = Popup.rewardProgressBar!.barFillArea!;
+        var coins = (RectTransform)Popup.rewardCoinContainer!.Transform;
+        float Right(RectTransform rt) => rt.WorldRect.XMax;
+
+        game.Currency.Give("coins", 100);
+        Open(starEarned: true, isLast: false, before: 9, after: 10);
+        game.Host.StepSeconds(AwardStart + 0.5f);
+        Assert.InRange(Popup.rewardCoinContainer.Alpha, 0.01f, 0.99f);
+        Assert.True(Right(track) <= coins.WorldRect.XMin, "beside the coins while they fade");
+
+        game.Host.StepSeconds(2f);
+        Assert.Equal(0f, Popup.rewardCoinContainer.Alpha);
+        Assert.Equal(Right(panel) - 36f, Right(track), 2);
+        Assert.Equal(Right(track), Right(game.Find(Popup, "caption")), 2);
+        Assert.Equal(track.Rect.Width, BarWidth, 2);   // still full, over the wider track
+
+        Popup.HideWithAction("next_level");
+        game.Host.StepSeconds(1f);
+        Open(starEarned: false, isLast: false, before: 6, after: 6);
+        game.Host.StepSeconds(1f);
+        Assert.True(Right(track) <= coins.WorldRect.XMin);
+        Assert.Equal(WidthFor(0.6f), BarWidth, 3);
+    }
+
+    [Fact]
     public void Closing_before_the_award_cancels_it_and_leaves_the_balance()
     {
         game.Currency.Give("coins", 100);

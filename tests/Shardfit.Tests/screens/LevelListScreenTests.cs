@@ -1,6 +1,7 @@
 using System.Numerics;
 using korvel;
 using korvel.Shardfit;
+using Shardfit.Engine;
 using Shardfit.Engine.UI;
 
 namespace Shardfit.Tests.screens;
@@ -55,6 +56,44 @@ public sealed class LevelListScreenTests : IDisposable
         Assert.Equal("game", page.Screens.CurrentScreenId);
         Assert.Equal(0, page.Game.ActiveLevelData!.LevelIndex);
         Assert.Same(page.PackNamed("First Steps"), page.Game.ActivePackInfo);
+    }
+
+    /// <summary>The tile's card tint while a press is held on it; the press then slides off, so nothing is chosen.</summary>
+    private Color HeldTint(LevelListItem tile)
+    {
+        Vector2 centre = ((RectTransform)tile.Transform).WorldRect.Center;
+        page.Host.Input.Press(centre);
+        page.Host.StepUntilInputDone();
+        page.Settle(0.3f);
+        Color tint = tile.GetComponent<Button>()!.TargetGraphic!.TintColor;
+        page.Host.Input.DragTo(new Vector2(4, centre.Y));
+        page.Host.Input.Release();
+        page.Host.StepUntilInputDone();
+        page.Settle(0.3f);
+        return tint;
+    }
+
+    [Fact]
+    public void A_held_press_shades_a_playable_or_completed_tile_but_never_a_locked_one_also_when_the_tile_is_recycled()
+    {
+        page.Game.packLastCompletedLevel["basics_open"] = 0;
+        page.OpenBundles();
+        OpenPack("First Steps");
+
+        Assert.NotEqual(Color.White, HeldTint(page.LevelTiles()[1]));
+        Assert.NotEqual(Color.White, HeldTint(page.LevelTiles()[2]));
+        Assert.Equal(Color.White, HeldTint(page.LevelTiles()[3]));
+
+        // Level 2 done: the same tile object shows level 3 as playable and shades again when held.
+        LevelListItem third = page.LevelTiles()[3];
+        page.Tap(page.LevelTiles()[2]);
+        page.Settle();
+        page.Game.packLastCompletedLevel["basics_open"] = 1;
+        page.Screens.Back();
+        page.Settle();
+        Assert.Same(third, page.LevelTiles()[3]);
+        Assert.NotEqual(Color.White, HeldTint(third));
+        Assert.Equal(Color.White, HeldTint(page.LevelTiles()[4]));
     }
 
     [Fact]

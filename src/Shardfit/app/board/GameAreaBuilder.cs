@@ -24,6 +24,9 @@ public static class GameAreaBuilder
     /// <summary>Soft grey of the grid lines on the white card.</summary>
     public static readonly Color GridLineColor = Palette.Hex(0xE4E0D8);
 
+    /// <summary>The dragged piece's shadow: the cards' warm shadow, darker where it is deepest since it fades in steps.</summary>
+    public static readonly Color DragShadowColor = Palette.Shadow with { A = 0.26f };
+
     /// <summary>Pale tints of the shard colours: the picture stays legible through them.</summary>
     public static List<Color> PaleShardColors()
     {
@@ -74,6 +77,9 @@ public static class GameAreaBuilder
         area.polygonsInRow = 5;
         area.polygonsFitCell = true;
         area.polygonGhostAlpha = 0.4f;
+        area.dragShadowColor = DragShadowColor;
+        area.dragShadowOffset = new Vector2(12f, -18f);
+        area.dragShadowLayers = 3;
         area.polygonColors = PaleShardColors();
         area.hintMinAlpha = 0.2f;
         area.hintMaxAlpha = 0.75f;

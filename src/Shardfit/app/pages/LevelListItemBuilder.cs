@@ -8,7 +8,8 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// Authors the level tile template: a white card with the level's number and a sign below it. A teal
 /// check lies under the signs, so a completed level (no sign switched on) shows the check; a playable
-/// one covers it with the teal play disc; a locked one fades the tile under a veil and covers it with the lock.
+/// one covers it with the teal play disc; a locked one fades the tile under a veil and covers it with the lock,
+/// and shows no hover or press.
 /// </summary>
 public static class LevelListItemBuilder
 {
@@ -48,6 +49,8 @@ public static class LevelListItemBuilder
         tile.lockedIcon = locked;
         var button = root.GameObject.AddComponent<Button>();
         button.Colors = PackListItemBuilder.RowTints;
+        // White in every state: the veil already says "locked", and a tap does nothing to answer.
+        tile.lockedColors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
         button.TargetGraphic = card.GameObject.GetComponent<Image>();
         return tile;
     }

@@ -7,8 +7,9 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Authors the popup "level_complete": a title, the star in its empty slot, a panel with the
-/// progress towards the next coin reward and the reward's coins, a "get coins" video button, the
-/// next-level or back-to-menu button and a way back to the level list.
+/// progress towards the next coin reward and the reward's coins (when they fly off, the progress
+/// stretches over their place), a "get coins" video button, the next-level or back-to-menu button
+/// and a way back to the level list.
 /// </summary>
 public static class LevelCompletePopupBuilder
 {
@@ -85,6 +86,14 @@ public static class LevelCompletePopupBuilder
         popup.coinRewardObject = coin.GameObject;
         var amount = Widgets.TopStrip(coins, "amount", 124, 52, 0);
         popup.rewardCoinAmountText = Widgets.Label(amount, "text", "x100", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
+
+        // Once the award has faded the coins out, caption and bar take their place.
+        var collapse = panel.GameObject.AddComponent<FadedColumnCollapse>();
+        collapse.column = popup.rewardCoinContainer;
+        collapse.strips = [caption, track];
+        collapse.bar = bar;
+        collapse.narrowRight = -(inner + coinColumn);
+        collapse.wideRight = -inner;
     }
 
     /// <summary>The star shrinks from double size, dips a touch under full size and settles.</summary>

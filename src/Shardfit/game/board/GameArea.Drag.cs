@@ -51,6 +51,7 @@ public partial class GameArea
             activePolygonObjectGhost = ghost;
             ghost.polygonImage!.GameObject.SetActive(false);
             SetPolygonAlpha(ghost.polygonImage, polygonGhostAlpha);
+            ShowDragShadow(activeLevelData, activePolygonObject);
             PlaySound(ShapeSelectedSoundId);
         }
     }
@@ -127,6 +128,7 @@ public partial class GameArea
         float lift = rt.Rect.Height * rt.LocalScale.Y / 2f;
         // Setting the pivot's place in the parent keeps this right whatever the anchors and the parent's pivot.
         rt.LocalPosition = new Vector3(local.X, local.Y + lift, 0f);
+        FollowDragShadow();
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -166,6 +168,7 @@ public partial class GameArea
         // Released before anything is reported, so nothing the report sets off can end this drag twice.
         activePolygonObject = null;
         isPointerActive = false;
+        HideDragShadow();
         if (piece == null) return;
 
         if (placed)

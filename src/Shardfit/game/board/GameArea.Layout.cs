@@ -51,6 +51,7 @@ public partial class GameArea
 
         activePolygonObject = null;
         activePolygonObjectGhost = null;
+        activePolygonObjectShadows.Clear();
         isPointerActive = false;
         hoveredPolygonObject = null;
     }

@@ -10,8 +10,8 @@ namespace korvel.Shardfit;
 /// the pieces of the active level, and a tray of pieces below it. Its aspects live in partial
 /// files: placement rules and geometry (GameArea.Placement.cs), layout and piece set-up
 /// (GameArea.Layout.cs, GameArea.Pieces.cs), hints (GameArea.Hints.cs), drag and drop
-/// (GameArea.Drag.cs), hover (GameArea.Hover.cs) and the screen positions that scripts read
-/// (GameArea.Probe.cs).
+/// (GameArea.Drag.cs) with the dragged piece's shadow (GameArea.Shadow.cs), hover
+/// (GameArea.Hover.cs) and the screen positions that scripts read (GameArea.Probe.cs).
 /// </summary>
 public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler, IInitializePotentialDragHandler
 {

@@ -13,6 +13,14 @@ public class LevelListItem : RecyclableListItem<LevelData>
     public Image? completeIcon;
     public Image? lockedIcon;
 
+    /// <summary>
+    /// The button's tints while the level is locked. A locked tile takes no action when tapped, so it
+    /// shows no hover or press either; null keeps the button's own tints in every state.
+    /// </summary>
+    public ColorBlock? lockedColors;
+
+    private ColorBlock? openColors;
+
     public override void Initialize(LevelData dataObject) { }
 
     public override void Setup(LevelData dataObject)
@@ -20,12 +28,22 @@ public class LevelListItem : RecyclableListItem<LevelData>
         if (levelNumberText != null)
             levelNumberText.Value = (dataObject.LevelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        if (GameManager.Instance.IsLevelCompleted(dataObject)) SetIcons(play: false, complete: false, locked: false);
-        else if (GameManager.Instance.IsLevelLocked(dataObject)) SetIcons(play: false, complete: true, locked: true);
-        else SetIcons(play: true, complete: false, locked: false);
+        // Completed, else locked, else playable.
+        bool completed = GameManager.Instance.IsLevelCompleted(dataObject);
+        bool locked = !completed && GameManager.Instance.IsLevelLocked(dataObject);
+        SetIcons(play: !completed && !locked, complete: locked, locked: locked);
+        SetTints(locked);
     }
 
     public override void Removed() { }
+
+    private void SetTints(bool locked)
+    {
+        if (lockedColors is not { } lockedTints || Button is not { } button) return;
+        // Rows are recycled: a tile locked now may have been a playable level before, and back.
+        openColors ??= button.Colors;
+        button.Colors = locked ? lockedTints : openColors.Value;
+    }
 
     private void SetIcons(bool play, bool complete, bool locked)
     {
