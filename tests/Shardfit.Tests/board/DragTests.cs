@@ -334,7 +334,7 @@ public sealed class DragTests : IDisposable
         Assert.Equal(new Vector2(2, 0), Assert.Single(record.placedPositions).Value);
     }
 
-    public static TheoryData<string> LostPointers => new() { "finger cancelled", "app paused", "board hidden" };
+    public static TheoryData<string> LostPointers => new() { "finger cancelled", "app paused" };
 
     [Theory]
     [MemberData(nameof(LostPointers))]
@@ -350,7 +350,6 @@ public sealed class DragTests : IDisposable
         {
             case "finger cancelled": Input.Cancel(0); fixture.Host.StepUntilInputDone(); break;
             case "app paused": Application.SetPaused(true); break;
-            case "board hidden": Area.GameObject.SetActive(false); break;
         }
 
         Assert.False(Area.isPointerActive);
@@ -358,6 +357,38 @@ public sealed class DragTests : IDisposable
         Assert.True(Area.polygonObjects[0].isOnBoard);
         Assert.Equal(Vector2.Zero, Record[0]);
         Assert.Equal(["shape-selected", "shape-placed"], fixture.SoundsPlayed());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_board_switched_off_mid_drag_puts_the_piece_back_where_it_was_lifted_and_reports_nothing(bool fromBoard)
+    {
+        // Piece 0 over its solved place, where a release would place it (and piece 2 lies on the board).
+        Start((2, 2, 0));
+        int index = fromBoard ? 2 : 0;
+        Input.Press(fixture.Piece(index).PressPoint);
+        Input.DragTo(fromBoard ? ReleaseFor(3, 2, 0, 2) : fixture.Piece(0).SolvedReleasePoint);
+        fixture.Host.StepUntilInputDone();
+        Assert.True(Area.activePolygonObjectGhost!.polygonImage!.GameObject.ActiveSelf);
+
+        Area.GameObject.SetActive(false);
+        Input.Release();
+        fixture.Host.StepUntilInputDone();
+
+        Assert.False(Area.isPointerActive);
+        Assert.Null(Area.activePolygonObject);
+        Assert.Equal(new Vector2(2, 0), Assert.Single(Record).Value);
+        GameArea.PolygonObject piece = Area.polygonObjects[index];
+        Assert.Equal(fromBoard, piece.isOnBoard);
+        if (fromBoard)
+        {
+            Assert.Same(Area.placedPolygonsContainer, piece.polygonImage!.Transform.Parent);
+            Assert.Equal(new Vector2(2, 0), piece.gridPosition);
+        }
+        else Assert.Same(piece.polygonContainerMarker, piece.polygonImage!.Transform.Parent);
+        Assert.False(Area.activePolygonObjectGhost!.polygonImage!.GameObject.ActiveSelf);   // back in the pool
+        Assert.Equal(["shape-selected"], fixture.SoundsPlayed());
     }
 
     [Fact]

@@ -69,6 +69,7 @@ public partial class GameArea
         PolygonObject? piece = GetSelectedPolygonOnBoard(grid);
         if (piece == null) return false;
         piece.isOnBoard = false;
+        activePolygonLiftedFromBoard = true;
         SetPolygonObjectAsActive(piece, screenPosition);
         return true;
     }
@@ -81,6 +82,7 @@ public partial class GameArea
     {
         PolygonObject? candidate = NearestTraySlot(screenPosition);
         if (candidate == null || candidate.isOnBoard) return false;
+        activePolygonLiftedFromBoard = false;
         SetPolygonObjectAsActive(candidate, screenPosition);
         return true;
     }
@@ -222,15 +224,14 @@ public partial class GameArea
     {
         if (isPointerActive)
         {
-            // Hidden mid-drag (the page changed): the up event will not reach a hidden board. At
-            // quit nothing is reported: the scene is going, and the record keeps the piece's last
-            // reported place.
+            // At quit nothing is reported either way: the scene is going, and the record keeps the
+            // piece's last reported place.
             if (Application.QuitRequested)
             {
                 activePolygonObject = null;
                 isPointerActive = false;
             }
-            else EndPointer();
+            else AbandonDrag("the board was switched off");
         }
         SetHovered(null);
     }

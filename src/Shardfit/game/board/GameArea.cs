@@ -116,6 +116,7 @@ public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandle
 
         GameEventManager? bus = GameEventManager.Instance;
         if (bus != null) bus.RegisterEventHandler(GameEventManager.ActiveLevelCompletedEventId, OnActiveLevelCompleted);
+        ListenForPageSwitches();
     }
 
     /// <summary>A new empty widget under the board, covering it exactly.</summary>
@@ -181,6 +182,7 @@ public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandle
 
     protected override void OnDestroy()
     {
+        StopListeningForPageSwitches();
         if (!initialized || !GameEventManager.Exists()) return;
         GameEventManager.Instance.UnRegisterEventHandler(GameEventManager.ActiveLevelCompletedEventId, OnActiveLevelCompleted);
     }
