@@ -26,7 +26,7 @@ public sealed class PopupBackdropTests : IDisposable
     public void Stacked_popups_dim_the_page_as_much_as_one()
     {
         game.Popups.Show("level_complete", [false, false, 1, 1, 10, 100]);
-        game.Host.StepSeconds(0.6f);
+        game.Host.StepSeconds(game.LevelComplete.revealDelay + 0.6f);
         float one = PageShowsThrough();
         Assert.Equal(1f - Palette.Backdrop.A, one, 3);
 

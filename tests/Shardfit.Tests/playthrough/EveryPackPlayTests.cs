@@ -1,3 +1,4 @@
+using korvel.Shardfit.App;
 using korvel;
 using korvel.Shardfit;
 using Shardfit.Engine;
@@ -53,7 +54,8 @@ public sealed class EveryPackPlayTests : IDisposable
             game.SolveLevel();
             game.Host.StepSeconds(0.5f);
             Assert.Equal("level_complete", game.TopPopupId);
-            game.Host.StepSeconds(3f);   // the star, the reward bar and, every tenth level, the coins
+            // The hold over the solved board, then the star, the reward bar and, every tenth level, the coins.
+            game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 3f);
             bool last = level == pack.LevelDatas.Count - 1;
             game.Tap(last ? "back_to_menu_button" : "next_level_button", 1.2f);
         }

@@ -15,8 +15,9 @@ public sealed class LevelCompletePopupTests : IDisposable
 
     private LevelCompletePopup Popup => game.LevelComplete;
 
-    // The opening zoom, then the star waits a quarter second; the bar follows a second later.
-    private float StarDelay => Popup.animDuration + 0.25f;
+    // The hold over the solved board, the opening zoom, then the star waits a quarter second; the bar follows a second later.
+    private float Hold => Popup.revealDelay;
+    private float StarDelay => Hold + Popup.animDuration + 0.25f;
     private float BarStart => StarDelay + 1f;
     private float AwardStart => BarStart + LevelCompletePopup.StarEarnedAnimDuration;
 
@@ -60,6 +61,45 @@ public sealed class LevelCompletePopupTests : IDisposable
     }
 
     [Fact]
+    public void After_the_last_piece_the_solved_board_stays_in_view_through_the_hold_with_the_popup_open_but_inert()
+    {
+        game.Game.StartLevel(game.Pack, game.Pack.LevelDatas[0]);
+        game.Host.StepSeconds(1f);
+        game.DragToItsPlace(0);
+        game.DragToItsPlace(1);
+        Assert.True(Hold > 0f);
+
+        // Open as far as the services know: the completion ran, the popup is on the stack.
+        Assert.True(game.Popups.IsPopupActive("level_complete"));
+        Assert.True(game.Game.IsLevelCompleted(game.Pack.LevelDatas[0]));
+        game.Host.StepSeconds(Hold - 0.1f);
+        RectTransform box = Popup.animContainer!;
+        Assert.Equal((0f, 0f), (Popup.CG.Alpha, box.LocalScale.X));   // draws nothing over the board
+        Assert.False(Popup.CG.Interactable);
+        Assert.True(Popup.CG.BlocksRaycasts);   // the page behind takes no taps either
+
+        // The back key and a tap meet the popup as they would once it shows: it stays, the page stays.
+        game.Host.Input.Key(KeyCode.Escape);
+        game.Host.StepUntilInputDone();
+        game.Tap(game.Find<Button>(Popup, "next_level_button"));
+        Assert.True(game.Popups.IsPopupActive("level_complete"));
+        Assert.Equal("game", game.Screens.CurrentScreenId);
+        Assert.Same(game.Pack.LevelDatas[0], game.GameScreen.gameArea!.LaidOutLevel);
+
+        game.Host.StepSeconds(0.1f + Popup.animDuration + 0.05f);
+        Assert.Equal((1f, 1f), (Popup.CG.Alpha, box.LocalScale.X));
+        Assert.True(Popup.CG.Interactable);
+        Assert.Equal(0f, Popup.starImage!.Color.A);   // the star still waits after the opening
+        game.Host.StepSeconds(3f);
+        Assert.Equal(1f, Popup.starImage.Color.A);
+
+        game.Tap(game.Find<Button>(Popup, "next_level_button"));
+        game.Host.StepSeconds(1f);
+        Assert.False(game.Popups.IsPopupActive("level_complete"));
+        Assert.Same(game.Pack.LevelDatas[1], game.GameScreen.gameArea!.LaidOutLevel);
+    }
+
+    [Fact]
     public void A_replayed_level_shows_the_star_at_once_and_a_bar_that_stands_still()
     {
         // A star earned at the previous showing must not carry over into this one.
@@ -84,7 +124,8 @@ public sealed class LevelCompletePopupTests : IDisposable
         // The game manager has already given the coins; the counter still shows the old balance.
         game.Currency.Give("coins", 100);
         Open(starEarned: true, isLast: false, before: 9, after: 10);
-        game.Host.StepSeconds(1f);
+        float waited = Hold + 1f;
+        game.Host.StepSeconds(waited);
 
         Assert.False(Popup.CG.Interactable);
         Assert.True(Popup.CG.BlocksRaycasts);
@@ -92,7 +133,7 @@ public sealed class LevelCompletePopupTests : IDisposable
         game.Tap(Button("next_level_button"));
         Assert.Empty(closed);
 
-        game.Host.StepSeconds(AwardStart - 1f + 0.1f);
+        game.Host.StepSeconds(AwardStart - waited + 0.1f);
         Assert.False(Popup.coinRewardObject!.ActiveSelf);
         Assert.Equal(10, game.FlyingCoins(Popup.coinAnimationController!));
         Assert.True(Popup.rewardCoinContainer!.Alpha < 1f);
@@ -153,7 +194,7 @@ public sealed class LevelCompletePopupTests : IDisposable
 
         // The next showing starts whole: coin shown, unlocked.
         Open(starEarned: false, isLast: false, before: 0, after: 0);
-        game.Host.Step();
+        game.Host.StepSeconds(Hold + 0.05f);
         Assert.True(Popup.coinRewardObject!.ActiveSelf);
         Assert.Equal(1f, Popup.rewardCoinContainer!.Alpha);
         Assert.True(Popup.CG.Interactable);
@@ -165,7 +206,7 @@ public sealed class LevelCompletePopupTests : IDisposable
     public void Exactly_one_way_on_is_offered_and_it_closes_with_its_action(bool isLast, string shown, string hidden, string action)
     {
         Open(starEarned: false, isLast: isLast, before: 2, after: 2);
-        game.Host.StepSeconds(0.5f);
+        game.Host.StepSeconds(Hold + 0.5f);
 
         Assert.True(Button(shown).GameObject.ActiveInHierarchy);
         Assert.False(Button(hidden).GameObject.ActiveInHierarchy);
@@ -178,7 +219,7 @@ public sealed class LevelCompletePopupTests : IDisposable
     public void The_level_list_button_closes_with_its_action_and_the_back_key_leaves_the_popup_open()
     {
         Open(starEarned: false, isLast: false, before: 2, after: 2);
-        game.Host.StepSeconds(0.5f);
+        game.Host.StepSeconds(Hold + 0.5f);
 
         game.Popups.CloseActivePopup();
         Assert.Empty(closed);

@@ -17,7 +17,7 @@ public sealed class RewardAdButtonTests : IDisposable
     private void OpenLevelComplete()
     {
         game.Popups.Show("level_complete", [false, false, 1, 1, 10, 100]);
-        game.Host.StepSeconds(0.5f);
+        game.Host.StepSeconds(game.LevelComplete.revealDelay + 0.5f);
     }
 
     private bool IsOpen(string id) => game.Popups.IsPopupActive(id);

@@ -15,6 +15,9 @@ public static class LevelCompletePopupBuilder
 {
     public const string Id = "level_complete";
 
+    /// <summary>Seconds the solved board is seen whole before the popup opens over it.</summary>
+    public const float RevealDelay = 0.8f;
+
     public static readonly Vector2 CardSize = new(PopupFrame.Width, 1190);
 
     /// <param name="coinMarker">Where the reward's coins fly to: the coin counter's symbol.</param>
@@ -24,6 +27,8 @@ public static class LevelCompletePopupBuilder
         var (root, card) = (parts.Root, parts.Card);
         var popup = root.GameObject.AddComponent<LevelCompletePopup>();
         PopupFrame.Apply(popup, parts, backKeyCloses: false, duration: 0.35f);
+        // The finished picture stays in full view a moment before the popup covers it.
+        popup.revealDelay = RevealDelay;
 
         // The star waits in a pale slot of its own shape, so the pop-in lands somewhere.
         Icons.Symbol(card, "star_slot", Symbol.Star, 250, Palette.Track).RectTransform.CentreFromTop(318);

@@ -37,6 +37,13 @@ public class Popup : UIWidget
     public RectTransform? animContainer;
 
     protected State state = State.Hidden;
+
+    /// <summary>
+    /// Seconds the opening animation waits before it starts; the popup is open (and its showing
+    /// hook has run) from the call to <see cref="Show(object[], PopupClosed)"/> on, but draws at
+    /// its starting values (transparent) until then.
+    /// </summary>
+    protected virtual float ShowAnimationDelay => 0f;
     protected PopupClosed? callback;
 
     public bool CanAndroidBackClosePopup => canAndroidBackClosePopup;
@@ -75,6 +82,7 @@ public class Popup : UIWidget
     {
         var fade = UIAnimation.Alpha(CG, 0f, 1f, animDuration);
         fade.style = UIAnimation.Style.Linear;
+        fade.startDelay = ShowAnimationDelay;
         fade.startOnFirstFrame = true;
         fade.OnAnimationFinished += _ => state = State.Shown;
         fade.Play();
@@ -82,20 +90,24 @@ public class Popup : UIWidget
 
     private void StartZoomIn(RectTransform container)
     {
+        float delay = ShowAnimationDelay;
         var fade = UIAnimation.Alpha(CG, 0f, 1f, animDuration);
         fade.style = UIAnimation.Style.EaseOut;
+        fade.startDelay = delay;
         fade.startOnFirstFrame = true;
         fade.Play();
 
         var scaleX = UIAnimation.ScaleX(container, 0f, 1f, animDuration);
         scaleX.style = UIAnimation.Style.Custom;
         scaleX.animationCurve = animCurve;
+        scaleX.startDelay = delay;
         scaleX.startOnFirstFrame = true;
         scaleX.Play();
 
         var scaleY = UIAnimation.ScaleY(container, 0f, 1f, animDuration);
         scaleY.style = UIAnimation.Style.Custom;
         scaleY.animationCurve = animCurve;
+        scaleY.startDelay = delay;
         scaleY.startOnFirstFrame = true;
         scaleY.OnAnimationFinished += _ => state = State.Shown;
         scaleY.Play();
@@ -136,6 +148,7 @@ public class Popup : UIWidget
 
         var fade = UIAnimation.Alpha(CG, 1f, 0f, animDuration);
         fade.style = UIAnimation.Style.EaseOut;
+        fade.startDelay = 0f;   // the animation may be the opening's, reused
         fade.startOnFirstFrame = true;
         fade.OnAnimationFinished += _ =>
         {

@@ -27,12 +27,28 @@ public class LevelCompletePopup : Popup
     public Text? rewardCoinAmountText;
     public CoinAnimationController? coinAnimationController;
 
+    /// <summary>
+    /// Seconds the popup stays out of sight after it opens, so the player sees the solved picture
+    /// whole first. Through the hold it is open (the back key meets it, taps on the page behind are
+    /// swallowed) but draws nothing and its buttons take nothing; everything it animates waits as long.
+    /// </summary>
+    public float revealDelay;
+
+    // Buttons take taps only when the popup is in sight and no coin flight has locked it.
+    private bool holding;
+    private bool lockedForCoins;
+
+    protected override float ShowAnimationDelay => MathF.Max(0f, revealDelay);
+
     public override void OnShowing(object[]? inData)
     {
         base.OnShowing(inData);
         coinAnimationController?.ResetUI();
         // A showing always starts unlocked, whatever an interrupted one left behind.
+        float hold = ShowAnimationDelay;
+        holding = hold > 0f;
         SetInteractable(true);
+        if (holding) StartCoroutine(EndHold(hold));
 
         bool starEarned = Read<bool>(inData, 0);
         bool isLast = Read<bool>(inData, 1);
@@ -56,7 +72,7 @@ public class LevelCompletePopup : Popup
         if (starImage != null) UIAnimation.DestroyAllAnimations(starImage.GameObject);
         if (starEarned)
         {
-            float startDelay = animDuration + 0.25f;
+            float startDelay = hold + animDuration + 0.25f;
             PlayStarAnimation(startDelay);
             rewardProgressBar?.SetProgressAnimated(Fraction(before, forReward), Fraction(after, forReward),
                 RewardProgressAnimDuration, startDelay + 1f);
@@ -114,6 +130,13 @@ public class LevelCompletePopup : Popup
         fade.Play();
     }
 
+    private IEnumerator EndHold(float hold)
+    {
+        yield return new WaitForSeconds(hold);
+        holding = false;
+        ApplyInteractable();
+    }
+
     private IEnumerator AwardCoins(float delay, int coins)
     {
         yield return new WaitForSeconds(delay);
@@ -135,7 +158,13 @@ public class LevelCompletePopup : Popup
     /// Locks or unlocks the buttons. The popup keeps blocking input while locked, so a tap during the
     /// coin flight never reaches the page beneath it.
     /// </summary>
-    private void SetInteractable(bool interactable) => CG.Interactable = interactable;
+    private void SetInteractable(bool interactable)
+    {
+        lockedForCoins = !interactable;
+        ApplyInteractable();
+    }
+
+    private void ApplyInteractable() => CG.Interactable = !holding && !lockedForCoins;
 
     private static float Fraction(int count, int forReward) => forReward > 0 ? count / (float)forReward : 1f;
 
