@@ -61,12 +61,8 @@ public partial class GameArea
     {
         // A level without a grid has no cell size: every point would convert to NaN.
         if (!(polygonScale > 0f)) return false;
-        RectTransform board = boardContainer!;
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(board, screenPosition, out Vector2 local);
-        Vector2 size = board.Rect.Size;
-        var grid = new Vector2((local.X + size.X / 2f) / polygonScale, (local.Y + size.Y / 2f) / polygonScale);
-
-        PolygonObject? piece = GetSelectedPolygonOnBoard(grid);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(boardContainer!, screenPosition, out Vector2 local);
+        PolygonObject? piece = GetSelectedPolygonOnBoard(BoardToGrid(local));
         if (piece == null) return false;
         piece.isOnBoard = false;
         activePolygonLiftedFromBoard = true;
@@ -168,9 +164,7 @@ public partial class GameArea
         Vector2 gridPosition = Vector2.Zero;
         if (piece != null) placed = TryGetValidGridPosition(out gridPosition);
         // Released before anything is reported, so nothing the report sets off can end this drag twice.
-        activePolygonObject = null;
-        isPointerActive = false;
-        HideDragShadow();
+        LetGoOfPointer();
         if (piece == null) return;
 
         if (placed)
@@ -183,9 +177,22 @@ public partial class GameArea
             MoveToPolygonMarker(piece, true);
             ReportRemoved(piece.index);
         }
+        ReturnGhostToPool();
+        PlaySound(ShapePlacedSoundId);
+    }
+
+    /// <summary>The board no longer owns a pointer or a dragged piece, and the drag's shadow goes.</summary>
+    private void LetGoOfPointer()
+    {
+        activePolygonObject = null;
+        isPointerActive = false;
+        HideDragShadow();
+    }
+
+    private void ReturnGhostToPool()
+    {
         if (activePolygonObjectGhost?.polygonImage is { } ghostImage && ghostImage)
             ObjectPool.ReturnObjectToPool(ghostImage.GameObject);
-        PlaySound(ShapePlacedSoundId);
     }
 
     /// <summary>

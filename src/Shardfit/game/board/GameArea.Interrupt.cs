@@ -47,15 +47,12 @@ public partial class GameArea
     private void AbandonDrag(string why)
     {
         PolygonObject? piece = activePolygonObject;
-        activePolygonObject = null;
-        isPointerActive = false;
-        HideDragShadow();
+        LetGoOfPointer();
         if (piece == null) return;
 
         Log.Info($"[GameArea] Piece {piece.index} was being dragged when {why}; put back where it was lifted from.");
         if (activePolygonLiftedFromBoard) MovePolygonToBoard(piece, piece.gridPosition, false);
         else MoveToPolygonMarker(piece, false);
-        if (activePolygonObjectGhost?.polygonImage is { } ghostImage && ghostImage)
-            ObjectPool.ReturnObjectToPool(ghostImage.GameObject);
+        ReturnGhostToPool();
     }
 }
