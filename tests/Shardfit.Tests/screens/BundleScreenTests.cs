@@ -16,6 +16,18 @@ public sealed class BundleScreenTests : IDisposable
         page = new SelectionFixture(coins: coins, stars: stars);
     }
 
+    /// <summary>From a fresh start with <paramref name="coins"/>, opens the offer for the coin pack "Shapes" and taps its <paramref name="button"/>.</summary>
+    private void AnswerShapesOffer(int coins, string button)
+    {
+        Restart(coins: coins);
+        page.OpenBundles();
+        page.Tap(page.PackRow("Shapes"));
+        page.Settle(0.4f);
+
+        page.Tap(SelectionFixture.Find<Button>(page.Purchase, button));
+        page.Settle(0.4f);
+    }
+
     private Button Left => page.Bundles.leftBundleButton!;
     private Button Right => page.Bundles.rightBundleButton!;
 
@@ -137,13 +149,7 @@ public sealed class BundleScreenTests : IDisposable
     [Fact]
     public void A_purchase_without_enough_coins_opens_the_coin_notice_and_buys_nothing()
     {
-        Restart(coins: 150);
-        page.OpenBundles();
-        page.Tap(page.PackRow("Shapes"));
-        page.Settle(0.4f);
-
-        page.Tap(SelectionFixture.Find<Button>(page.Purchase, "unlock_button"));
-        page.Settle(0.4f);
+        AnswerShapesOffer(coins: 150, "unlock_button");
 
         Assert.True(page.IsOpen(page.NotEnoughCoins));
         Assert.Equal(150, page.Currency.GetAmount("coins"));
@@ -155,13 +161,7 @@ public sealed class BundleScreenTests : IDisposable
     [Fact]
     public void Declining_the_offer_changes_nothing()
     {
-        Restart(coins: 300);
-        page.OpenBundles();
-        page.Tap(page.PackRow("Shapes"));
-        page.Settle(0.4f);
-
-        page.Tap(SelectionFixture.Find<Button>(page.Purchase, "not_now_button"));
-        page.Settle(0.4f);
+        AnswerShapesOffer(coins: 300, "not_now_button");
 
         Assert.False(page.IsOpen(page.Purchase));
         Assert.False(page.IsOpen(page.NotEnoughCoins));

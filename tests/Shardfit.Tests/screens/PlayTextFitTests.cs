@@ -14,10 +14,7 @@ public sealed class PlayTextFitTests
         foreach (Text text in root.GetComponentsInChildren<Text>())
         {
             if (!text.GameObject.ActiveInHierarchy || text.Value.Length == 0) continue;
-            var box = ((RectTransform)text.Transform).Rect;
-            Assert.True(text.PreferredHeight <= box.Height + 0.5f, $"'{text.Value}' needs {text.PreferredHeight} of {box.Height} high");
-            if (!text.WrapText)
-                Assert.True(text.PreferredWidth <= box.Width + 0.5f, $"'{text.Value}' needs {text.PreferredWidth} of {box.Width} wide");
+            TextFit.AssertFits(text);
         }
     }
 

@@ -7,14 +7,6 @@ namespace Shardfit.Tests.screens;
 /// <summary>The shipped catalogue's names and descriptions fit their boxes on the selection pages, in a small window and a large one.</summary>
 public sealed class SelectionTextFitTests
 {
-    private static void AssertFits(Text text)
-    {
-        var box = ((RectTransform)text.Transform).Rect;
-        Assert.True(text.PreferredHeight <= box.Height + 0.5f, $"'{text.Value}' needs {text.PreferredHeight} of {box.Height} high");
-        if (!text.WrapText)
-            Assert.True(text.PreferredWidth <= box.Width + 0.5f, $"'{text.Value}' needs {text.PreferredWidth} of {box.Width} wide");
-    }
-
     [Theory]
     [InlineData(1080, 1920)]
     [InlineData(540, 960)]
@@ -26,17 +18,17 @@ public sealed class SelectionTextFitTests
 
         for (int i = 0; i < page.Catalogue.Count; i++)
         {
-            AssertFits(page.Bundles.bundleText!);
+            TextFit.AssertFits(page.Bundles.bundleText!);
             foreach (PackListItem row in page.PackRows())
                 foreach (Text text in row.GetComponentsInChildren<Text>())
-                    AssertFits(text);
+                    TextFit.AssertFits(text);
             foreach (PackInfo pack in page.Catalogue[i].packInfos)
             {
                 page.Purchase.OnShowing([page.Catalogue[i], pack]);
-                AssertFits(page.Purchase.messageText!);
-                AssertFits(page.Purchase.amountText!);
+                TextFit.AssertFits(page.Purchase.messageText!);
+                TextFit.AssertFits(page.Purchase.amountText!);
                 page.Events.SendEvent(GameEventManager.PackSelectedEventId, pack);
-                AssertFits(page.Levels.packNameText!);
+                TextFit.AssertFits(page.Levels.packNameText!);
             }
             page.Tap(page.Bundles.rightBundleButton!);
             page.Settle();
@@ -44,9 +36,9 @@ public sealed class SelectionTextFitTests
 
         foreach (Popup popup in new[] { page.Purchase, page.NotEnoughStars, page.Consent })
             foreach (Text text in popup.GetComponentsInChildren<Text>(includeInactive: true))
-                AssertFits(text);
+                TextFit.AssertFits(text);
         foreach (Text text in page.Main.GetComponentsInChildren<Text>())
-            AssertFits(text);
+            TextFit.AssertFits(text);
     }
 
     [Fact]
@@ -63,7 +55,7 @@ public sealed class SelectionTextFitTests
         page.Settle();
 
         Text bundleName = page.Bundles.bundleText!, packName = page.PackRows()[0].nameText!, heading = page.Levels.packNameText!;
-        foreach (Text text in new[] { bundleName, packName, heading }) AssertFits(text);
+        foreach (Text text in new[] { bundleName, packName, heading }) TextFit.AssertFits(text);
         Assert.True(bundleName.FontSize < 54 && packName.FontSize < 50, $"sizes {bundleName.FontSize} and {packName.FontSize}");
     }
 }
