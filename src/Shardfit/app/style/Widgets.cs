@@ -52,13 +52,7 @@ public static class Widgets
     /// </summary>
     public static Text FitLabel(RectTransform rect, string value, int maxSize, int minSize, Font font, Color color, TextAnchor alignment)
     {
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.Font = font;
-        text.FontSize = maxSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.RaycastTarget = false;
+        var text = AddText(rect, value, maxSize, font, color, alignment);
         ShrinkToFit.On(text, minSize);
         return text;
     }
@@ -96,10 +90,13 @@ public static class Widgets
         return (viewport, viewport.GameObject.AddComponent<ScrollRect>());
     }
 
-    public static Text Label(RectTransform parent, string name, string value, int size, Font font, Color color, TextAnchor alignment)
+    public static Text Label(RectTransform parent, string name, string value, int size, Font font, Color color, TextAnchor alignment) =>
+        AddText(UIFactory.CreateStretched(name, parent), value, size, font, color, alignment);
+
+    /// <summary>A text on <paramref name="rect"/> itself that never takes a tap.</summary>
+    private static Text AddText(RectTransform rect, string value, int size, Font font, Color color, TextAnchor alignment)
     {
-        var rt = UIFactory.CreateStretched(name, parent);
-        var text = rt.GameObject.AddComponent<Text>();
+        var text = rect.GameObject.AddComponent<Text>();
         text.Value = value;
         text.FontSize = size;
         text.Font = font;
