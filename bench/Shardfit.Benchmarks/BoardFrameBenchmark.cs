@@ -68,11 +68,7 @@ public class BoardFrameBenchmark
             host.Input.Press(tray.PressPoint);
             host.StepFrames(2);
             if (area.activePolygonObject == null) throw new InvalidOperationException("The benchmark drag did not pick a piece.");
-            for (int i = 0; i < path.Length; i++)
-            {
-                float t = i < path.Length / 2 ? i / (path.Length / 2f) : (path.Length - i) / (path.Length / 2f);
-                path[i] = Vector2.Lerp(tray.PressPoint, board.SolvedReleasePoint + new Vector2(-300, 0), t);
-            }
+            DragPath.ThereAndBack(path, tray.PressPoint, board.SolvedReleasePoint + new Vector2(-300, 0));
             int ghostFrames = 0;
             for (int i = 0; i < path.Length; i++)
             {

@@ -65,11 +65,7 @@ public class GameScreenFrameBenchmark
 
         area.TryGetPieceScreenInfo(0, out GameArea.PieceScreenInfo first);
         area.TryGetPieceScreenInfo(area.PieceCount - 1, out GameArea.PieceScreenInfo placed);
-        for (int i = 0; i < path.Length; i++)
-        {
-            float t = i < path.Length / 2 ? i / (path.Length / 2f) : (path.Length - i) / (path.Length / 2f);
-            path[i] = Vector2.Lerp(first.PressPoint, placed.SolvedCenter, t);
-        }
+        DragPath.ThereAndBack(path, first.PressPoint, placed.SolvedCenter);
         if (drag)
         {
             host.Input.Press(first.PressPoint);
