@@ -225,11 +225,9 @@ internal sealed class GridSnapper
                 if (PuzzleCreator.IsSoundCorner(polygon, corner))
                     continue;
                 any = true;
-                int i = (int)MathF.Round(corner.x), j = (int)MathF.Round(corner.y);
-                if (i >= 0 && i <= size && j >= 0 && j <= size
-                    && GraphTolerance.Approximately(corner.x, i) && GraphTolerance.Approximately(corner.y, j)
-                    && !pinned.Contains(i * (size + 1) + j))
-                    pinned.Add(i * (size + 1) + j);
+                int at = GridIndexAt(corner);
+                if (at >= 0 && !pinned.Contains(at))
+                    pinned.Add(at);
             }
         }
         return any;
@@ -383,10 +381,9 @@ internal sealed class GridSnapper
                     shaped.Add((polygon, corner, e1, e2));
                     continue;
                 }
-                int i = (int)MathF.Round(corner.x), j = (int)MathF.Round(corner.y);
-                if (i >= 0 && i <= size && j >= 0 && j <= size
-                    && GraphTolerance.Approximately(corner.x, i) && GraphTolerance.Approximately(corner.y, j))
-                    landings.Add(i * (size + 1) + j);
+                int at = GridIndexAt(corner);
+                if (at >= 0)
+                    landings.Add(at);
                 if (unsound[p] > 0 && !PuzzleCreator.IsSoundCorner(polygon, corner))
                     otherUnsound = true;
             }
@@ -423,10 +420,9 @@ internal sealed class GridSnapper
                     shaped.Add((polygon, corner, e1, e2));
                     continue;
                 }
-                int i = (int)MathF.Round(corner.x), j = (int)MathF.Round(corner.y);
-                if (i >= 0 && i <= size && j >= 0 && j <= size
-                    && GraphTolerance.Approximately(corner.x, i) && GraphTolerance.Approximately(corner.y, j))
-                    landings.Add(i * (size + 1) + j);
+                int at = GridIndexAt(corner);
+                if (at >= 0)
+                    landings.Add(at);
                 if (unsound[p] > 0 && !PuzzleCreator.IsSoundCorner(corner, e1, e2))
                     otherUnsound = true;
             }
@@ -438,13 +434,19 @@ internal sealed class GridSnapper
     {
         if (sidesKept && point.Equals(other))
             sidesKept = false;
-        float x = MathF.Round(other.x), y = MathF.Round(other.y);
-        if (GraphTolerance.Approximately(other.x, x) && GraphTolerance.Approximately(other.y, y))
-        {
-            int i = (int)x, j = (int)y;
-            if (i >= 0 && i <= size && j >= 0 && j <= size)
-                occupied.Add(i * (size + 1) + j);
-        }
+        int at = GridIndexAt(other);
+        if (at >= 0)
+            occupied.Add(at);
+    }
+
+    /// <summary>The index of the grid point the point stands at, approximately, or -1 when it stands at none.</summary>
+    private int GridIndexAt(Point2D point)
+    {
+        int i = (int)MathF.Round(point.x), j = (int)MathF.Round(point.y);
+        if (i >= 0 && i <= size && j >= 0 && j <= size
+            && GraphTolerance.Approximately(point.x, i) && GraphTolerance.Approximately(point.y, j))
+            return i * (size + 1) + j;
+        return -1;
     }
 
     private static bool EndsAt(Edge2D? edge, Point2D point)
