@@ -18,6 +18,14 @@ def open_first_level(game, first_run):
     return game.pieces()
 
 
+def flip_setting(name, row):
+    """Starts a run and flips one switch of the settings popup; returns the running game."""
+    game = Game(name, [])
+    game.press(game.view("main"), r"^settings_button$", label="Settings")
+    game.press(game.view("main|settings"), row)
+    return game
+
+
 def main():
     os.makedirs(artifacts, exist_ok=True)
     # 1. A fresh player opens the first pack's first level and drags all pieces but one into place;
@@ -88,9 +96,7 @@ def main():
 
     # 3. The window's close button quits the same way, saving first: the music switch turned off
     #    just before is in the save.
-    game = Game("close", [])
-    game.press(game.view("main"), r"^settings_button$", label="Settings")
-    game.press(game.view("main|settings"), r"^music_row$")
+    game = flip_setting("close", r"^music_row$")
     w.close_window(game.win)
     game.wait_exit(60)
     if read_save()["sound_manager"].get("is_music_on") is not False:
@@ -98,9 +104,7 @@ def main():
     print("window play: the close button quit and saved the music switch")
 
     # 4. A polite kill (SIGTERM, as a session ending sends) quits normally too.
-    game = Game("signal", [])
-    game.press(game.view("main"), r"^settings_button$", label="Settings")
-    game.press(game.view("main|settings"), r"^sound_row$")
+    game = flip_setting("signal", r"^sound_row$")
     time.sleep(0.5)
     game.proc.terminate()
     game.wait_exit(60)
@@ -110,9 +114,7 @@ def main():
 
     # 5. Switching away from the window saves at once (the application pause): the music switch
     #    turned back on is in the save even though the game is then killed without a chance to save.
-    game = Game("unfocus", [])
-    game.press(game.view("main"), r"^settings_button$", label="Settings")
-    game.press(game.view("main|settings"), r"^music_row$")
+    game = flip_setting("unfocus", r"^music_row$")
     w.unfocus()
     time.sleep(1.0)
     game.proc.kill()
