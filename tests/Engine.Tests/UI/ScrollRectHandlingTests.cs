@@ -7,61 +7,6 @@ namespace Engine.Tests.UI;
 /// <summary>How a list answers the finger and the wheel: exact travel, ends, rubber bands, flings and a second finger.</summary>
 public class ScrollRectHandlingTests
 {
-    /// <summary>A 400 × 300 view over content of the given size, pinned to the view's top-left corner.</summary>
-    private sealed class View : IDisposable
-    {
-        public readonly UITestScene Ui = new();
-        public readonly ScrollRect Scroll;
-        public readonly RectTransform Rect, Content;
-        public readonly List<Vector2> Reported = [];
-
-        public View(ScrollRect.MovementKind movement, Vector2 contentSize, bool horizontal = false, Vector2? viewport = null)
-        {
-            Rect = Ui.Widget("scroll", new Vector2(400, 300));
-            UITestScene.Add<Image>(Rect);
-            Scroll = UITestScene.Add<ScrollRect>(Rect);
-            var parent = Rect;
-            if (viewport is { } size)
-            {
-                parent = UITestScene.Widget("viewport", Rect, size);
-                Scroll.Viewport = parent;
-            }
-            Content = (RectTransform)UIFactory.CreateUIObject("content", parent).Transform;
-            Content.AnchorMin = Content.AnchorMax = new Vector2(0, 1);
-            Content.Pivot = new Vector2(0, 1);
-            Content.SizeDelta = contentSize;
-            Scroll.Content = Content;
-            Scroll.MovementType = movement;
-            Scroll.Horizontal = horizontal;
-            Scroll.Vertical = !horizontal;
-            Ui.Host.Step();
-            Scroll.OnValueChanged.AddListener(Reported.Add);
-        }
-
-        public Vector2 Center => UITestScene.CenterOf(Rect);
-
-        public float Y => Content.AnchoredPosition.Y;
-
-        public float X => Content.AnchoredPosition.X;
-
-        /// <summary>Presses at <paramref name="from"/> and moves by <paramref name="by"/> in even steps, still holding.</summary>
-        public void Hold(Vector2 from, Vector2 by, int steps = 5, int pointer = InputDriver.Mouse)
-        {
-            Ui.Input.Press(from, pointer);
-            for (int i = 1; i <= steps; i++) Ui.Input.MoveTo(from + by * i / steps, pointer);
-            Ui.Host.StepUntilInputDone();
-        }
-
-        public void Wheel(float notches)
-        {
-            Ui.Input.MoveTo(Center);
-            Ui.Input.Scroll(notches);
-            Ui.Host.StepUntilInputDone();
-        }
-
-        public void Dispose() => Ui.Dispose();
-    }
-
     private static readonly Vector2 Long = new(400, 1000), Wide = new(1000, 300);
 
     [Theory]
@@ -71,7 +16,7 @@ public class ScrollRectHandlingTests
     [InlineData(-150f, 120f)]
     public void A_drag_moves_the_list_by_exactly_the_fingers_travel_wherever_it_starts(float dx, float dy)
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Hold(view.Center + new Vector2(dx, dy), new Vector2(0, 150));
         Assert.Equal(150f, view.Y, 3);
     }
@@ -83,7 +28,7 @@ public class ScrollRectHandlingTests
     [InlineData(0.5f, 500f, 700f)]
     public void A_clamped_list_dragged_past_an_end_stops_at_it(float start, float travel, float expected)
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Scroll.VerticalNormalizedPosition = start;
         view.Ui.Host.Step();
         view.Hold(view.Center, new Vector2(0, travel));
@@ -93,7 +38,7 @@ public class ScrollRectHandlingTests
     [Fact]
     public void An_elastic_list_held_past_its_end_stays_under_the_finger_until_let_go()
     {
-        using var view = new View(ScrollRect.MovementKind.Elastic, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Elastic, Long);
         view.Hold(view.Center, new Vector2(0, -150));
         float held = view.Y;
         Assert.InRange(held, -150f, -1f);
@@ -108,7 +53,7 @@ public class ScrollRectHandlingTests
     [Fact]
     public void A_sideways_list_pulled_past_its_start_stretches_less_than_the_finger_moved()
     {
-        using var view = new View(ScrollRect.MovementKind.Elastic, Wide, horizontal: true);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Elastic, Wide, horizontal: true);
         view.Hold(view.Center, new Vector2(200, 0));
         Assert.InRange(view.X, 1f, 199f);
     }
@@ -116,14 +61,14 @@ public class ScrollRectHandlingTests
     [Fact]
     public void A_steady_drag_hands_its_speed_to_the_coast_and_a_one_frame_jerk_does_not()
     {
-        using (var view = new View(ScrollRect.MovementKind.Clamped, new Vector2(400, 100000)))
+        using (var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, new Vector2(400, 100000)))
         {
             // 10 px a frame at 60 frames a second for half a second: the list has caught up with the finger's
             // 600 px/s (and eases off a little in the still frame after it).
             view.Hold(view.Center, new Vector2(0, 300), steps: 30);
             Assert.InRange(view.Scroll.Velocity.Y, 450f, 650f);
         }
-        using (var view = new View(ScrollRect.MovementKind.Clamped, new Vector2(400, 100000)))
+        using (var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, new Vector2(400, 100000)))
         {
             // 120 px in a single frame is 7200 px/s for that frame: the coast speed follows only a part of it.
             view.Hold(view.Center, new Vector2(0, 120), steps: 1);
@@ -134,7 +79,7 @@ public class ScrollRectHandlingTests
     [Fact]
     public void A_second_finger_on_a_list_already_dragged_does_not_take_it_over()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Hold(view.Center, new Vector2(0, 100), pointer: 0);
         Assert.Equal(100f, view.Y, 3);
 
@@ -151,7 +96,7 @@ public class ScrollRectHandlingTests
     [InlineData(1f, 1f, 0f)]
     public void The_wheel_moves_by_its_sensitivity_from_anywhere_and_stops_at_the_ends(float start, float notches, float expected)
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Scroll.VerticalNormalizedPosition = start;
         view.Ui.Host.Step();
         view.Wheel(notches);
@@ -161,7 +106,7 @@ public class ScrollRectHandlingTests
     [Fact]
     public void The_ends_follow_the_viewport_when_one_is_set()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long, viewport: new Vector2(400, 200));
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long, viewport: new Vector2(400, 200));
         view.Scroll.VerticalNormalizedPosition = 0f;
         Assert.Equal(800f, view.Y, 3);
         view.Wheel(-50);

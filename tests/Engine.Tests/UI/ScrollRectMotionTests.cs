@@ -7,43 +7,6 @@ namespace Engine.Tests.UI;
 /// <summary>How a list moves on its own: coasting, elastic and clamped ends, the wheel and the normalized position.</summary>
 public class ScrollRectMotionTests
 {
-    /// <summary>A 400 × 300 view over content of the given size, pinned to the view's top-left corner.</summary>
-    private sealed class View : IDisposable
-    {
-        public readonly UITestScene Ui = new();
-        public readonly ScrollRect Scroll;
-        public readonly RectTransform Content;
-        public readonly List<Vector2> Reported = [];
-
-        public View(ScrollRect.MovementKind movement, Vector2 contentSize, bool horizontal = false)
-        {
-            var rect = Ui.Widget("scroll", new Vector2(400, 300));
-            UITestScene.Add<Image>(rect);
-            Scroll = UITestScene.Add<ScrollRect>(rect);
-            Content = (RectTransform)UIFactory.CreateUIObject("content", rect).Transform;
-            Content.AnchorMin = Content.AnchorMax = new Vector2(0, 1);
-            Content.Pivot = new Vector2(0, 1);
-            Content.SizeDelta = contentSize;
-            Scroll.Content = Content;
-            Scroll.MovementType = movement;
-            Scroll.Horizontal = horizontal;
-            Scroll.Vertical = !horizontal;
-            Ui.Host.Step();
-            Scroll.OnValueChanged.AddListener(Reported.Add);
-        }
-
-        public float Y => Content.AnchoredPosition.Y;
-
-        public void Wheel(float notches)
-        {
-            Ui.Input.MoveTo(UITestScene.CenterOf((RectTransform)Scroll.Transform));
-            Ui.Input.Scroll(notches);
-            Ui.Host.StepUntilInputDone();
-        }
-
-        public void Dispose() => Ui.Dispose();
-    }
-
     private static readonly Vector2 Long = new(400, 1000);
 
     [Theory]
@@ -53,7 +16,7 @@ public class ScrollRectMotionTests
     [InlineData(0f, 700f)]
     public void The_normalized_position_runs_from_the_top_at_one_to_the_bottom_at_zero(float normalized, float contentY)
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Scroll.VerticalNormalizedPosition = normalized;
         Assert.Equal(contentY, view.Y, 3);
         Assert.Equal(normalized, view.Scroll.VerticalNormalizedPosition, 4);
@@ -69,7 +32,7 @@ public class ScrollRectMotionTests
     public void Setting_the_normalized_position_on_both_axes_moves_only_the_scrolled_one(bool horizontal, float normalized,
         float x, float y)
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, horizontal ? new Vector2(1000, 300) : Long, horizontal);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, horizontal ? new Vector2(1000, 300) : Long, horizontal);
         view.Scroll.NormalizedPosition = new Vector2(normalized, normalized);
         Assert.Equal(new Vector2(x, y), view.Content.AnchoredPosition);
     }
@@ -77,7 +40,7 @@ public class ScrollRectMotionTests
     [Fact]
     public void The_normalized_position_follows_the_content_at_once_without_waiting_for_a_frame()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Content.AnchoredPosition = new Vector2(0, 175);
         Assert.Equal(0.75f, view.Scroll.VerticalNormalizedPosition, 4);
 
@@ -95,7 +58,7 @@ public class ScrollRectMotionTests
     [InlineData(300f, -40f, 1f)]
     public void Content_that_fits_the_window_reads_a_whole_end_never_a_fraction(float height, float pushedUp, float expected)
     {
-        using var view = new View(ScrollRect.MovementKind.Elastic, new Vector2(400, height));
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Elastic, new Vector2(400, height));
         view.Content.AnchoredPosition = new Vector2(0, pushedUp);
         Assert.Equal(expected, view.Scroll.VerticalNormalizedPosition);
     }
@@ -105,7 +68,7 @@ public class ScrollRectMotionTests
     [InlineData(-200f, 0f)]
     public void A_clamped_list_moved_past_an_end_by_code_is_back_at_the_end_on_the_next_frame(float movedTo, float end)
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Content.AnchoredPosition = new Vector2(0, movedTo);
         view.Ui.Host.Step();
         Assert.Equal(end, view.Y, 3);
@@ -114,7 +77,7 @@ public class ScrollRectMotionTests
     [Fact]
     public void A_sideways_list_shorter_than_the_view_stays_at_its_left_end()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, new Vector2(200, 300), horizontal: true);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, new Vector2(200, 300), horizontal: true);
         view.Scroll.HorizontalNormalizedPosition = 1f;
         view.Wheel(-3);
         view.Scroll.Velocity = new Vector2(-2000, 0);
@@ -130,7 +93,7 @@ public class ScrollRectMotionTests
     public void A_coast_in_the_middle_of_a_list_decelerates_the_same_on_either_axis_and_either_end_kind(ScrollRect.MovementKind movement,
         bool horizontal)
     {
-        using var view = new View(movement, horizontal ? new Vector2(100000, 300) : new Vector2(400, 100000), horizontal);
+        using var view = new ScrollRectView(movement, horizontal ? new Vector2(100000, 300) : new Vector2(400, 100000), horizontal);
         int axis = horizontal ? 0 : 1;
         float sign = horizontal ? -1f : 1f;   // a sideways list shows what is to the right by moving left
         if (horizontal) view.Scroll.Velocity = new Vector2(-1000, 0);
@@ -148,7 +111,7 @@ public class ScrollRectMotionTests
     [InlineData(100000f, 0f)]
     public void A_clamped_sideways_fling_stops_exactly_at_the_end(float speed, float end)
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, new Vector2(1000, 300), horizontal: true);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, new Vector2(1000, 300), horizontal: true);
         view.Scroll.HorizontalNormalizedPosition = 0.5f;
         view.Scroll.Velocity = new Vector2(speed, 0);
         view.Ui.Host.StepFrames(2);
@@ -159,7 +122,7 @@ public class ScrollRectMotionTests
     [Fact]
     public void A_coast_reports_each_new_position_once_and_falls_silent_when_it_rests()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Scroll.Velocity = new Vector2(0, 300);
         view.Ui.Host.StepSeconds(3);
         Assert.Equal(Vector2.Zero, view.Scroll.Velocity);
@@ -174,7 +137,7 @@ public class ScrollRectMotionTests
     [Fact]
     public void Resizing_the_window_alone_raises_value_changed()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         var rect = (RectTransform)view.Scroll.Transform;
         rect.Pivot = new Vector2(0, 1);   // the content keeps its place in the window's own space as the window grows down
         view.Ui.Host.Step();
@@ -188,7 +151,7 @@ public class ScrollRectMotionTests
     [Fact]
     public void Content_shorter_than_the_view_stays_at_the_top_whatever_the_player_does()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, new Vector2(400, 200));
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, new Vector2(400, 200));
         view.Scroll.VerticalNormalizedPosition = 0f;
         view.Wheel(-3);
         view.Scroll.Velocity = new Vector2(0, 2000);
@@ -199,7 +162,7 @@ public class ScrollRectMotionTests
     [Fact]
     public void Coasting_keeps_the_deceleration_rate_of_its_speed_after_one_second()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, new Vector2(400, 100000));
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, new Vector2(400, 100000));
         view.Scroll.DecelerationRate = 0.135f;
         view.Scroll.Velocity = new Vector2(0, 1000);
         const int frames = 60;
@@ -216,7 +179,7 @@ public class ScrollRectMotionTests
     [Fact]
     public void Without_inertia_a_released_list_stops_at_once()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Scroll.Inertia = false;
         view.Scroll.Velocity = new Vector2(0, 1000);
         view.Ui.Host.StepFrames(10);
@@ -227,7 +190,7 @@ public class ScrollRectMotionTests
     [Fact]
     public void A_slow_coast_comes_to_rest_instead_of_creeping_for_ever()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Scroll.Velocity = new Vector2(0, 50);
         view.Ui.Host.StepSeconds(3);
         float rest = view.Y;
@@ -241,7 +204,7 @@ public class ScrollRectMotionTests
     [InlineData(-100000f, 0f)]
     public void A_clamped_fling_stops_exactly_at_the_end(float speed, float end)
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Scroll.VerticalNormalizedPosition = 0.5f;
         view.Scroll.Velocity = new Vector2(0, speed);
         view.Ui.Host.StepFrames(2);
@@ -254,7 +217,7 @@ public class ScrollRectMotionTests
     [InlineData(850f, 700f)]
     public void An_elastic_list_pulled_past_an_end_springs_back_without_overshooting(float pulledTo, float end)
     {
-        using var view = new View(ScrollRect.MovementKind.Elastic, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Elastic, Long);
         view.Content.AnchoredPosition = new Vector2(0, pulledTo);
         float previousDistance = MathF.Abs(pulledTo - end);
         for (int frame = 0; frame < 60; frame++)
@@ -271,7 +234,7 @@ public class ScrollRectMotionTests
     [Fact]
     public void An_unrestricted_list_stays_where_it_is_put()
     {
-        using var view = new View(ScrollRect.MovementKind.Unrestricted, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Unrestricted, Long);
         view.Content.AnchoredPosition = new Vector2(0, -150);
         view.Ui.Host.StepFrames(30);
         Assert.Equal(-150f, view.Y, 3);
@@ -282,7 +245,7 @@ public class ScrollRectMotionTests
     [InlineData(ScrollRect.MovementKind.Elastic)]
     public void The_wheel_stops_at_the_ends(ScrollRect.MovementKind movement)
     {
-        using var view = new View(movement, Long);
+        using var view = new ScrollRectView(movement, Long);
         view.Wheel(5);
         Assert.Equal(0f, view.Y, 3);
         view.Wheel(-50);
@@ -292,7 +255,7 @@ public class ScrollRectMotionTests
     [Fact]
     public void A_sideways_list_turns_the_wheel_into_sideways_motion()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, new Vector2(1000, 300), horizontal: true);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, new Vector2(1000, 300), horizontal: true);
         view.Scroll.ScrollSensitivity = 80f;
         view.Wheel(1);
         Assert.Equal(-80f, view.Content.AnchoredPosition.X, 3);
@@ -303,7 +266,7 @@ public class ScrollRectMotionTests
     [Fact]
     public void Value_changed_is_raised_for_motion_and_not_for_still_frames()
     {
-        using var view = new View(ScrollRect.MovementKind.Clamped, Long);
+        using var view = new ScrollRectView(ScrollRect.MovementKind.Clamped, Long);
         view.Ui.Host.StepFrames(10);
         Assert.Empty(view.Reported);
 

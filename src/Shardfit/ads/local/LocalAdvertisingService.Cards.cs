@@ -159,7 +159,7 @@ public partial class LocalAdvertisingService
 
     private void CloseCardNow()
     {
-        var group = openCard == Card.Interstitial ? interstitialCard : rewardedCard;
+        var group = GroupOf(openCard);
         openCard = Card.None;
         if (group == null) return;
         // Nothing on the card answers while it fades, and what lies below can be used at once.
@@ -169,11 +169,18 @@ public partial class LocalAdvertisingService
         fade.style = UIAnimation.Style.EaseOut;
         fade.OnAnimationFinished = _ =>
         {
-            if (openCard == Card.None || (openCard == Card.Interstitial ? interstitialCard : rewardedCard) != group)
-                group.GameObject.SetActive(false);
+            // Left active when the same card was opened again during the fade.
+            if (GroupOf(openCard) != group) group.GameObject.SetActive(false);
         };
         fade.Play();
     }
+
+    private CanvasGroup? GroupOf(Card card) => card switch
+    {
+        Card.Interstitial => interstitialCard,
+        Card.Rewarded => rewardedCard,
+        _ => null,
+    };
 
     private void HideCardsAtOnce()
     {

@@ -80,10 +80,7 @@ public class Popup : UIWidget
 
     private void StartFadeIn()
     {
-        var fade = UIAnimation.Alpha(CG, 0f, 1f, animDuration);
-        fade.style = UIAnimation.Style.Linear;
-        fade.startDelay = ShowAnimationDelay;
-        fade.startOnFirstFrame = true;
+        var fade = Timed(UIAnimation.Alpha(CG, 0f, 1f, animDuration), UIAnimation.Style.Linear, ShowAnimationDelay);
         fade.OnAnimationFinished += _ => state = State.Shown;
         fade.Play();
     }
@@ -91,26 +88,27 @@ public class Popup : UIWidget
     private void StartZoomIn(RectTransform container)
     {
         float delay = ShowAnimationDelay;
-        var fade = UIAnimation.Alpha(CG, 0f, 1f, animDuration);
-        fade.style = UIAnimation.Style.EaseOut;
-        fade.startDelay = delay;
-        fade.startOnFirstFrame = true;
-        fade.Play();
-
-        var scaleX = UIAnimation.ScaleX(container, 0f, 1f, animDuration);
-        scaleX.style = UIAnimation.Style.Custom;
-        scaleX.animationCurve = animCurve;
-        scaleX.startDelay = delay;
-        scaleX.startOnFirstFrame = true;
-        scaleX.Play();
-
-        var scaleY = UIAnimation.ScaleY(container, 0f, 1f, animDuration);
-        scaleY.style = UIAnimation.Style.Custom;
-        scaleY.animationCurve = animCurve;
-        scaleY.startDelay = delay;
-        scaleY.startOnFirstFrame = true;
+        Timed(UIAnimation.Alpha(CG, 0f, 1f, animDuration), UIAnimation.Style.EaseOut, delay).Play();
+        Zoom(UIAnimation.ScaleX(container, 0f, 1f, animDuration), delay).Play();
+        var scaleY = Zoom(UIAnimation.ScaleY(container, 0f, 1f, animDuration), delay);
         scaleY.OnAnimationFinished += _ => state = State.Shown;
         scaleY.Play();
+    }
+
+    /// <summary>One axis of the zoom, eased by <see cref="animCurve"/>.</summary>
+    private UIAnimation Zoom(UIAnimation axis, float delay)
+    {
+        axis.animationCurve = animCurve;
+        return Timed(axis, UIAnimation.Style.Custom, delay);
+    }
+
+    /// <summary>Sets the easing and delay of a show or hide animation; it takes its start value as soon as it is played.</summary>
+    private static UIAnimation Timed(UIAnimation animation, UIAnimation.Style style, float delay)
+    {
+        animation.style = style;
+        animation.startDelay = delay;
+        animation.startOnFirstFrame = true;
+        return animation;
     }
 
     /// <summary>Closes the popup and asks for the bottom banner again (the close buttons' call).</summary>
@@ -146,10 +144,8 @@ public class Popup : UIWidget
             catch (Exception e) { Log.Exception(e); }
         }
 
-        var fade = UIAnimation.Alpha(CG, 1f, 0f, animDuration);
-        fade.style = UIAnimation.Style.EaseOut;
-        fade.startDelay = 0f;   // the animation may be the opening's, reused
-        fade.startOnFirstFrame = true;
+        // No delay: the animation may be the opening's, reused.
+        var fade = Timed(UIAnimation.Alpha(CG, 1f, 0f, animDuration), UIAnimation.Style.EaseOut, 0f);
         fade.OnAnimationFinished += _ =>
         {
             state = State.Hidden;
