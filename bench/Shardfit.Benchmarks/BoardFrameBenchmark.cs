@@ -5,9 +5,9 @@ using BenchmarkDotNet.Attributes;
 using korvel;
 using korvel.Shardfit;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
-using Shardfit.Engine.Rendering;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.Rendering;
+using ShardEngine.UI;
 
 namespace Shardfit.Benchmarks;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Benchmarks;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using korvel.Shardfit;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Benchmarks;
 

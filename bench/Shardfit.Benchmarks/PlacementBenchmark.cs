@@ -3,8 +3,8 @@ using System.Numerics;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using korvel.Shardfit;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 
 namespace Shardfit.Benchmarks;
 

@@ -1,1 +1,1 @@
-namespace Shardfit.Engine; internal static class EngineAssembly { }
+namespace ShardEngine; internal static class EngineAssembly { }

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using korvel.Shardfit;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace LevelGenerator;
 

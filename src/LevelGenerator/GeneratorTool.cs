@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace LevelGenerator;
 

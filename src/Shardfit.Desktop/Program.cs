@@ -1,7 +1,7 @@
 using korvel.Shardfit.App;
 using Shardfit.Desktop;
-using Shardfit.Engine;
-using Shardfit.Engine.Raylib.Hosting;
+using ShardEngine;
+using ShardEngine.Raylib.Hosting;
 
 if (!LaunchOptions.TryParse(args, out var launch, out var error))
 {

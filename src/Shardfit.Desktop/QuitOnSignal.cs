@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using korvel;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Desktop;
 

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using korvel;
 using korvel.Shardfit;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Benchmarks.scene;
 
@@ -34,10 +34,10 @@ public class GameScreenFrameBenchmark
         GameScene game = GameSceneBuilder.Build(host.Scene, GameSceneOptions.Desktop());
         host.StepSeconds(1f);
         // A first run asks the consent question; answer it as a player would.
-        foreach (Shardfit.Engine.UI.Button button in game.Canvas.GetComponentsInChildren<Shardfit.Engine.UI.Button>())
+        foreach (ShardEngine.UI.Button button in game.Canvas.GetComponentsInChildren<ShardEngine.UI.Button>())
         {
             if (button.GameObject.Name != "accept_button") continue;
-            var rect = (Shardfit.Engine.UI.RectTransform)button.Transform;
+            var rect = (ShardEngine.UI.RectTransform)button.Transform;
             host.Input.Click(rect.TransformPoint(rect.Rect.Center));
             host.StepUntilInputDone();
         }

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using korvel;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Benchmarks.scene;
 
@@ -25,7 +25,7 @@ public class GameStartBenchmark
         using var host = new HeadlessHost(1080, 1920);
         GameSceneBuilder.Build(host.Scene, GameSceneOptions.Desktop());
         host.Step();
-        int drawn = Shardfit.Engine.UI.UIRendering.GetDrawList(host.Scene).Commands.Length;
+        int drawn = ShardEngine.UI.UIRendering.GetDrawList(host.Scene).Commands.Length;
         Advertising.Reset();
         return drawn;
     }

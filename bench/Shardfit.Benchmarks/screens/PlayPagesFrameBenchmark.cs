@@ -2,8 +2,8 @@ using BenchmarkDotNet.Attributes;
 using korvel;
 using korvel.Shardfit;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 
 namespace Shardfit.Benchmarks.screens;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using korvel;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 
 namespace Shardfit.Benchmarks.ui;
 

@@ -1,8 +1,8 @@
 using Raylib_cs;
-using Shardfit.Engine.Audio;
+using ShardEngine.Audio;
 using RL = Raylib_cs.Raylib;
 
-namespace Shardfit.Engine.Raylib.Audio;
+namespace ShardEngine.Raylib.Audio;
 
 /// <summary>
 /// Plays clips through raylib. Short clips are decoded once and each play gets an alias of the

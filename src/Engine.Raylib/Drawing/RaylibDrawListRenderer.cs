@@ -1,9 +1,9 @@
 using Raylib_cs;
-using Shardfit.Engine.Rendering;
-using Shardfit.Engine.UI;
+using ShardEngine.Rendering;
+using ShardEngine.UI;
 using RL = Raylib_cs.Raylib;
 
-namespace Shardfit.Engine.Raylib.Drawing;
+namespace ShardEngine.Raylib.Drawing;
 
 /// <summary>
 /// Draws a frame's draw list through rlgl into the game's column of the window. Engine coordinates

@@ -1,8 +1,8 @@
 using Raylib_cs;
-using Shardfit.Engine.Rendering;
+using ShardEngine.Rendering;
 using RL = Raylib_cs.Raylib;
 
-namespace Shardfit.Engine.Raylib.Drawing;
+namespace ShardEngine.Raylib.Drawing;
 
 /// <summary>Rasterises TrueType fonts with raylib, one atlas per pixel size.</summary>
 internal sealed class RaylibFontRasterizer : IFontRasterizer

@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Shardfit.Engine.Rendering;
+using ShardEngine.Rendering;
 using RL = Raylib_cs.Raylib;
 
-namespace Shardfit.Engine.Raylib.Drawing;
+namespace ShardEngine.Raylib.Drawing;
 
 /// <summary>Uploads engine textures to the GPU on first use and keeps the raylib texture in the handle.</summary>
 internal static class RaylibTextures

@@ -1,14 +1,14 @@
 using Raylib_cs;
-using Shardfit.Engine.Audio;
-using Shardfit.Engine.Raylib.Audio;
-using Shardfit.Engine.Raylib.Drawing;
-using Shardfit.Engine.Raylib.Input;
-using Font = Shardfit.Engine.Rendering.Font;
-using FixedMetricsRasterizer = Shardfit.Engine.Rendering.FixedMetricsRasterizer;
-using Shardfit.Engine.UI;
+using ShardEngine.Audio;
+using ShardEngine.Raylib.Audio;
+using ShardEngine.Raylib.Drawing;
+using ShardEngine.Raylib.Input;
+using Font = ShardEngine.Rendering.Font;
+using FixedMetricsRasterizer = ShardEngine.Rendering.FixedMetricsRasterizer;
+using ShardEngine.UI;
 using RL = Raylib_cs.Raylib;
 
-namespace Shardfit.Engine.Raylib.Hosting;
+namespace ShardEngine.Raylib.Hosting;
 
 /// <summary>
 /// Opens the window, sound and input through raylib and drives a scene frame by frame until the
@@ -62,7 +62,7 @@ public static class DesktopHost
         Font.Rasterizer = fonts;
         RaylibAudioBackend? audio = null;
         RL.InitAudioDevice();
-        if (RL.IsAudioDeviceReady()) Engine.Audio.Audio.Backend = audio = new RaylibAudioBackend();
+        if (RL.IsAudioDeviceReady()) ShardEngine.Audio.Audio.Backend = audio = new RaylibAudioBackend();
         else Log.Info("[Desktop] No audio device; running silent.");
 
         int exitCode = 0;
@@ -74,7 +74,7 @@ public static class DesktopHost
         finally
         {
             if (options.PlacementFile is { } placeFile) placement.Last?.Write(placeFile);
-            Engine.Audio.Audio.Backend = null;
+            ShardEngine.Audio.Audio.Backend = null;
             audio?.UnloadAll();
             if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
             Font.Rasterizer = FixedMetricsRasterizer.Instance;
@@ -88,7 +88,7 @@ public static class DesktopHost
     private static int Loop(DesktopOptions options, Action<Scene> buildScene, PlacementTracker placement)
     {
         Time.Reset();
-        Engine.Input.Reset();
+        ShardEngine.Input.Reset();
         var column = FitColumn();
         var scene = new Scene("Shardfit");
         Scene.Current = scene;
@@ -111,13 +111,13 @@ public static class DesktopHost
 
             if (!minimized)
             {
-                Engine.Input.BeginFrame(input);
-                if (Engine.Input.GetKeyDown(KeyCode.F11)) RL.ToggleBorderlessWindowed();
+                ShardEngine.Input.BeginFrame(input);
+                if (ShardEngine.Input.GetKeyDown(KeyCode.F11)) RL.ToggleBorderlessWindowed();
                 float dt = RL.GetFrameTime();
                 scene.Step(dt > 0f ? dt : 1f / 60f);
             }
             // Streams are refilled while minimised too: a stream left unfed repeats its last buffers.
-            Engine.Audio.Audio.Backend?.Update();
+            ShardEngine.Audio.Audio.Backend?.Update();
 
             bool last = options.Frames is { } frames && frame + 1 >= frames;
             RL.BeginDrawing();

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Raylib.Hosting;
+namespace ShardEngine.Raylib.Hosting;
 
 /// <summary>How the desktop window runs: its starting size, a frame budget and a closing screenshot.</summary>
 public sealed record DesktopOptions

@@ -1,8 +1,8 @@
 using Raylib_cs;
-using Shardfit.Engine.UI;
+using ShardEngine.UI;
 using RL = Raylib_cs.Raylib;
 
-namespace Shardfit.Engine.Raylib.Input;
+namespace ShardEngine.Raylib.Input;
 
 /// <summary>Keys, the mouse and the wheel from raylib, in engine terms (y-up screen pixels).</summary>
 internal sealed class RaylibInputSource : IInputSource

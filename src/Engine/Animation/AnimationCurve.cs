@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// A designer curve: keyframes joined by cubic Hermite segments, held at the first and last

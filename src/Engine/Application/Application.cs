@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>What the game asks of the platform: data folder, build flag, quitting, URLs, pause, screen.</summary>
 public static class Application

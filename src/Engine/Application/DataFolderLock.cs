@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Keeps a second copy of the game off a data folder that one copy already uses, so two copies

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// The game's command line: <c>--data-dir DIR</c>, <c>--window WxH</c>, <c>--frames N</c>,

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Shardfit.Engine.Json;
+using ShardEngine.Json;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Where the desktop window was and how big, in screen pixels (y down, the desktop's way), kept in a

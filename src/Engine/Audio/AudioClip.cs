@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Audio;
+namespace ShardEngine.Audio;
 
 /// <summary>A sound file from the content folder (WAV or Ogg Vorbis) and its length in seconds.</summary>
 public sealed class AudioClip

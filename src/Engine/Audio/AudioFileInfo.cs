@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Shardfit.Engine.Audio;
+namespace ShardEngine.Audio;
 
 /// <summary>Reads a sound file's length from its headers, without decoding it, so silent hosts know it too.</summary>
 public static class AudioFileInfo

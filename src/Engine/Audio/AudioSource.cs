@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Audio;
+namespace ShardEngine.Audio;
 
 /// <summary>
 /// Plays a clip, once or looping, now or after a delay. The playing state follows the clip's length in
@@ -34,7 +34,7 @@ public sealed class AudioSource : Component
         get
         {
             if (!scheduled || !clipStarted || Clip is null) return 0f;
-            float elapsed = Engine.Time.GameTime - startAt;
+            float elapsed = ShardEngine.Time.GameTime - startAt;
             return Loop && Clip.Length > 0f ? elapsed % Clip.Length : MathF.Min(elapsed, Clip.Length);
         }
     }
@@ -51,7 +51,7 @@ public sealed class AudioSource : Component
         }
         scheduled = true;
         clipStarted = false;
-        startAt = Engine.Time.GameTime + MathF.Max(0f, seconds);
+        startAt = ShardEngine.Time.GameTime + MathF.Max(0f, seconds);
         if (seconds <= 0f) Begin();
     }
 
@@ -65,7 +65,7 @@ public sealed class AudioSource : Component
     protected override void Update()
     {
         if (!scheduled || Clip is null) return;
-        float now = Engine.Time.GameTime;
+        float now = ShardEngine.Time.GameTime;
         if (!clipStarted)
         {
             if (now < startAt) return;

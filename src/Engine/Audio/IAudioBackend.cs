@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Audio;
+namespace ShardEngine.Audio;
 
 /// <summary>A playing instance of a clip on a real device.</summary>
 public interface IAudioVoice

@@ -1,6 +1,6 @@
-using Shardfit.Engine.Audio;
+using ShardEngine.Audio;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 public static partial class Resources
 {

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>A list of listeners without arguments, called in the order attached.</summary>
 public sealed class Callback : ListenerList<Action>

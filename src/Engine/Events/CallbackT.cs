@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>A list of listeners taking one argument, called in the order attached.</summary>
 public sealed class Callback<T> : ListenerList<Action<T>>

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>A list of listeners taking two arguments, called in the order attached.</summary>
 public sealed class Callback<T1, T2> : ListenerList<Action<T1, T2>>

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Copy-on-write list of delegates shared by the callback types: adding or removing during an

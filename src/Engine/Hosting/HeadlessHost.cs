@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Runs a scene without a window, with a fixed frame time, so tests are exact and need no
@@ -13,7 +13,7 @@ public sealed class HeadlessHost : IDisposable
         if (fixedDt <= 0f) throw new ArgumentOutOfRangeException(nameof(fixedDt), "The frame time must be positive.");
         FixedDeltaTime = fixedDt;
         Time.Reset();
-        global::Shardfit.Engine.Input.Reset();
+        ShardEngine.Input.Reset();
         Application.Reset();
         Application.SetScreenSize(screenWidth, screenHeight);
         ownDataPath = Path.Combine(Path.GetTempPath(), "shardfit-headless-" + Guid.NewGuid().ToString("N"));
@@ -37,7 +37,7 @@ public sealed class HeadlessHost : IDisposable
     public void Step(float dt)
     {
         if (Scene.IsDestroyed) return;
-        global::Shardfit.Engine.Input.BeginFrame(Input);
+        ShardEngine.Input.BeginFrame(Input);
         Scene.Step(dt);
     }
 

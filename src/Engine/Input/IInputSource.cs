@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Where input comes from: the window backend or the headless driver. Once per frame

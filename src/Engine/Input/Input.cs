@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// What components read: keys, mouse buttons and position, wheel and touches for the current

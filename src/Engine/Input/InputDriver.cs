@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Scripted input for headless hosts. Actions queue up and are handed out frame by frame: a frame

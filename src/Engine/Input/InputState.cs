@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>One frame's raw input, as an input source reports it. Reused from frame to frame.</summary>
 public sealed class InputState

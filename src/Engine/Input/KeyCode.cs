@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>Keyboard keys. Escape doubles as the device back key.</summary>
 public enum KeyCode

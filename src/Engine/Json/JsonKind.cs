@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Json;
+namespace ShardEngine.Json;
 
 /// <summary>The kind of value a <see cref="JsonNode"/> holds.</summary>
 public enum JsonKind

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Shardfit.Engine.Json;
+namespace ShardEngine.Json;
 
 public sealed partial class JsonNode
 {

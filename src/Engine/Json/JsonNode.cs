@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Shardfit.Engine.Json;
+namespace ShardEngine.Json;
 
 /// <summary>
 /// A read-only JSON value. Lookups never fail: a missing member, an index past the end or a

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Json;
+namespace ShardEngine.Json;
 
 /// <summary>
 /// Raised by <see cref="JsonNode.Parse"/> when the text is not well-formed JSON.

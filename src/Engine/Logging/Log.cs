@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// The platform log: every message goes to standard error and to <see cref="MessageLogged"/>.

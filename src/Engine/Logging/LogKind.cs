@@ -1,3 +1,3 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 public enum LogKind { Info, Warning, Error, Exception }

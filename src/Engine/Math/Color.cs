@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>A colour with float channels in 0..1 (red, green, blue, alpha).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>A colour with 8-bit channels, as stored in mesh vertices.</summary>
 public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>The float helpers the engine needs beyond <see cref="MathF"/>.</summary>
 public static class Mathf

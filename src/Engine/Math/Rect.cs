@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>An axis-aligned rectangle, y-up: (X, Y) is the lower-left corner.</summary>
 public record struct Rect(float X, float Y, float Width, float Height)

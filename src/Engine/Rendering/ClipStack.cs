@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>
 /// Nested clip rectangles: each pushed rectangle is intersected with the one below it, so a viewport

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>A run of triangles drawn with one texture inside one clip rectangle.</summary>
 public struct DrawCommand

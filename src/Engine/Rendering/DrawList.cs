@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>
 /// One frame's triangles in draw order, grouped into commands by texture and clip rectangle.

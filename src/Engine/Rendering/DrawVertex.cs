@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>A vertex ready for the backend: position in screen pixels (y-up), texture coordinate and colour.</summary>
 public struct DrawVertex

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>
 /// Metrics without a font file, for headless hosts: every character advances half the size, a line is

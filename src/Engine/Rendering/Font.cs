@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>
 /// A TrueType font from the content folder. Text asks it for an atlas at the pixel size it is drawn at,

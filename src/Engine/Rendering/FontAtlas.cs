@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>The glyphs of one font rasterised at one pixel size, and the texture that holds them.</summary>
 public sealed class FontAtlas

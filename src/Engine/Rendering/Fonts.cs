@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>The shipped fonts: Quicksand, medium weight for text and bold for titles and buttons.</summary>
 public static class Fonts

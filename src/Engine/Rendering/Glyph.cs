@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>
 /// One character of a font atlas, in atlas pixels: pen advance, the box offset from the pen at the

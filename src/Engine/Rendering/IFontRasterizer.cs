@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>Turns a font into an atlas of glyphs at one pixel size; the drawing backend provides one.</summary>
 public interface IFontRasterizer

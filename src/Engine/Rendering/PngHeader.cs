@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>Reads the picture size from a PNG file's header chunk, without decoding the picture.</summary>
 internal static class PngHeader

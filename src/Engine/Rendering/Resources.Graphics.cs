@@ -1,6 +1,6 @@
-using Shardfit.Engine.Rendering;
+using ShardEngine.Rendering;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 public static partial class Resources
 {

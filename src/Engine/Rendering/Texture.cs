@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>A picture a graphic can be drawn with. The backend that draws it owns the GPU copy.</summary>
 public abstract class Texture

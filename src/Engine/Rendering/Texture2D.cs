@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.Rendering;
+namespace ShardEngine.Rendering;
 
 /// <summary>
 /// A texture from a picture file in the content folder, from pixels made in code, or made by the drawing

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Loads packaged files from the content folder by relative path ("levels/pack_1"; the extension

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>A text file shipped in the content folder.</summary>
 public sealed class TextAsset(string name, string text, string path)

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 public abstract partial class Component
 {

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>A running routine. Yield it from another routine to wait until it ends.</summary>
 public sealed class Coroutine

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>A wait decided by code: the routine resumes once <see cref="KeepWaiting"/> reads false.</summary>
 public abstract class CustomYieldInstruction

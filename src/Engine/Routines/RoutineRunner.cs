@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>Runs the routines of one scene and resumes them at their points of the frame.</summary>
 internal sealed class RoutineRunner

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>Yield to resume after drawing, just before the end-of-frame destruction.</summary>
 public sealed class WaitForEndOfFrame

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>Yield to wait this many seconds of unscaled time. Safe to reuse.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)

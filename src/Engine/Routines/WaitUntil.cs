@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>Yield to wait until the condition is true.</summary>
 public sealed class WaitUntil(Func<bool> condition) : CustomYieldInstruction

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>Yield to wait while the condition is true.</summary>
 public sealed class WaitWhile(Func<bool> condition) : CustomYieldInstruction

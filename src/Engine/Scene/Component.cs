@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// A behaviour on a scene object. Override the steps you need; each one that throws is logged and

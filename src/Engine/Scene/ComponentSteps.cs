@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>Which per-frame steps a component type overrides, so the frame skips the empty ones.</summary>
 internal sealed class ComponentSteps

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Base of scene objects and components. A destroyed object compares equal to null and reads as

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// A scene object: name, active flag, layer, a transform (parent and ordered children) and components.

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Deep copy of object trees. Every component of the tree is made anew and its fields (declared

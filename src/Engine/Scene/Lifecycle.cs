@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// The state machine of component steps: creation, enable/disable, start queueing and destruction.

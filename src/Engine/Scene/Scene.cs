@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Holds the objects of the running game and runs frames. <see cref="Current"/> is the scene new

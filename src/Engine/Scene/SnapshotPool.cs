@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Reusable lists for the snapshots the hierarchy takes before running steps (steps may change the

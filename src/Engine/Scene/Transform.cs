@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>
 /// Position, scale and z rotation of an object relative to its parent, and the ordered children

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>The one shared random generator of the game; seedable for tests and from the command line.</summary>
 public static class SharedRandom

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine;
+namespace ShardEngine;
 
 /// <summary>The engine clock. Advanced once per frame by <see cref="Scene.Step"/>; main thread only.</summary>
 public static class Time

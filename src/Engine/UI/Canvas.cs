@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// The root of a screen-overlay canvas. Each frame it fits itself to the screen, scaled from the

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// Group alpha: the alpha multiplies down the tree, and the interactable and blocks-input flags

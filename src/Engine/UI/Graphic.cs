@@ -1,6 +1,6 @@
-using Shardfit.Engine.Rendering;
+using ShardEngine.Rendering;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// A drawn widget: a colour, a raycast-target flag and a mesh made by <see cref="OnPopulateMesh"/>.

@@ -1,6 +1,6 @@
-using Shardfit.Engine.Rendering;
+using ShardEngine.Rendering;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>A plain-colour or textured rectangle, optionally with round corners (buttons, panels).</summary>
 public class Image : Graphic

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// Where the portrait game sits in a window of any shape: the largest 9:16 column that fits, centred,

@@ -1,6 +1,6 @@
-using Shardfit.Engine.Rendering;
+using ShardEngine.Rendering;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>A graphic that draws one texture tinted by its colour, showing the part named by <see cref="UvRect"/>.</summary>
 public class RawImage : Graphic

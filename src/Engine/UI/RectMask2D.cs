@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>Clips everything below it (drawing and pointer hits) to its rectangle; scroll view viewports use it.</summary>
 public sealed class RectMask2D : Component

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// The widget rectangle formulas, per axis with parent rectangle P:

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// A widget rectangle: anchors in fractions of the parent's rectangle, a pivot in fractions of its own

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>Screen and widget-space conversions for screen-overlay canvases (world space is screen pixels, y-up).</summary>
 public static class RectTransformUtility

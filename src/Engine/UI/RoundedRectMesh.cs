@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// A rectangle with round corners as a triangle fan, ringed by a feather one screen pixel wide that

@@ -1,6 +1,6 @@
-using Shardfit.Engine.Rendering;
+using ShardEngine.Rendering;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// A text label: the string, font, size (canvas units), alignment and wrapping within its rectangle.

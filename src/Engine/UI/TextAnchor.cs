@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>Where text sits in its rectangle.</summary>
 public enum TextAnchor

@@ -1,7 +1,7 @@
 using System.Text;
-using Shardfit.Engine.Rendering;
+using ShardEngine.Rendering;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// Breaks text into lines (at line feeds, and at spaces when wrapping within a width) and lays the

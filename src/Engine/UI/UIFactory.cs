@@ -1,6 +1,6 @@
-using Shardfit.Engine.UI.Events;
+using ShardEngine.UI.Events;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>Shortcuts for building widget trees in code.</summary>
 public static class UIFactory

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>A graphic's cached mesh; its buffers only grow, so rebuilding a same-sized mesh allocates nothing.</summary>
 internal sealed class UIMesh

@@ -1,6 +1,6 @@
-using Shardfit.Engine.Rendering;
+using ShardEngine.Rendering;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>What hosts and tools read of the UI's drawing.</summary>
 public static class UIRendering

@@ -1,6 +1,6 @@
-using Shardfit.Engine.Rendering;
+using ShardEngine.Rendering;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 internal sealed partial class UISystem
 {

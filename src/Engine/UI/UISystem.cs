@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
-using Shardfit.Engine.UI.Events;
-using Shardfit.Engine.Rendering;
+using ShardEngine.UI.Events;
+using ShardEngine.Rendering;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// The UI of one scene: its canvases, graphics, event system, layouts and scroll views, and the

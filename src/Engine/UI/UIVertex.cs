@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>A mesh vertex in the graphic's local space (origin at the pivot).</summary>
 public struct UIVertex

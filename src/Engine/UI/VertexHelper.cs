@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>The mesh builder a graphic fills: vertices (position, 8-bit colour, texture coordinate) and triangles.</summary>
 public sealed class VertexHelper

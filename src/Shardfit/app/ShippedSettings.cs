@@ -1,5 +1,5 @@
-using Shardfit.Engine;
-using Shardfit.Engine.Audio;
+using ShardEngine;
+using ShardEngine.Audio;
 
 namespace korvel.Shardfit.App;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
-using Shardfit.Engine;
-using Shardfit.Engine.Audio;
+using ShardEngine;
+using ShardEngine.Audio;
 
 namespace Engine.Tests.Audio;
 

@@ -1,5 +1,5 @@
-using Shardfit.Engine;
-using Shardfit.Engine.Audio;
+using ShardEngine;
+using ShardEngine.Audio;
 
 namespace Engine.Tests.Audio;
 
@@ -95,7 +95,7 @@ public class AudioSourceTests
     public void A_looping_source_asks_the_device_to_loop_and_restarts_only_voices_that_do_not(bool deviceLoops, int voices)
     {
         var backend = new FakeBackend(deviceLoops);
-        Shardfit.Engine.Audio.Audio.Backend = backend;
+        ShardEngine.Audio.Audio.Backend = backend;
         try
         {
             using var host = new HeadlessHost(fixedDt: 0.1f);
@@ -111,7 +111,7 @@ public class AudioSourceTests
         }
         finally
         {
-            Shardfit.Engine.Audio.Audio.Backend = null;
+            ShardEngine.Audio.Audio.Backend = null;
         }
     }
 

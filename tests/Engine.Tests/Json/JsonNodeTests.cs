@@ -1,4 +1,4 @@
-using Shardfit.Engine.Json;
+using ShardEngine.Json;
 
 namespace Engine.Tests.Json;
 

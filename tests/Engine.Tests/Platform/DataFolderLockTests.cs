@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Engine.Tests;
 

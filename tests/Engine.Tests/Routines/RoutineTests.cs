@@ -1,5 +1,5 @@
 using System.Collections;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Engine.Tests;
 

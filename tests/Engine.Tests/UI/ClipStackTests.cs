@@ -1,7 +1,7 @@
 using System.Numerics;
-using Shardfit.Engine;
-using Shardfit.Engine.Rendering;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.Rendering;
+using ShardEngine.UI;
 
 namespace Engine.Tests.UI;
 

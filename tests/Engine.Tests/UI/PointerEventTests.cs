@@ -1,7 +1,7 @@
 using System.Numerics;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
-using Shardfit.Engine.UI.Events;
+using ShardEngine;
+using ShardEngine.UI;
+using ShardEngine.UI.Events;
 
 namespace Engine.Tests.UI;
 

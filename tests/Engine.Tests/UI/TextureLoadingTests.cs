@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
-using Shardfit.Engine;
-using Shardfit.Engine.Rendering;
+using ShardEngine;
+using ShardEngine.Rendering;
 
 namespace Engine.Tests.UI;
 

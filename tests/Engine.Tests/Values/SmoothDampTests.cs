@@ -1,4 +1,4 @@
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Engine.Tests;
 

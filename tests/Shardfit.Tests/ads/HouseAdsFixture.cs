@@ -1,8 +1,8 @@
 using System.Numerics;
 using korvel;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 using Shardfit.Tests.save;
 
 namespace Shardfit.Tests.ads;

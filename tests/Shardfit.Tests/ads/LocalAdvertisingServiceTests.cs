@@ -1,5 +1,5 @@
 using korvel;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.ads;
 
@@ -29,7 +29,7 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
 
         Assert.True(f.Ads.IsInitialized);
         Assert.True(f.Ads.IsBannerShown);
-        Assert.Equal(korvel.Shardfit.App.Metrics.BannerInset, ((Shardfit.Engine.UI.RectTransform)f.Ads.bannerGroup!.Transform).Rect.Height);
+        Assert.Equal(korvel.Shardfit.App.Metrics.BannerInset, ((ShardEngine.UI.RectTransform)f.Ads.bannerGroup!.Transform).Rect.Height);
         Assert.True(f.Ads.IsInterstitialAvailable());
         Assert.Empty(videos);
     }

@@ -1,6 +1,6 @@
 using korvel;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.ads;
 

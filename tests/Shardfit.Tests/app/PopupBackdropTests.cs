@@ -1,7 +1,7 @@
 using korvel;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 using Shardfit.Tests.screens;
 using Xunit;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using korvel;
 using korvel.Shardfit;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
-using Shardfit.Engine.Audio;
-using Shardfit.Engine.Rendering;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.Audio;
+using ShardEngine.Rendering;
+using ShardEngine.UI;
 using static korvel.SoundManager;
 
 namespace Shardfit.Tests.board;

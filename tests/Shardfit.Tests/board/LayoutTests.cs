@@ -1,9 +1,9 @@
 using System.Numerics;
 using korvel;
 using korvel.Shardfit;
-using Shardfit.Engine;
-using Shardfit.Engine.Rendering;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.Rendering;
+using ShardEngine.UI;
 using static Shardfit.Tests.model.LevelFixtures;
 
 namespace Shardfit.Tests.board;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using korvel.Shardfit;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 using static Shardfit.Tests.model.LevelFixtures;
 
 namespace Shardfit.Tests.board;

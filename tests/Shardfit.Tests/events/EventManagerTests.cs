@@ -1,6 +1,6 @@
 using korvel;
 using korvel.Shardfit;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.events;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using korvel;
 using korvel.Shardfit;
-using Shardfit.Engine;
-using Shardfit.Engine.Audio;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.Audio;
+using ShardEngine.UI;
 
 namespace Shardfit.Tests.gamemanager;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using korvel;
 using korvel.Shardfit;
-using Shardfit.Engine;
-using Shardfit.Engine.Json;
+using ShardEngine;
+using ShardEngine.Json;
 
 namespace Shardfit.Tests.gamemanager;
 

@@ -1,5 +1,5 @@
 using korvel.Shardfit;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.gamemanager;
 

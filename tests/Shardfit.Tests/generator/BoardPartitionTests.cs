@@ -1,6 +1,6 @@
 using korvel.Shardfit;
 using LevelGenerator;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.generator;
 

@@ -129,7 +129,7 @@ public class LevelGeneratorToolTests
         string catalogue = File.ReadAllText(a.File("catalogue.json"));
         Assert.Equal(catalogue, File.ReadAllText(b.File("catalogue.json")));
         var bundles = korvel.Shardfit.CatalogueLoader.Parse(catalogue,
-            path => new Shardfit.Engine.TextAsset(path, File.ReadAllText(a.File(path)), path));
+            path => new ShardEngine.TextAsset(path, File.ReadAllText(a.File(path)), path));
         var tiny = bundles[0].packInfos[0];
         Assert.Equal(korvel.Shardfit.PackUnlockType.Coins, bundles[0].packInfos[1].unlockType);
         var counts = tiny.LevelDatas.Select(l => l.PolygonDatas.Count).ToList();
@@ -169,7 +169,7 @@ public class LevelGeneratorToolTests
 
         string catalogue = File.ReadAllText(folder.File("catalogue.json"));
         var packs = korvel.Shardfit.CatalogueLoader.Parse(catalogue,
-            path => new Shardfit.Engine.TextAsset(path, File.ReadAllText(folder.File(path)), path),
+            path => new ShardEngine.TextAsset(path, File.ReadAllText(folder.File(path)), path),
             pictureExists: path => File.Exists(folder.File(path)))[0].packInfos;
         Assert.Equal(["textures/hills.png", ""], packs.Select(p => p.picture));
         Assert.Equal(1, catalogue.Split("\"picture\"").Length - 1);
@@ -189,7 +189,7 @@ public class LevelGeneratorToolTests
         var few = new[] { new BundlePlan("Halves", new[] { new PackPlan("halves", "Halves", "Two pieces.", "none", 0, 4, 2, 2, 1) }) };
         Assert.Equal(4, ContentBuilder.Build(few, 5, folder.Path, view));
         var levels = korvel.Shardfit.CatalogueLoader.Parse(File.ReadAllText(folder.File("catalogue.json")),
-            path => new Shardfit.Engine.TextAsset(path, File.ReadAllText(folder.File(path)), path))[0].packInfos[0].LevelDatas;
+            path => new ShardEngine.TextAsset(path, File.ReadAllText(folder.File(path)), path))[0].packInfos[0].LevelDatas;
         Assert.Equal(4, levels.Select(BoardPartition.Key).Distinct().Count());
         Assert.Equal(4, Directory.GetFiles(folder.File("levels")).Length);
 
@@ -201,7 +201,7 @@ public class LevelGeneratorToolTests
 
     private static IEnumerable<string> CatalogueTimestamps(TempFolder folder)
         => korvel.Shardfit.CatalogueLoader.Parse(File.ReadAllText(folder.File("catalogue.json")),
-            path => new Shardfit.Engine.TextAsset(path, File.ReadAllText(folder.File(path)), path))[0].packInfos[0].LevelDatas
+            path => new ShardEngine.TextAsset(path, File.ReadAllText(folder.File(path)), path))[0].packInfos[0].LevelDatas
             .Select(l => l.Timestamp);
 
     [Fact]

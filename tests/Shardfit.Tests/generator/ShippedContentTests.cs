@@ -1,6 +1,6 @@
 using korvel.Shardfit;
 using LevelGenerator;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.generator;
 
@@ -65,7 +65,7 @@ public class ShippedContentTests
         // Every pack has a board picture of its own.
         Assert.All(packs, p => Assert.True(File.Exists(Path.Combine(ContentDir, p.picture)), $"{p.packId} has no picture"));
         Assert.Equal(packs.Count, packs.Select(p => p.picture).Distinct().Count());
-        Assert.All(packs, p => Assert.True(Shardfit.Engine.Rendering.Texture2D.FromPngFile(Path.Combine(ContentDir, p.picture)) is { Width: >= 1024, Height: >= 1024 },
+        Assert.All(packs, p => Assert.True(ShardEngine.Rendering.Texture2D.FromPngFile(Path.Combine(ContentDir, p.picture)) is { Width: >= 1024, Height: >= 1024 },
             $"{p.picture} is smaller than 1024 × 1024"));
         Assert.Equal(new[] { PackUnlockType.None, PackUnlockType.Coins, PackUnlockType.Stars }, packs.Select(p => p.unlockType).Distinct().Order());
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using korvel.Shardfit;
-using Shardfit.Engine;
-using Shardfit.Engine.Json;
+using ShardEngine;
+using ShardEngine.Json;
 using static Shardfit.Tests.model.LevelFixtures;
 
 namespace Shardfit.Tests.model;

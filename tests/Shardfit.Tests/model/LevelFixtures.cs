@@ -1,4 +1,4 @@
-using Shardfit.Engine;
+using ShardEngine;
 using korvel.Shardfit;
 
 namespace Shardfit.Tests.model;

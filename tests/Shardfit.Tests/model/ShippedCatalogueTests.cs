@@ -1,6 +1,6 @@
 using System.Numerics;
 using korvel.Shardfit;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.model;
 

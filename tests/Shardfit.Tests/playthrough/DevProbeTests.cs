@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 using korvel;
 using korvel.Shardfit;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.playthrough;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using korvel;
 using korvel.Shardfit;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.playthrough;
 

@@ -1,8 +1,8 @@
 using korvel.Shardfit.App;
 using korvel;
 using korvel.Shardfit;
-using Shardfit.Engine;
-using Shardfit.Engine.Rendering;
+using ShardEngine;
+using ShardEngine.Rendering;
 
 namespace Shardfit.Tests.playthrough;
 
@@ -20,7 +20,7 @@ public sealed class EveryPackPlayTests : IDisposable
     public static TheoryData<string> ShippedPacks()
     {
         var data = new TheoryData<string>();
-        using var host = new Shardfit.Engine.HeadlessHost();
+        using var host = new ShardEngine.HeadlessHost();
         foreach (BundleInfo bundle in CatalogueLoader.LoadFromContent())
             foreach (PackInfo pack in bundle.packInfos) data.Add(pack.packId);
         return data;

@@ -1,6 +1,6 @@
 using korvel;
 using korvel.Shardfit;
-using Shardfit.Engine.Json;
+using ShardEngine.Json;
 
 namespace Shardfit.Tests.playthrough;
 

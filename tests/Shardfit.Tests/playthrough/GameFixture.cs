@@ -1,9 +1,9 @@
 using korvel;
 using korvel.Shardfit;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
-using Shardfit.Engine.Json;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.Json;
+using ShardEngine.UI;
 using System.Numerics;
 
 namespace Shardfit.Tests.playthrough;

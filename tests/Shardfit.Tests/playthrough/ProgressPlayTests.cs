@@ -2,7 +2,7 @@ using System.Numerics;
 using korvel;
 using korvel.Shardfit;
 using korvel.Shardfit.App;
-using Shardfit.Engine.Json;
+using ShardEngine.Json;
 
 namespace Shardfit.Tests.playthrough;
 

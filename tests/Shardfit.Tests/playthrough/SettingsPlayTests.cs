@@ -37,7 +37,7 @@ public sealed class SettingsPlayTests : IDisposable
     [Fact]
     public void Buttons_click_while_sound_effects_are_on_and_stay_silent_when_off()
     {
-        int Clicks() => SoundManager.Instance.GetComponentsInChildren<Shardfit.Engine.Audio.AudioSource>()
+        int Clicks() => SoundManager.Instance.GetComponentsInChildren<ShardEngine.Audio.AudioSource>()
             .Count(s => s.GameObject.Name == "sound_button-click");
 
         game.Tap("play_button", 0.05f);

@@ -1,5 +1,5 @@
 using korvel;
-using Shardfit.Engine.Json;
+using ShardEngine.Json;
 
 namespace Shardfit.Tests.save;
 

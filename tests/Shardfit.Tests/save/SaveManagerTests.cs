@@ -1,6 +1,6 @@
 using korvel;
-using Shardfit.Engine;
-using Shardfit.Engine.Json;
+using ShardEngine;
+using ShardEngine.Json;
 
 namespace Shardfit.Tests.save;
 

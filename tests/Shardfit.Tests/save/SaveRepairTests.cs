@@ -1,6 +1,6 @@
 using System.Text;
 using korvel;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.save;
 

@@ -1,6 +1,6 @@
 using korvel;
 using korvel.Shardfit;
-using Shardfit.Engine.UI;
+using ShardEngine.UI;
 
 namespace Shardfit.Tests.screens;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using korvel;
 using korvel.Shardfit;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 using Xunit;
 
 namespace Shardfit.Tests.screens;

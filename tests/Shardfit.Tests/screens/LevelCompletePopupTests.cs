@@ -1,7 +1,7 @@
 using korvel;
 using korvel.Shardfit;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 using Xunit;
 
 namespace Shardfit.Tests.screens;

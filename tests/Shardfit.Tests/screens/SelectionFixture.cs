@@ -2,8 +2,8 @@ using System.Numerics;
 using korvel;
 using korvel.Shardfit;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 using static korvel.Shardfit.App.SceneAuthoring;
 
 namespace Shardfit.Tests.screens;

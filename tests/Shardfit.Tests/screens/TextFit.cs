@@ -1,4 +1,4 @@
-using Shardfit.Engine.UI;
+using ShardEngine.UI;
 using Xunit;
 
 namespace Shardfit.Tests.screens;

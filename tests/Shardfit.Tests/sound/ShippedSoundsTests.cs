@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using korvel.Shardfit.App;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.sound;
 

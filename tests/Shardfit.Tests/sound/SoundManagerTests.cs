@@ -1,7 +1,7 @@
 using korvel;
-using Shardfit.Engine;
-using Shardfit.Engine.Audio;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.Audio;
+using ShardEngine.UI;
 using Shardfit.Tests.save;
 using static korvel.SoundManager;
 

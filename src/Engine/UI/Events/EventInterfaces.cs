@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI.Events;
+namespace ShardEngine.UI.Events;
 
 // Pointer event receivers. A component implementing one gets the event when its object, or a child
 // without a handler of that kind, is hit (the event goes up the parent chain to the first handler).

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI.Events;
+namespace ShardEngine.UI.Events;
 
 /// <summary>
 /// Turns each frame's mouse and touches into pointer events: hit test, press, up and click on the

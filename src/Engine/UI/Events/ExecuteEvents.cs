@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI.Events;
+namespace ShardEngine.UI.Events;
 
 /// <summary>Finds event handlers up the parent chain and calls them, logging a handler that throws.</summary>
 public static class ExecuteEvents

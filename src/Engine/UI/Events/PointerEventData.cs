@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI.Events;
+namespace ShardEngine.UI.Events;
 
 /// <summary>
 /// The state of one pointer (the mouse is −1, fingers 0, 1, …), handed to every pointer event.

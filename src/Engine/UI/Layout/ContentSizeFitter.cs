@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>Sizes its widget to the preferred size of its layout group (or text), per axis.</summary>
 public sealed class ContentSizeFitter : Component

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>Overrides the size a layout gives this widget, or takes it out of layouts.</summary>
 public sealed class LayoutElement : Component

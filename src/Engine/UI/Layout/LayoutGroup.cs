@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// Positions the active children of its widget. Rebuilt in the layout stage when marked, and also

@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>Marks layouts for the next layout stage, or rebuilds them at once.</summary>
 public static class LayoutRebuilder

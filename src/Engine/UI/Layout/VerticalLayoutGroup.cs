@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>Stacks children from the top down, with spacing and inner margins.</summary>
 public sealed class VerticalLayoutGroup : LayoutGroup

@@ -1,6 +1,6 @@
-using Shardfit.Engine.UI.Events;
+using ShardEngine.UI.Events;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>A selectable that calls its click listeners when clicked while interactable.</summary>
 public class Button : Selectable, IPointerClickHandler

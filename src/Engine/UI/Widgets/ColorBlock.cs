@@ -1,4 +1,4 @@
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>The tints a selectable multiplies into its target graphic per state.</summary>
 public record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled, float FadeDuration = 0.08f)

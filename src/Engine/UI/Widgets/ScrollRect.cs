@@ -1,6 +1,6 @@
-using Shardfit.Engine.UI.Events;
+using ShardEngine.UI.Events;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// A scroll view: moves its content inside the viewport by drag, wheel and inertia (speed × rate^dt),

@@ -1,6 +1,6 @@
-using Shardfit.Engine.UI.Events;
+using ShardEngine.UI.Events;
 
-namespace Shardfit.Engine.UI;
+namespace ShardEngine.UI;
 
 /// <summary>
 /// Base of interactive widgets: an interactable flag (combined with the groups above it), and a colour

@@ -1,6 +1,6 @@
-using Shardfit.Engine;
-using Shardfit.Engine.Json;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.Json;
+using ShardEngine.UI;
 
 namespace korvel;
 

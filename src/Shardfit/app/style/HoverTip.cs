@@ -1,8 +1,8 @@
 using System.Numerics;
-using Shardfit.Engine;
-using Shardfit.Engine.Rendering;
-using Shardfit.Engine.UI;
-using Shardfit.Engine.UI.Events;
+using ShardEngine;
+using ShardEngine.Rendering;
+using ShardEngine.UI;
+using ShardEngine.UI.Events;
 
 namespace korvel.Shardfit.App;
 

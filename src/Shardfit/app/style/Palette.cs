@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace korvel.Shardfit.App;
 

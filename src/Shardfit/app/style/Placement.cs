@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shardfit.Engine.UI;
+using ShardEngine.UI;
 
 namespace korvel.Shardfit.App;
 
@@ -45,5 +45,5 @@ public static class Placement
     }
 
     /// <summary>The rectangle of a button (or any component's widget).</summary>
-    public static RectTransform Rect(this global::Shardfit.Engine.Component component) => (RectTransform)component.Transform;
+    public static RectTransform Rect(this ShardEngine.Component component) => (RectTransform)component.Transform;
 }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace korvel;
 

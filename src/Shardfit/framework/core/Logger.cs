@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
-using EngineLog = Shardfit.Engine.Log;
+using ShardEngine;
+using ShardEngine.UI;
+using EngineLog = ShardEngine.Log;
 
 namespace korvel;
 

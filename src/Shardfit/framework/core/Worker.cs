@@ -54,7 +54,7 @@ public abstract class Worker
         {
             if (started)
             {
-                global::Shardfit.Engine.Log.Error($"[Worker] {GetType().Name} was started already; a worker runs only once.");
+                ShardEngine.Log.Error($"[Worker] {GetType().Name} was started already; a worker runs only once.");
                 return;
             }
             started = true;
@@ -97,7 +97,7 @@ public abstract class Worker
         }
         catch (Exception e)
         {
-            global::Shardfit.Engine.Log.Exception(e);
+            ShardEngine.Log.Exception(e);
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Shardfit.Engine;
-using Shardfit.Engine.Json;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.Json;
+using ShardEngine.UI;
 
 namespace korvel;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Shardfit.Engine;
-using Shardfit.Engine.Json;
+using ShardEngine;
+using ShardEngine.Json;
 
 namespace korvel;
 

@@ -1,6 +1,6 @@
 using System.Text;
-using Shardfit.Engine;
-using Shardfit.Engine.Json;
+using ShardEngine;
+using ShardEngine.Json;
 
 namespace korvel;
 

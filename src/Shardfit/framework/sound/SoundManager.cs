@@ -1,6 +1,6 @@
-using Shardfit.Engine;
-using Shardfit.Engine.Audio;
-using Shardfit.Engine.Json;
+using ShardEngine;
+using ShardEngine.Audio;
+using ShardEngine.Json;
 
 namespace korvel;
 

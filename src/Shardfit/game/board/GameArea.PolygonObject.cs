@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shardfit.Engine.UI;
+using ShardEngine.UI;
 
 namespace korvel.Shardfit;
 

@@ -1,7 +1,7 @@
-using Shardfit.Engine;
-using Shardfit.Engine.Rendering;
-using Shardfit.Engine.UI;
-using Shardfit.Engine.UI.Events;
+using ShardEngine;
+using ShardEngine.Rendering;
+using ShardEngine.UI;
+using ShardEngine.UI.Events;
 
 namespace korvel.Shardfit;
 

@@ -1,4 +1,4 @@
-using Shardfit.Engine.UI;
+using ShardEngine.UI;
 
 namespace korvel.Shardfit;
 

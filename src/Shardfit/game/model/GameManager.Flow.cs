@@ -1,6 +1,6 @@
 using System.Numerics;
-using Shardfit.Engine;
-using Shardfit.Engine.Json;
+using ShardEngine;
+using ShardEngine.Json;
 
 namespace korvel.Shardfit;
 

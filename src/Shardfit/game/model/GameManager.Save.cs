@@ -1,5 +1,5 @@
-using Shardfit.Engine;
-using Shardfit.Engine.Json;
+using ShardEngine;
+using ShardEngine.Json;
 
 namespace korvel.Shardfit;
 

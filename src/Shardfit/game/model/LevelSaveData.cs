@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shardfit.Engine.Json;
+using ShardEngine.Json;
 
 namespace korvel.Shardfit;
 

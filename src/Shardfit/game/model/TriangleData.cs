@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace korvel.Shardfit;
 

@@ -1,5 +1,5 @@
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 
 namespace korvel.Shardfit;
 

@@ -76,7 +76,7 @@ public static partial class PuzzleCreator
         {
             if (edge.StartX < 0 || edge.StartY < 0 || edge.EndX < 0 || edge.EndY < 0)
             {
-                Shardfit.Engine.Log.Warning("Fail");
+                ShardEngine.Log.Warning("Fail");
                 return false;
             }
         }

@@ -1,5 +1,5 @@
-using Shardfit.Engine.UI;
-using EngineColor = Shardfit.Engine.Color;
+using ShardEngine.UI;
+using EngineColor = ShardEngine.Color;
 
 namespace korvel;
 

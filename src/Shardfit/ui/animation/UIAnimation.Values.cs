@@ -1,6 +1,6 @@
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
-using EngineColor = Shardfit.Engine.Color;
+using ShardEngine;
+using ShardEngine.UI;
+using EngineColor = ShardEngine.Color;
 
 namespace korvel;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 
 namespace korvel;
 

@@ -1,4 +1,4 @@
-using EngineColor = Shardfit.Engine.Color;
+using EngineColor = ShardEngine.Color;
 
 namespace korvel;
 

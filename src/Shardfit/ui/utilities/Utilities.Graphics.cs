@@ -1,5 +1,5 @@
-using Shardfit.Engine;
-using Shardfit.Engine.Rendering;
+using ShardEngine;
+using ShardEngine.Rendering;
 
 namespace korvel;
 

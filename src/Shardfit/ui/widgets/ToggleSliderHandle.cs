@@ -1,5 +1,5 @@
-using Shardfit.Engine;
-using Shardfit.Engine.UI.Events;
+using ShardEngine;
+using ShardEngine.UI.Events;
 
 namespace korvel;
 

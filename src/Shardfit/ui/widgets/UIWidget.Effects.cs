@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 
 namespace korvel;
 

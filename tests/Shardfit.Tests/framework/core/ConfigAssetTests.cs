@@ -1,5 +1,5 @@
 using korvel;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.framework.core;
 

@@ -1,6 +1,6 @@
 using korvel;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 
 namespace Shardfit.Tests.framework.core;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using korvel;
-using Shardfit.Engine;
+using ShardEngine;
 
 namespace Shardfit.Tests.framework.core;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using korvel;
-using Shardfit.Engine;
+using ShardEngine;
 using Shardfit.Tests.ui;
 
 namespace Shardfit.Tests.framework.navigation;

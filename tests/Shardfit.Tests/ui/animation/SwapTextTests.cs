@@ -1,7 +1,7 @@
 using korvel;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
-using EngineColor = Shardfit.Engine.Color;
+using ShardEngine;
+using ShardEngine.UI;
+using EngineColor = ShardEngine.Color;
 
 namespace Shardfit.Tests.ui.animation;
 

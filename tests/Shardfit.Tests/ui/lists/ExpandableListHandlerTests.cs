@@ -1,5 +1,5 @@
 using korvel;
-using Shardfit.Engine.UI;
+using ShardEngine.UI;
 
 namespace Shardfit.Tests.ui.lists;
 

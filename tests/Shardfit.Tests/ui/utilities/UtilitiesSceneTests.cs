@@ -1,5 +1,5 @@
 using korvel;
-using Shardfit.Engine;
+using ShardEngine;
 using Shardfit.Tests.ui;
 
 namespace Shardfit.Tests.ui.utilities;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using korvel;
-using Shardfit.Engine;
-using Shardfit.Engine.UI;
+using ShardEngine;
+using ShardEngine.UI;
 
 namespace Shardfit.Tests.ui.utilities;
 
