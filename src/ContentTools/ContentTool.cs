@@ -8,7 +8,8 @@ namespace ContentTools;
 /// </summary>
 internal static class ContentTool
 {
-    public const string Usage = "usage: content-tools [--content DIR] [pictures] [icon] [sounds]   (all three when none is named)";
+    public const string Usage = "usage: content-tools [--content DIR] [pictures] [icon] [sounds]   (all three when none is named)\n"
+        + "       content-tools [--content DIR] measure [N ...]   (the pictures' detail per cell on N × N boards; 4 12 24 36 by default)";
 
     public const string SoundFolder = "sounds";
 
@@ -16,6 +17,7 @@ internal static class ContentTool
     {
         string content = "content";
         var parts = new HashSet<string>(StringComparer.Ordinal);
+        var gridSizes = new List<int>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -23,8 +25,11 @@ internal static class ContentTool
                 case "--content" when i + 1 < args.Length:
                     content = args[++i];
                     break;
-                case "pictures" or "icon" or "sounds":
+                case "pictures" or "icon" or "sounds" or "measure":
                     parts.Add(args[i]);
+                    break;
+                case var size when parts.Contains("measure") && int.TryParse(size, out int n) && n is >= 1 and <= 256:
+                    gridSizes.Add(n);
                     break;
                 case "-h" or "--help":
                     Console.WriteLine(Usage);
@@ -34,6 +39,16 @@ internal static class ContentTool
                     Console.Error.WriteLine(Usage);
                     return 2;
             }
+        }
+        if (parts.Contains("measure"))
+        {
+            if (parts.Count > 1)
+            {
+                Console.Error.WriteLine("content-tools: measure is run on its own.");
+                return 2;
+            }
+            Measures.PictureReport.Write(Path.Combine(content, PictureBook.Folder), gridSizes.Count > 0 ? gridSizes : [4, 12, 24, 36], Console.Out);
+            return 0;
         }
         if (parts.Count == 0) parts.UnionWith(["pictures", "icon", "sounds"]);
 
