@@ -8,6 +8,10 @@ public static class Advertising
 {
     private static IAdvertisingService service = new NoAdvertisingService();
 
+    // The popups ask for the banner through the framework's own contract; it is served from here, by
+    // the current service, as soon as anything touches the advertising access point.
+    static Advertising() => PopupBanner.Banner = new AdvertisingBanner();
+
     public static IAdvertisingService Service
     {
         get => service;

@@ -114,7 +114,7 @@ public class Popup : UIWidget
     /// <summary>Closes the popup and asks for the bottom banner again (the close buttons' call).</summary>
     public void Hide(bool cancelled)
     {
-        Advertising.Service.ShowBanner(BannerPosition.Bottom, BannerSize.Standard);
+        PopupBanner.Show();
         Hide(cancelled, null);
     }
 

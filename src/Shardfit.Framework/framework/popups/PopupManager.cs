@@ -46,7 +46,7 @@ public class PopupManager : SingletonComponent<PopupManager>
     /// <summary>Hides the advert banner, then opens the popup (for dialogs the banner must not cover).</summary>
     public void ShowNoAd(string id)
     {
-        Advertising.Service.HideBanner();
+        PopupBanner.Hide();
         Show(id);
     }
 

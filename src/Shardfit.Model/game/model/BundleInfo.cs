@@ -16,7 +16,7 @@ public class BundleInfo
     /// The row template the bundle screen copies for this bundle's packs, chosen by the scene from
     /// <see cref="packListItemStyle"/>; absent means the screen's default row.
     /// </summary>
-    public PackListItem? packListItemPrefab;
+    public ClickableListItem? packListItemPrefab;
 
     /// <summary>The packs of the bundle, in display order.</summary>
     public List<PackInfo> packInfos = new();

@@ -65,7 +65,7 @@ public class BundleScreen : Screen
         packListPools.Clear();
         foreach (BundleInfo bundle in Bundles)
         {
-            PackListItem? template = bundle.packListItemPrefab != null ? bundle.packListItemPrefab : defaultPackListItemPrefab;
+            ClickableListItem? template = bundle.packListItemPrefab != null ? bundle.packListItemPrefab : defaultPackListItemPrefab;
             if (template == null)
             {
                 Log.Error($"[BundleScreen] Bundle {bundle.bundleName} has no pack row template; its packs are not listed.");
