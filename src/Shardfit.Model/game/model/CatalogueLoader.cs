@@ -5,7 +5,7 @@ namespace korvel.Shardfit;
 
 /// <summary>
 /// Reads the level catalogue, content/catalogue.json: the bundles, their packs and each pack's
-/// level files in play order (the format is described in the README). The catalogue is shipped
+/// level files in play order (the format is described in docs/manual/levels.md). The catalogue is shipped
 /// content, so any fault in it is an error that names the file and the place.
 /// </summary>
 public static class CatalogueLoader
