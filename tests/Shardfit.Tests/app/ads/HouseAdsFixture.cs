@@ -3,9 +3,9 @@ using korvel;
 using korvel.Shardfit.App;
 using ShardEngine;
 using ShardEngine.UI;
-using Shardfit.Tests.save;
+using Shardfit.Tests.framework.save;
 
-namespace Shardfit.Tests.ads;
+namespace Shardfit.Tests.app.ads;
 
 /// <summary>
 /// The local advertising service as the game builds it, over a save folder: two pages ("main" and

@@ -1,7 +1,7 @@
 using korvel;
 using ShardEngine;
 
-namespace Shardfit.Tests.ads;
+namespace Shardfit.Tests.app.ads;
 
 public sealed class LocalAdvertisingServiceTests : IDisposable
 {

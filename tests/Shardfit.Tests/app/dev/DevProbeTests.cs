@@ -6,7 +6,7 @@ using korvel.Shardfit;
 using korvel.Shardfit.App;
 using ShardEngine;
 
-namespace Shardfit.Tests.playthrough;
+namespace Shardfit.Tests.app.dev;
 
 /// <summary>
 /// A development build's "[Dev]" lines, read the way the window checks read them (window pixels,

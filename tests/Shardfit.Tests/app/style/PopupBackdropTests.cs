@@ -2,10 +2,10 @@ using korvel;
 using korvel.Shardfit.App;
 using ShardEngine;
 using ShardEngine.UI;
-using Shardfit.Tests.screens;
+using Shardfit.Tests.game.screens;
 using Xunit;
 
-namespace Shardfit.Tests.app;
+namespace Shardfit.Tests.app.style;
 
 /// <summary>A popup opened over another dims the page once, not twice, and the one below dims again once it closes.</summary>
 public sealed class PopupBackdropTests : IDisposable

@@ -1,9 +1,9 @@
 using korvel;
 using ShardEngine;
 using ShardEngine.UI;
-using Shardfit.Tests.save;
+using Shardfit.Tests.framework.save;
 
-namespace Shardfit.Tests.currency;
+namespace Shardfit.Tests.framework.currency;
 
 public sealed class CurrencyTextTests : IDisposable
 {

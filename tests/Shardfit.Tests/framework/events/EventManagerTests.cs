@@ -2,7 +2,7 @@ using korvel;
 using korvel.Shardfit;
 using ShardEngine;
 
-namespace Shardfit.Tests.events;
+namespace Shardfit.Tests.framework.events;
 
 public sealed class EventManagerTests : IDisposable
 {

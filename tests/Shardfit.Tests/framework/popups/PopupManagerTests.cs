@@ -1,9 +1,10 @@
 using System.Numerics;
 using korvel;
 using ShardEngine;
+using Shardfit.Tests.framework.screens;
 using Shardfit.Tests.ui;
 
-namespace Shardfit.Tests.framework.navigation;
+namespace Shardfit.Tests.framework.popups;
 
 public sealed class PopupManagerTests : IDisposable
 {

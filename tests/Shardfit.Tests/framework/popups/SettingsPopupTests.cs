@@ -3,9 +3,9 @@ using korvel;
 using korvel.Shardfit.App;
 using ShardEngine;
 using ShardEngine.UI;
-using Shardfit.Tests.save;
+using Shardfit.Tests.framework.save;
 
-namespace Shardfit.Tests.ui.widgets;
+namespace Shardfit.Tests.framework.popups;
 
 public sealed class SettingsPopupTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using korvel;
 
-namespace Shardfit.Tests.save;
+namespace Shardfit.Tests.framework.save;
 
 public sealed class DurableFileTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using korvel;
 using ShardEngine.Json;
 
-namespace Shardfit.Tests.save;
+namespace Shardfit.Tests.framework.save;
 
 public class JsonWriterTests
 {

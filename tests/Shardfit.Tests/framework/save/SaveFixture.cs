@@ -1,7 +1,7 @@
 using korvel;
 using ShardEngine;
 
-namespace Shardfit.Tests.save;
+namespace Shardfit.Tests.framework.save;
 
 /// <summary>
 /// A scene with a save manager over a fresh temporary data folder; <see cref="Restart"/> ends

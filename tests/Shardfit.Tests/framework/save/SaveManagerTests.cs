@@ -2,7 +2,7 @@ using korvel;
 using ShardEngine;
 using ShardEngine.Json;
 
-namespace Shardfit.Tests.save;
+namespace Shardfit.Tests.framework.save;
 
 public sealed class SaveManagerTests : IDisposable
 {

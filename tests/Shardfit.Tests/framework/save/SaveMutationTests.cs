@@ -4,7 +4,7 @@ using korvel.Shardfit;
 using ShardEngine;
 using ShardEngine.Json;
 
-namespace Shardfit.Tests.save;
+namespace Shardfit.Tests.framework.save;
 
 public sealed class SaveMutationTests : IDisposable
 {

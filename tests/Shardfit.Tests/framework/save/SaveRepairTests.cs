@@ -2,7 +2,7 @@ using System.Text;
 using korvel;
 using ShardEngine;
 
-namespace Shardfit.Tests.save;
+namespace Shardfit.Tests.framework.save;
 
 /// <summary>What a start finds on disk after a crash, a damaged file or a failed repair.</summary>
 public sealed class SaveRepairTests : IDisposable

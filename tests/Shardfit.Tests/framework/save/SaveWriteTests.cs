@@ -1,7 +1,7 @@
 using korvel;
 using ShardEngine;
 
-namespace Shardfit.Tests.save;
+namespace Shardfit.Tests.framework.save;
 
 /// <summary>Writing the file when a saveable, the backup or the folder around it misbehaves.</summary>
 public sealed class SaveWriteTests : IDisposable

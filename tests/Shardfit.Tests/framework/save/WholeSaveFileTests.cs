@@ -1,7 +1,7 @@
 using korvel;
 using ShardEngine;
 
-namespace Shardfit.Tests.save;
+namespace Shardfit.Tests.framework.save;
 
 public sealed class WholeSaveFileTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using korvel;
 using ShardEngine;
 
-namespace Shardfit.Tests.framework.navigation;
+namespace Shardfit.Tests.framework.screens;
 
 public sealed class BackKeyTests : IDisposable
 {

@@ -3,7 +3,7 @@ using korvel;
 using ShardEngine;
 using ShardEngine.UI;
 
-namespace Shardfit.Tests.framework.navigation;
+namespace Shardfit.Tests.framework.screens;
 
 /// <summary>
 /// A headless scene with a canvas, the four pages (plain fades of 0.25 s unless a test changes them

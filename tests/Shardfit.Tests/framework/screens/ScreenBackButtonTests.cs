@@ -3,7 +3,7 @@ using ShardEngine;
 using ShardEngine.UI;
 using Shardfit.Tests.ui;
 
-namespace Shardfit.Tests.framework.navigation;
+namespace Shardfit.Tests.framework.screens;
 
 public sealed class ScreenBackButtonTests : IDisposable
 {

@@ -2,7 +2,7 @@ using korvel;
 using ShardEngine;
 using Shardfit.Tests.ui;
 
-namespace Shardfit.Tests.framework.navigation;
+namespace Shardfit.Tests.framework.screens;
 
 public sealed class ScreenManagerTests : IDisposable
 {

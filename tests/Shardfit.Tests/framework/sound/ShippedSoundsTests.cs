@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using korvel.Shardfit.App;
 using ShardEngine;
 
-namespace Shardfit.Tests.sound;
+namespace Shardfit.Tests.framework.sound;
 
 /// <summary>The sounds in content/sounds, as the build copies them next to the tests: the clips the scene names, in a form raylib plays.</summary>
 public sealed class ShippedSoundsTests : IDisposable

@@ -2,10 +2,10 @@ using korvel;
 using ShardEngine;
 using ShardEngine.Audio;
 using ShardEngine.UI;
-using Shardfit.Tests.save;
+using Shardfit.Tests.framework.save;
 using static korvel.SoundManager;
 
-namespace Shardfit.Tests.sound;
+namespace Shardfit.Tests.framework.sound;
 
 public sealed class SoundManagerTests : IDisposable
 {

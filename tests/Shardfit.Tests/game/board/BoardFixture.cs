@@ -8,7 +8,7 @@ using ShardEngine.Rendering;
 using ShardEngine.UI;
 using static korvel.SoundManager;
 
-namespace Shardfit.Tests.board;
+namespace Shardfit.Tests.game.board;
 
 /// <summary>
 /// The shipped board, built by its builder into a 1080 × 1800 area at the top of a 1080 × 1920

@@ -3,9 +3,9 @@ using korvel;
 using korvel.Shardfit;
 using ShardEngine;
 using ShardEngine.UI;
-using static Shardfit.Tests.model.LevelFixtures;
+using static Shardfit.Tests.game.model.LevelFixtures;
 
-namespace Shardfit.Tests.board;
+namespace Shardfit.Tests.game.board;
 
 /// <summary>
 /// Drag and drop through the headless input driver, with the real game manager keeping the record.

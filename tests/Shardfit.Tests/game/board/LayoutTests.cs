@@ -4,9 +4,9 @@ using korvel.Shardfit;
 using ShardEngine;
 using ShardEngine.Rendering;
 using ShardEngine.UI;
-using static Shardfit.Tests.model.LevelFixtures;
+using static Shardfit.Tests.game.model.LevelFixtures;
 
-namespace Shardfit.Tests.board;
+namespace Shardfit.Tests.game.board;
 
 public sealed class LayoutTests : IDisposable
 {

@@ -2,9 +2,9 @@ using System.Numerics;
 using korvel.Shardfit;
 using ShardEngine;
 using ShardEngine.UI;
-using static Shardfit.Tests.model.LevelFixtures;
+using static Shardfit.Tests.game.model.LevelFixtures;
 
-namespace Shardfit.Tests.board;
+namespace Shardfit.Tests.game.board;
 
 public sealed class PlacementTests : IDisposable
 {

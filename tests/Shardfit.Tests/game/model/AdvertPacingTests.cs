@@ -1,6 +1,6 @@
 using korvel;
 
-namespace Shardfit.Tests.gamemanager;
+namespace Shardfit.Tests.game.model;
 
 public sealed class AdvertPacingTests : IDisposable
 {

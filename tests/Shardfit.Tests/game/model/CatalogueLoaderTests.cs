@@ -1,7 +1,7 @@
 using korvel.Shardfit;
 using ShardEngine;
 
-namespace Shardfit.Tests.model;
+namespace Shardfit.Tests.game.model;
 
 public class CatalogueLoaderTests
 {

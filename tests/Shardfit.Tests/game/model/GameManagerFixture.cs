@@ -5,7 +5,7 @@ using ShardEngine;
 using ShardEngine.Audio;
 using ShardEngine.UI;
 
-namespace Shardfit.Tests.gamemanager;
+namespace Shardfit.Tests.game.model;
 
 /// <summary>
 /// The game manager among the real services, over a temporary data folder: a save manager, the

@@ -4,7 +4,7 @@ using korvel.Shardfit;
 using ShardEngine;
 using ShardEngine.Json;
 
-namespace Shardfit.Tests.gamemanager;
+namespace Shardfit.Tests.game.model;
 
 public sealed class GameSaveTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using ShardEngine;
 using korvel.Shardfit;
 
-namespace Shardfit.Tests.model;
+namespace Shardfit.Tests.game.model;
 
 /// <summary>Small level files and packs written inline.</summary>
 internal static class LevelFixtures

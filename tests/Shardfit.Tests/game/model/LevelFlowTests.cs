@@ -3,7 +3,7 @@ using korvel;
 using korvel.Shardfit;
 using ShardEngine;
 
-namespace Shardfit.Tests.gamemanager;
+namespace Shardfit.Tests.game.model;
 
 public sealed class LevelFlowTests : IDisposable
 {

@@ -3,9 +3,9 @@ using korvel;
 using korvel.Shardfit;
 using ShardEngine;
 using ShardEngine.Json;
-using static Shardfit.Tests.model.LevelFixtures;
+using static Shardfit.Tests.game.model.LevelFixtures;
 
-namespace Shardfit.Tests.model;
+namespace Shardfit.Tests.game.model;
 
 public sealed class LevelMutationTests : IDisposable
 {

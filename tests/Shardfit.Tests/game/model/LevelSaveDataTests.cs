@@ -2,9 +2,9 @@ using System.Numerics;
 using korvel;
 using korvel.Shardfit;
 using ShardEngine.Json;
-using static Shardfit.Tests.model.LevelFixtures;
+using static Shardfit.Tests.game.model.LevelFixtures;
 
-namespace Shardfit.Tests.model;
+namespace Shardfit.Tests.game.model;
 
 public class LevelSaveDataTests
 {

@@ -1,7 +1,7 @@
 using korvel.Shardfit;
 using ShardEngine;
 
-namespace Shardfit.Tests.gamemanager;
+namespace Shardfit.Tests.game.model;
 
 public sealed class LockTests : IDisposable
 {

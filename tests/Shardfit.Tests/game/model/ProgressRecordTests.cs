@@ -2,7 +2,7 @@ using System.Numerics;
 using korvel.Shardfit;
 using ShardEngine;
 
-namespace Shardfit.Tests.gamemanager;
+namespace Shardfit.Tests.game.model;
 
 public sealed class ProgressRecordTests : IDisposable
 {

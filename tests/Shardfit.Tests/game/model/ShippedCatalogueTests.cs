@@ -2,7 +2,7 @@ using System.Numerics;
 using korvel.Shardfit;
 using ShardEngine;
 
-namespace Shardfit.Tests.model;
+namespace Shardfit.Tests.game.model;
 
 /// <summary>The catalogue and levels shipped in content/ load, and every shipped level can be completed.</summary>
 public sealed class ShippedCatalogueTests : IDisposable

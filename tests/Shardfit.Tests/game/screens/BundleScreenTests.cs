@@ -2,7 +2,7 @@ using korvel;
 using korvel.Shardfit;
 using ShardEngine.UI;
 
-namespace Shardfit.Tests.screens;
+namespace Shardfit.Tests.game.screens;
 
 public sealed class BundleScreenTests : IDisposable
 {

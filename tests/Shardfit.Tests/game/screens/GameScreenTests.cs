@@ -4,7 +4,7 @@ using ShardEngine;
 using ShardEngine.UI;
 using Xunit;
 
-namespace Shardfit.Tests.screens;
+namespace Shardfit.Tests.game.screens;
 
 public sealed class GameScreenTests : IDisposable
 {

@@ -4,7 +4,7 @@ using korvel.Shardfit;
 using ShardEngine;
 using ShardEngine.UI;
 
-namespace Shardfit.Tests.screens;
+namespace Shardfit.Tests.game.screens;
 
 public sealed class LevelListScreenTests : IDisposable
 {

@@ -2,7 +2,7 @@ using korvel;
 using ShardEngine;
 using ShardEngine.UI;
 
-namespace Shardfit.Tests.screens;
+namespace Shardfit.Tests.game.screens;
 
 public sealed class MainScreenTests
 {

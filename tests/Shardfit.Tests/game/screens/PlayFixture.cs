@@ -6,10 +6,10 @@ using ShardEngine;
 using ShardEngine.Audio;
 using ShardEngine.Rendering;
 using ShardEngine.UI;
-using Shardfit.Tests.gamemanager;
+using Shardfit.Tests.game.model;
 using Xunit;
 
-namespace Shardfit.Tests.screens;
+namespace Shardfit.Tests.game.screens;
 
 /// <summary>
 /// The real game scene on a headless host, with a scripted advertising service, the consent question

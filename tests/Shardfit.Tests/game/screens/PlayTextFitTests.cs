@@ -4,7 +4,7 @@ using ShardEngine;
 using ShardEngine.UI;
 using Xunit;
 
-namespace Shardfit.Tests.screens;
+namespace Shardfit.Tests.game.screens;
 
 /// <summary>Every text of the top bar, the game page and the reward popups fits its box, in a small window and a large one.</summary>
 public sealed class PlayTextFitTests

@@ -6,7 +6,7 @@ using ShardEngine;
 using ShardEngine.UI;
 using static korvel.Shardfit.App.SceneAuthoring;
 
-namespace Shardfit.Tests.screens;
+namespace Shardfit.Tests.game.screens;
 
 /// <summary>
 /// The selection pages on a headless host: the services, a small catalogue of three bundles, the main,

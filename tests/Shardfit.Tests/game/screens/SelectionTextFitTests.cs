@@ -2,7 +2,7 @@ using korvel;
 using korvel.Shardfit;
 using ShardEngine.UI;
 
-namespace Shardfit.Tests.screens;
+namespace Shardfit.Tests.game.screens;
 
 /// <summary>The shipped catalogue's names and descriptions fit their boxes on the selection pages, in a small window and a large one.</summary>
 public sealed class SelectionTextFitTests

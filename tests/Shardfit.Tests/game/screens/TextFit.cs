@@ -1,7 +1,7 @@
 using ShardEngine.UI;
 using Xunit;
 
-namespace Shardfit.Tests.screens;
+namespace Shardfit.Tests.game.screens;
 
 /// <summary>Whether a label's text fits its box: always its height, and its width when it does not wrap.</summary>
 public static class TextFit

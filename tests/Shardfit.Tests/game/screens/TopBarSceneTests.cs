@@ -1,6 +1,6 @@
 using Shardfit.Tests.playthrough;
 
-namespace Shardfit.Tests.screens;
+namespace Shardfit.Tests.game.screens;
 
 /// <summary>The top bar in the real scene, where the pages start up in the scene's own order.</summary>
 public sealed class TopBarSceneTests
