@@ -40,7 +40,7 @@ public partial class GameManager
         activeLevelCompleted = false;
 
         GameEventManager.Instance?.SendEvent(GameEventManager.LevelStartedEventId);
-        ScreenManager.Instance?.Show(GameScreenId);
+        ScreenManager.Instance?.Show(ScreenIds.Game);
         StepInterstitialCounter();
     }
 
