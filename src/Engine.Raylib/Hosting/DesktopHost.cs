@@ -96,6 +96,7 @@ public static class DesktopHost
         buildScene(scene);
 
         var input = new RaylibInputSource { Column = column };
+        using var renderer = new RaylibDrawListRenderer();
         var clear = (Color32)options.Background;
         int frame = 0, exitCode = 0;
         while (!scene.IsDestroyed && !Application.QuitRequested)
@@ -123,7 +124,7 @@ public static class DesktopHost
             bool last = options.Frames is { } frames && frame + 1 >= frames;
             RL.BeginDrawing();
             RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
-            if (!scene.IsDestroyed) RaylibDrawListRenderer.Draw(UIRendering.GetDrawList(scene), column);
+            if (!scene.IsDestroyed) renderer.Draw(UIRendering.GetDrawList(scene), column);
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
             RL.EndDrawing();
 
