@@ -35,14 +35,13 @@ internal static class PictureSymmetry
         return least;
     }
 
-    private static (int, int) SquareTurn(int k, int x, int y, int n) => k switch
+    /// <summary>Mirror image k ≥ 4 first (left to right), then k quarter turns.</summary>
+    private static (int, int) SquareTurn(int k, int x, int y, int n)
     {
-        1 => (n - y, x),
-        2 => (n - x, n - y),
-        3 => (y, n - x),
-        4 => (n - x, y),
-        5 => (x, n - y),
-        6 => (y, x),
-        _ => (n - y, n - x),
-    };
+        if (k >= 4)
+            x = n - x;
+        for (int turn = 0; turn < k % 4; turn++)
+            (x, y) = (n - y, x);
+        return (x, y);
+    }
 }
