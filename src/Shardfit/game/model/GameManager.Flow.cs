@@ -37,6 +37,7 @@ public partial class GameManager
         ActivePackInfo = packInfo;
         ActiveLevelData = levelData;
         ActiveLevelSaveData = record;
+        ActiveBoardState = new BoardState(levelData, record);
         activeLevelCompleted = false;
 
         GameEventManager.Instance?.SendEvent(GameEventManager.LevelStartedEventId);
@@ -81,8 +82,10 @@ public partial class GameManager
             return;
         }
 
-        ActiveLevelSaveData!.placedPositions[polygonIndex] = gridPosition;
-        if (ActiveLevelSaveData.placedPositions.Count == count) CompleteActiveLevel();
+        // The board usually changed this same state before reporting; setting the pose again changes nothing.
+        BoardState board = ActiveBoardState!;
+        board.SetPose(polygonIndex, PiecePose.At(gridPosition));
+        if (board.IsComplete) CompleteActiveLevel();
     }
 
     /// <summary>The board took piece <paramref name="polygonIndex"/> back to the tray.</summary>
@@ -93,7 +96,8 @@ public partial class GameManager
             Log.Error("[GameManager] PolygonRemovedFromBoard | Data is null");
             return;
         }
-        ActiveLevelSaveData!.placedPositions.Remove(polygonIndex);
+        BoardState board = ActiveBoardState!;
+        if (board.Contains(polygonIndex)) board.SetPose(polygonIndex, PiecePose.InTray(board.Position(polygonIndex)));
     }
 
     /// <summary>Forgets where the active level's pieces lie; the hints already shown stay.</summary>
@@ -104,7 +108,7 @@ public partial class GameManager
             Log.Error("[GameManager] ResetActiveLevel | Data is null");
             return;
         }
-        ActiveLevelSaveData!.placedPositions.Clear();
+        ActiveBoardState!.ClearBoard();
     }
 
     /// <summary>
