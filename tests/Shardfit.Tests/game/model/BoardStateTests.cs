@@ -1,8 +1,8 @@
 using System.Numerics;
 using korvel.Shardfit;
-using static Shardfit.Tests.model.LevelFixtures;
+using static Shardfit.Tests.game.model.LevelFixtures;
 
-namespace Shardfit.Tests.model.board;
+namespace Shardfit.Tests.game.model;
 
 /// <summary>
 /// The board model on its own: no scene. The level: a 4 × 4 board; piece 0 a 2 × 2 box solved at
