@@ -46,7 +46,7 @@ public class DevProbe : Component
         {
             loggedView = view;
             Log.Info(view);
-            if (level != null && level != loggedLevel && screen == GameScreenId)
+            if (level != null && level != loggedLevel && screen == ScreenIds.Game)
             {
                 loggedLevel = level;
                 loggedPieces = DescribePieces(level);
@@ -61,14 +61,13 @@ public class DevProbe : Component
     /// </summary>
     private void LogChangedPieces(string screen, string? level)
     {
-        if (level == null || level != loggedLevel || screen != GameScreenId || gameArea == null || gameArea.isPointerActive) return;
+        if (level == null || level != loggedLevel || screen != ScreenIds.Game || gameArea == null || gameArea.isPointerActive) return;
         string pieces = DescribePieces(level);
         if (pieces == loggedPieces) return;
         loggedPieces = pieces;
         Log.Info(pieces);
     }
 
-    private const string GameScreenId = "game";
     private string? loggedLevel;
     private string loggedPieces = "";
 

@@ -12,8 +12,6 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class GameScreenBuilder
 {
-    public const string Id = "game";
-
     public static readonly Vector2 HintButtonSize = new(450, Metrics.ButtonHeight);
 
     /// <summary>Diameter of the round undo, redo and reset buttons.</summary>
@@ -31,7 +29,7 @@ public static class GameScreenBuilder
     public static GameScreen Build(RectTransform parent)
     {
         var root = PageFrame.Root(parent, "game_screen");
-        GameScreen screen = PageFrame.AddScreen<GameScreen>(root, Id);
+        GameScreen screen = PageFrame.AddScreen<GameScreen>(root, ScreenIds.Game);
 
         float rowBottom = Metrics.BannerInset + Metrics.Margin;
         var area = UIFactory.CreateStretched("board_area", root);

@@ -13,8 +13,6 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class LevelCompletePopupBuilder
 {
-    public const string Id = "level_complete";
-
     /// <summary>Seconds the solved board is seen whole before the popup opens over it.</summary>
     public const float RevealDelay = 0.8f;
 
@@ -44,21 +42,21 @@ public static class LevelCompletePopupBuilder
 
         Button next = Buttons.Accent(card, "next_level_button", "Next level", new Vector2(660, Metrics.ButtonHeight));
         next.Rect().AtTop(862);
-        next.OnClick.AddListener(() => popup.HideWithAction("next_level"));
+        next.OnClick.AddListener(() => popup.HideWithAction(GameManager.NextLevelAction));
         popup.nextLevelButton = next.GameObject;
 
         Button menu = Buttons.Accent(card, "back_to_menu_button", "Back to the packs", new Vector2(660, Metrics.ButtonHeight));
         menu.Rect().AtTop(862);
-        menu.OnClick.AddListener(() => popup.HideWithAction("back_to_bundle_list"));
+        menu.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToBundleListAction));
         popup.backToMenuButton = menu.GameObject;
 
         Button list = Buttons.Soft(card, "level_list_button", "Level list", new Vector2(420, 100));
         list.Rect().AtTop(1042);
-        list.OnClick.AddListener(() => popup.HideWithAction("back_to_level_list"));
+        list.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToLevelListAction));
 
         popup.coinAnimationController = CoinFlightLayerBuilder.Build(parent, "level_complete_coins", coinMarker);
         root.GameObject.SetActive(true);
-        return (popup, Id);
+        return (popup, PopupIds.LevelComplete);
     }
 
     private static void BuildRewardPanel(RectTransform card, LevelCompletePopup popup)

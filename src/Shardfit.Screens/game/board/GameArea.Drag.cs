@@ -10,9 +10,6 @@ namespace korvel.Shardfit;
 // in its slot. Every release of a piece is reported to the game manager.
 public partial class GameArea
 {
-    public const string ShapeSelectedSoundId = "shape-selected";
-    public const string ShapePlacedSoundId = "shape-placed";
-
     /// <summary>A pointer is down and owned by the board.</summary>
     public bool isPointerActive;
 
@@ -54,7 +51,7 @@ public partial class GameArea
             ghost.polygonImage!.GameObject.SetActive(false);
             SetPolygonAlpha(ghost.polygonImage, polygonGhostAlpha);
             ShowDragShadow(activeLevelData, activePolygonObject);
-            PlaySound(ShapeSelectedSoundId);
+            PlaySound(SoundIds.ShapeSelected);
         }
     }
 
@@ -193,7 +190,7 @@ public partial class GameArea
             ReportRemoved(piece.index);
         }
         ReturnGhostToPool();
-        PlaySound(ShapePlacedSoundId);
+        PlaySound(SoundIds.ShapePlaced);
         BoardChanged();
     }
 

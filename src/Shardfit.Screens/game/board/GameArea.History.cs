@@ -59,7 +59,7 @@ public partial class GameArea
 
     private void FinishHistoryStep()
     {
-        PlaySound(ShapePlacedSoundId);
+        PlaySound(SoundIds.ShapePlaced);
         BoardChanged();
     }
 

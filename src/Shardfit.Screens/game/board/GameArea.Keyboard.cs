@@ -77,7 +77,7 @@ public partial class GameArea
         SetPolygonAlpha(ghost.polygonImage!, polygonGhostAlpha);
         ShowDragShadow(activeLevelData!, piece);
         ShowKeyboardPiece();
-        PlaySound(ShapeSelectedSoundId);
+        PlaySound(SoundIds.ShapeSelected);
         BoardChanged();
         return true;
     }

@@ -11,8 +11,6 @@ namespace korvel.Shardfit;
 /// </summary>
 public partial class GameScreen : Screen
 {
-    public const string HintUsedSoundId = "hint-used";
-
     public GameArea? gameArea;
     public Text? hintCostText;
     public Button? undoButton;
@@ -37,7 +35,7 @@ public partial class GameScreen : Screen
         GameManager? game = GameManager.Instance;
         if (game == null || !game.TryUseHint(out int polygonIndex)) return;
         gameArea?.DisplayHint(polygonIndex);
-        SoundManager.Instance?.Play(HintUsedSoundId);
+        SoundManager.Instance?.Play(SoundIds.HintUsed);
     }
 
     /// <summary>Sends the placed pieces back to the tray; the reset can be undone.</summary>
