@@ -256,4 +256,28 @@ public sealed class LevelFlowTests : IDisposable
         Assert.StartsWith("[GameManager] StartLevel | Level b_0 cannot be read", error);
         Assert.Contains("levels/b_0.json", error);
     }
+
+    [Fact]
+    public void A_level_beyond_the_limits_is_refused_naming_its_file_and_the_rest_of_its_pack_plays()
+    {
+        var pack = new PackInfo
+        {
+            packId = "b",
+            levelFiles =
+            {
+                GameManagerFixture.LevelFile("b_0", "1", 2),
+                new TextAsset("b_1", "{\"timestamp\":1,\"grid_size\":1000000,\"polygons\":[]}", "levels/b_1.json"),
+            },
+        };
+
+        Game.StartLevel(pack, pack.LevelDatas[1]);
+
+        string error = Assert.Single(fixture.Messages(LogKind.Error));
+        Assert.StartsWith("[GameManager] StartLevel | Level b_1 cannot be read", error);
+        Assert.Contains("levels/b_1.json", error);
+        Assert.Null(Game.ActiveLevelData);
+
+        Game.StartLevel(pack, pack.LevelDatas[0]);
+        Assert.Same(pack.LevelDatas[0], Game.ActiveLevelData);
+    }
 }
