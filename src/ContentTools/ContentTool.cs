@@ -3,12 +3,14 @@ using ContentTools.Pictures;
 namespace ContentTools;
 
 /// <summary>
-/// Writes the game's pictures, window icon and sounds into a content folder. Everything is drawn or
-/// synthesised from fixed seeds, so running it again writes the same bytes.
+/// Writes the game's pictures, window icon and sounds into a content folder, and the icon at the
+/// release packages' sizes into an icons folder. Everything is drawn or synthesised from fixed seeds,
+/// so running it again writes the same bytes.
 /// </summary>
 internal static class ContentTool
 {
-    public const string Usage = "usage: content-tools [--content DIR] [pictures] [icon] [sounds]   (all three when none is named)\n"
+    public const string Usage =
+        "usage: content-tools [--content DIR] [--icons DIR] [pictures] [icon] [sounds] [package-icons]   (all four when none is named)\n"
         + "       content-tools [--content DIR] measure [N ...]   (the pictures' detail per cell on N × N boards; 4 12 24 36 by default)";
 
     public const string SoundFolder = "sounds";
@@ -16,6 +18,7 @@ internal static class ContentTool
     public static int Run(string[] args)
     {
         string content = "content";
+        string icons = Icon.PackageIcons.DefaultFolder;
         var parts = new HashSet<string>(StringComparer.Ordinal);
         var gridSizes = new List<int>();
         for (int i = 0; i < args.Length; i++)
@@ -25,7 +28,10 @@ internal static class ContentTool
                 case "--content" when i + 1 < args.Length:
                     content = args[++i];
                     break;
-                case "pictures" or "icon" or "sounds" or "measure":
+                case "--icons" when i + 1 < args.Length:
+                    icons = args[++i];
+                    break;
+                case "pictures" or "icon" or "sounds" or "package-icons" or "measure":
                     parts.Add(args[i]);
                     break;
                 case var size when parts.Contains("measure") && int.TryParse(size, out int n) && n is >= 1 and <= 256:
@@ -50,7 +56,7 @@ internal static class ContentTool
             Measures.PictureReport.Write(Path.Combine(content, PictureBook.Folder), gridSizes.Count > 0 ? gridSizes : [4, 12, 24, 36], Console.Out);
             return 0;
         }
-        if (parts.Count == 0) parts.UnionWith(["pictures", "icon", "sounds"]);
+        if (parts.Count == 0) parts.UnionWith(["pictures", "icon", "sounds", "package-icons"]);
 
         try
         {
@@ -59,6 +65,9 @@ internal static class ContentTool
                     Write(content, Path.Combine(PictureBook.Folder, picture.FileName), PictureBook.Render(picture.Draw));
             if (parts.Contains("icon"))
                 Write(content, Icon.ShardIcon.FileName, Icon.ShardIcon.Render());
+            if (parts.Contains("package-icons"))
+                foreach (var (fileName, bytes) in Icon.PackageIcons.Render())
+                    Write(icons, fileName, bytes);
             if (parts.Contains("sounds"))
             {
                 Write(content, Path.Combine(SoundFolder, Sounds.MusicTrack.FileName), Sounds.WaveFile.Encode(Sounds.MusicTrack.Render()));
