@@ -29,6 +29,8 @@ public partial class GameArea
     {
         if (isPointerActive) return;
         if (activeLevelData == null) return;
+        // The mouse takes over from the keyboard: its piece goes back first.
+        PutBackPickedPiece();
 
         isPointerActive = true;
         activePointerId = eventData.PointerId;
@@ -61,7 +63,7 @@ public partial class GameArea
         RectTransformUtility.ScreenPointToLocalPointInRectangle(boardContainer!, screenPosition, out Vector2 local);
         PolygonObject? piece = GetSelectedPolygonOnBoard(BoardToGrid(local));
         if (piece == null) return false;
-        piece.isOnBoard = false;
+        boardState!.Lift(piece.index);
         activePolygonLiftedFromBoard = true;
         SetPolygonObjectAsActive(piece, screenPosition);
         return true;
@@ -75,6 +77,7 @@ public partial class GameArea
     {
         PolygonObject? candidate = NearestTraySlot(screenPosition);
         if (candidate == null || candidate.isOnBoard) return false;
+        boardState!.Lift(candidate.index);
         activePolygonLiftedFromBoard = false;
         SetPolygonObjectAsActive(candidate, screenPosition);
         return true;
@@ -164,6 +167,18 @@ public partial class GameArea
         LetGoOfPointer();
         if (piece == null) return;
 
+        DropPiece(piece, placed, gridPosition);
+    }
+
+    /// <summary>
+    /// Ends a lift: the piece goes onto the board at <paramref name="gridPosition"/> or back to its
+    /// slot, the step is kept for undo, the game manager hears of it (a refused drop too), the ghost
+    /// goes and "shape-placed" plays.
+    /// </summary>
+    private void DropPiece(PolygonObject piece, bool placed, Vector2 gridPosition)
+    {
+        BoardState state = boardState!;
+        state.MovePiece(piece.index, placed ? PiecePose.At(gridPosition) : PiecePose.InTray(state.Position(piece.index)));
         if (placed)
         {
             MovePolygonToBoard(piece, gridPosition, false);
@@ -176,6 +191,7 @@ public partial class GameArea
         }
         ReturnGhostToPool();
         PlaySound(SoundIds.ShapePlaced);
+        BoardChanged();
     }
 
     /// <summary>The board no longer owns a pointer or a dragged piece, and the drag's shadow goes.</summary>
@@ -232,6 +248,7 @@ public partial class GameArea
             // piece's last reported place.
             if (Application.QuitRequested)
             {
+                boardState?.PutBack();
                 activePolygonObject = null;
                 isPointerActive = false;
             }

@@ -49,6 +49,8 @@ public partial class GameArea
         polygonObjects.Clear();
         hintPolygonObjects.Clear();
 
+        boardState?.PutBack();
+        keyboardPicked = false;
         activePolygonObject = null;
         activePolygonObjectGhost = null;
         activePolygonObjectShadows.Clear();
@@ -117,6 +119,7 @@ public partial class GameArea
         for (int i = 0; i < count; i++)
         {
             PolygonObject polygonObject = CreatePolygonObject(levelData, i);
+            polygonObject.state = boardState;
             polygonObjects.Add(polygonObject);
 
             var marker = (RectTransform)UIFactory.CreateUIObject("polygon_marker", PolygonContainerRectT).Transform;
