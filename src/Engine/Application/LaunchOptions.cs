@@ -5,7 +5,7 @@ namespace ShardEngine;
 /// <summary>
 /// The game's command line: <c>--data-dir DIR</c>, <c>--window WxH</c>, <c>--frames N</c>,
 /// <c>--screenshot FILE</c> (with <c>--frames</c>), <c>--seed N</c>, <c>--dev</c>, <c>--msaa on|off</c>,
-/// <c>--redraw changes|always</c>.
+/// <c>--redraw changes|always</c>; <c>--version</c> asks only for the game's version.
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -16,6 +16,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
     public bool Dev { get; init; }
+    public bool ShowVersion { get; init; }
 
     /// <summary>Multisampling forced on or off; absent to let the window choose by its renderer.</summary>
     public bool? Msaa { get; init; }
@@ -24,7 +25,7 @@ public sealed record LaunchOptions
     public bool RedrawAlways { get; init; }
 
     public const string Usage =
-        "usage: shardfit [--data-dir DIR] [--window WxH] [--frames N [--screenshot FILE.png]] [--seed N] [--dev] [--msaa on|off] [--redraw changes|always]";
+        "usage: shardfit [--data-dir DIR] [--window WxH] [--frames N [--screenshot FILE.png]] [--seed N] [--dev] [--msaa on|off] [--redraw changes|always] | --version";
 
     /// <summary>Reads the arguments; on a mistake returns false with a message naming it.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -37,6 +38,9 @@ public sealed record LaunchOptions
             string? Value() => i + 1 < args.Count ? args[++i] : null;
             switch (arg)
             {
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
                 case "--dev":
                     options = options with { Dev = true };
                     break;
