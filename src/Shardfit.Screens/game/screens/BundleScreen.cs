@@ -10,7 +10,7 @@ namespace korvel.Shardfit;
 /// sideways; two list containers take turns for this. Rows come from one pool per bundle and are rebuilt
 /// on every show, so progress and lock signs are fresh when the player comes back.
 /// </summary>
-public class BundleScreen : Screen
+public partial class BundleScreen : Screen
 {
     public Text? bundleText;
     public Button? leftBundleButton;
