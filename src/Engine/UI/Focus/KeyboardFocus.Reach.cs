@@ -21,7 +21,7 @@ public sealed partial class KeyboardFocus
     private static bool IsReachable(UISystem ui, Component widget)
     {
         if (!widget.IsActiveAndEnabled || widget.Transform is not RectTransform rect) return false;
-        if (widget is Selectable selectable && !selectable.IsInteractable()) return false;
+        if (widget is Selectable selectable && (!selectable.KeyboardReachable || !selectable.IsInteractable())) return false;
         if (widget is IFocusable focusable && !focusable.CanTakeFocus) return false;
         CanvasGroup.GetEffective(widget.Transform, out float alpha, out bool interactable, out bool blocks);
         if (alpha < 0.05f || !interactable || !blocks) return false;
@@ -31,15 +31,18 @@ public sealed partial class KeyboardFocus
         // A row of a scrolled list counts while the list itself is uncovered; focusing it scrolls it into view.
         Transform scope = widget.Transform;
         Vector2 probe = world.Center;
-        if (ScrollOf(widget) is { Viewport: { } viewport } scroll)
+        if (ScrollOf(widget) is { } scroll)
         {
-            Rect view = viewport.WorldRect;
+            Rect view = ViewOf(scroll).WorldRect;
             probe = Vector2.Clamp(probe, view.Min + Vector2.One, view.Max - Vector2.One);
             if (!view.Contains(world.Center)) scope = scroll.Transform;
         }
         Graphic? hit = ui.Raycast(probe);
         return hit != null && hit.Transform.IsChildOf(scope);
     }
+
+    /// <summary>The part of the screen a list shows: its viewport, or the scroll view itself without one.</summary>
+    private static RectTransform ViewOf(ScrollRect scroll) => scroll.Viewport ?? (RectTransform)scroll.Transform;
 
     private static ScrollRect? ScrollOf(Component widget)
     {
@@ -104,11 +107,19 @@ public sealed partial class KeyboardFocus
         else if (ScrollOf(current) is { } scroll) ScrollBy(scroll, direction * ((RectTransform)current.Transform).WorldRect.Size);
     }
 
+    /// <summary>Whether the list's content reaches on past its viewport: below it (<paramref name="direction"/> 1) or above it (−1).</summary>
+    private static bool CanScrollOn(ScrollRect scroll, int direction)
+    {
+        if (scroll.Content is not { } content || !scroll.Vertical) return false;
+        Rect view = ViewOf(scroll).WorldRect, all = content.WorldRect;
+        return direction > 0 ? all.YMin < view.YMin - 1f : all.YMax > view.YMax + 1f;
+    }
+
     /// <summary>Scrolls the focused widget's list so that the widget lies wholly in its viewport.</summary>
     private void RevealFocused()
     {
-        if (Focused is not { } widget || ScrollOf(widget) is not { Viewport: { } viewport } scroll) return;
-        Rect view = viewport.WorldRect, rect = ((RectTransform)widget.Transform).WorldRect;
+        if (Focused is not { } widget || ScrollOf(widget) is not { } scroll) return;
+        Rect view = ViewOf(scroll).WorldRect, rect = ((RectTransform)widget.Transform).WorldRect;
         var shift = Vector2.Zero;
         if (rect.YMax > view.YMax) shift.Y = rect.YMax - view.YMax;
         else if (rect.YMin < view.YMin) shift.Y = rect.YMin - view.YMin;

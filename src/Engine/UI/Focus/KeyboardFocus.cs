@@ -112,7 +112,14 @@ public sealed partial class KeyboardFocus
             SetFocus(preferred ?? (direction > 0 ? reachable[0] : reachable[^1]), direction);
             return;
         }
-        SetFocus(reachable[(at + direction + reachable.Count) % reachable.Count], direction);
+        int next = at + direction;
+        // Past the last row a virtual list has made so far: scroll on, so its next rows are made.
+        if ((next < 0 || next >= reachable.Count) && ScrollOf(reachable[at]) is { } scroll && CanScrollOn(scroll, direction))
+        {
+            ScrollBy(scroll, new Vector2(0f, -direction * ((RectTransform)reachable[at].Transform).WorldRect.Height));
+            return;
+        }
+        SetFocus(reachable[(next + reachable.Count) % reachable.Count], direction);
     }
 
     /// <summary>A click on the widget, as a press and release at its centre would give.</summary>

@@ -71,7 +71,7 @@ public partial class BundleScreen : Screen
         }
 
         previousBundleIndex = -1;
-        SelectBundle(0);
+        SelectBundle(RememberedBundleIndex());
         ActivePackListContainer = packListContainer;
     }
 
@@ -98,8 +98,18 @@ public partial class BundleScreen : Screen
     private void SelectBundle(int index)
     {
         currentBundleIndex = index;
-        if (index < Bundles.Count)
-            GameEventManager.Instance.SendEvent(GameEventManager.BundleSelectedEventId, Bundles[index]);
+        if (index >= Bundles.Count) return;
+        GameManager.Instance.ShownBundleName = Bundles[index].bundleName;
+        GameEventManager.Instance.SendEvent(GameEventManager.BundleSelectedEventId, Bundles[index]);
+    }
+
+    /// <summary>The bundle shown last, in this run or an earlier one; the first when it is unknown.</summary>
+    private static int RememberedBundleIndex()
+    {
+        string name = GameManager.Instance.ShownBundleName;
+        for (int i = 0; i < Bundles.Count; i++)
+            if (Bundles[i].bundleName == name) return i;
+        return 0;
     }
 
     private void RebuildList(bool animate)
