@@ -30,7 +30,7 @@ public partial class MainScreen : Screen
     {
         // Either answer counts: a player who declined is not asked again.
         if (Advertising.Service.IsConsentAnswered) return;
-        PopupManager.Instance.ShowNoAd(PopupIds.Consent);
+        GamePopups.OpenConsent();
     }
 
     /// <summary>Bound to the consent popup's accept button.</summary>
