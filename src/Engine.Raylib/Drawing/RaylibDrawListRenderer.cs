@@ -6,22 +6,21 @@ using RL = Raylib_cs.Raylib;
 namespace ShardEngine.Raylib.Drawing;
 
 /// <summary>
-/// Draws a frame's draw list through rlgl into the game's column of the window. Engine coordinates
-/// are y-up from the column's bottom; raylib's are y-down from the window's top, so y and the
-/// texture's v are flipped here and nowhere else. Everything is clipped to the column, so nothing
-/// the game draws past its screen's edge shows in the bars beside it.
+/// Draws a frame's draw list through rlgl over the whole window. Engine coordinates are y-up from
+/// the window's bottom; raylib's are y-down from its top, so y and the texture's v are flipped here
+/// and nowhere else. Only the window's own edge (and a scroll view's clip) cuts anything off.
 /// </summary>
 internal static class RaylibDrawListRenderer
 {
-    public static void Draw(DrawList list, PortraitColumn column)
+    public static void Draw(DrawList list, int windowHeight)
     {
         var vertices = list.Vertices;
         var indices = list.Indices;
-        var screen = new Rect(0f, 0f, column.Width, column.Height);
+        var screen = new Rect(0f, 0f, list.ScreenWidth, windowHeight);
         // Piece triangles come in either winding; draw both faces.
         Rlgl.DisableBackfaceCulling();
         Rect scissor = screen;
-        BeginScissor(scissor, column);
+        BeginScissor(scissor, windowHeight);
 
         foreach (ref readonly var command in list.Commands)
         {
@@ -32,7 +31,7 @@ internal static class RaylibDrawListRenderer
                 Rlgl.DrawRenderBatchActive();
                 RL.EndScissorMode();
                 scissor = clip;
-                BeginScissor(scissor, column);
+                BeginScissor(scissor, windowHeight);
             }
 
             var texture = RaylibTextures.Get(command.Texture);
@@ -44,10 +43,10 @@ internal static class RaylibDrawListRenderer
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.SetTexture(texture.Id);
                 Rlgl.Begin(DrawMode.Quads);
-                Emit(vertices[indices[i]], column);
-                Emit(vertices[indices[i + 1]], column);
-                Emit(vertices[indices[i + 2]], column);
-                Emit(vertices[indices[i + 2]], column);
+                Emit(vertices[indices[i]], windowHeight);
+                Emit(vertices[indices[i + 1]], windowHeight);
+                Emit(vertices[indices[i + 2]], windowHeight);
+                Emit(vertices[indices[i + 2]], windowHeight);
                 Rlgl.End();
             }
             Rlgl.SetTexture(0);
@@ -58,19 +57,18 @@ internal static class RaylibDrawListRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Emit(in DrawVertex v, PortraitColumn column)
+    private static void Emit(in DrawVertex v, int windowHeight)
     {
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
         Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
-        var p = column.ScreenToWindow(v.Position);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Rlgl.Vertex2f(v.Position.X, windowHeight - v.Position.Y);
     }
 
-    /// <summary>Scissors to a clip rectangle of the game's screen (y up), placed in the window (y down).</summary>
-    private static void BeginScissor(Rect clip, PortraitColumn column)
+    /// <summary>Scissors to a clip rectangle of the game's screen (y up), in window pixels (y down).</summary>
+    private static void BeginScissor(Rect clip, int windowHeight)
     {
-        int x0 = column.X + (int)MathF.Floor(clip.XMin), x1 = column.X + (int)MathF.Ceiling(clip.XMax);
-        int top = column.Y + (int)MathF.Floor(column.Height - clip.YMax), bottom = column.Y + (int)MathF.Ceiling(column.Height - clip.YMin);
+        int x0 = (int)MathF.Floor(clip.XMin), x1 = (int)MathF.Ceiling(clip.XMax);
+        int top = (int)MathF.Floor(windowHeight - clip.YMax), bottom = (int)MathF.Ceiling(windowHeight - clip.YMin);
         RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 }

@@ -13,12 +13,14 @@ namespace ShardEngine.Raylib.Hosting;
 /// <summary>
 /// Opens the window, sound and input through raylib and drives a scene frame by frame until the
 /// window closes or the game quits; quitting destroys the scene first, so everything saves. The
-/// game is drawn into the window's centred 9:16 column (<see cref="PortraitColumn"/>), and the
+/// game's screen is the whole window (its canvas decides how to arrange itself in it), and the
 /// window's size and place are kept in the data folder between runs.
 /// </summary>
 public static class DesktopHost
 {
-    private const int MinWidth = 270, MinHeight = 480;
+    // At the smallest portrait column (405 × 720, 0.375 pixels a reference unit) the game's smallest
+    // body text (32 units) is 12 pixels high.
+    private const int MinWidth = 405, MinHeight = 720;
 
     // raylib's window setup crashes the process outright when a Linux desktop has no display server,
     // so say so plainly before trying.
@@ -89,12 +91,12 @@ public static class DesktopHost
     {
         Time.Reset();
         ShardEngine.Input.Reset();
-        var column = FitColumn();
+        int windowHeight = FitScreen();
         var scene = new Scene("Shardfit");
         Scene.Current = scene;
         buildScene(scene);
 
-        var input = new RaylibInputSource { Column = column };
+        var input = new RaylibInputSource { WindowHeight = windowHeight };
         var clear = (Color32)options.Background;
         int frame = 0, exitCode = 0;
         while (!scene.IsDestroyed && !Application.QuitRequested)
@@ -106,7 +108,7 @@ public static class DesktopHost
             }
             bool minimized = RL.IsWindowMinimized();
             Application.SetPaused(minimized || !RL.IsWindowFocused());
-            input.Column = column = FitColumn();
+            input.WindowHeight = windowHeight = FitScreen();
             placement.Observe(minimized);
 
             if (!minimized)
@@ -122,7 +124,7 @@ public static class DesktopHost
             bool last = options.Frames is { } frames && frame + 1 >= frames;
             RL.BeginDrawing();
             RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
-            if (!scene.IsDestroyed) RaylibDrawListRenderer.Draw(UIRendering.GetDrawList(scene), column);
+            if (!scene.IsDestroyed) RaylibDrawListRenderer.Draw(UIRendering.GetDrawList(scene), windowHeight);
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
             RL.EndDrawing();
 
@@ -134,12 +136,11 @@ public static class DesktopHost
         return exitCode;
     }
 
-    /// <summary>The game's column in the window as it is now; the game's screen is that column.</summary>
-    private static PortraitColumn FitColumn()
+    /// <summary>The game's screen is the window as it is now; returns its height.</summary>
+    private static int FitScreen()
     {
-        var column = PortraitColumn.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Application.SetScreenSize(column.Width, column.Height);
-        return column;
+        Application.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        return Application.ScreenHeight;
     }
 
     private static List<(int X, int Y, int Width, int Height)> Monitors()

@@ -23,7 +23,7 @@ public sealed record DesktopOptions
     /// </summary>
     public string? PlacementFile { get; init; }
 
-    /// <summary>The colour behind every canvas, and of the bars beside the portrait column.</summary>
+    /// <summary>The colour behind every canvas, where nothing is drawn.</summary>
     public Color Background { get; init; } = new(0xF5 / 255f, 0xF1 / 255f, 0xEA / 255f, 1f);
 
     /// <summary>

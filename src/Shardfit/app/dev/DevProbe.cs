@@ -78,13 +78,16 @@ public class DevProbe : Component
     }
 
     /// <summary>
-    /// "[Dev] level ID pieces: 0 tray X,Y target X,Y; 1 board X,Y target X,Y; ...": where a press picks
-    /// each piece up (in the tray or on the board) and where releasing a drag drops it on its place.
+    /// "[Dev] level ID board X,Y,W,H pieces: 0 tray X,Y target X,Y; 1 board X,Y target X,Y; ...": the
+    /// board's grid (its top-left corner and size), where a press picks each piece up (in the tray or
+    /// on the board) and where releasing a drag drops it on its place.
     /// </summary>
     private string DescribePieces(string level)
     {
-        var line = new StringBuilder("[Dev] level ").Append(level[..level.IndexOf('#')]).Append(" pieces:");
-        if (gameArea == null) return line.ToString();
+        var line = new StringBuilder("[Dev] level ").Append(level[..level.IndexOf('#')]);
+        if (gameArea == null) return line.Append(" pieces:").ToString();
+        if (gameArea.boardContainer is { } board) line.Append(" board ").Append(WindowRect(board.WorldRect));
+        line.Append(" pieces:");
         for (int i = 0; i < gameArea.PieceCount; i++)
         {
             if (!gameArea.TryGetPieceScreenInfo(i, out GameArea.PieceScreenInfo piece)) continue;
@@ -176,6 +179,13 @@ public class DevProbe : Component
     /// <summary>A screen point of the engine (y up) as a window pixel (y down).</summary>
     public static Vector2 ToWindowPixels(Vector2 screenPoint) =>
         new(screenPoint.X, Application.ScreenHeight - screenPoint.Y);
+
+    /// <summary>A rectangle of the screen (y up) as "X,Y,W,H" in window pixels: its top-left corner, then its size.</summary>
+    public static string WindowRect(Rect rect)
+    {
+        Vector2 topLeft = ToWindowPixels(new Vector2(rect.XMin, rect.YMax));
+        return Pixel(topLeft) + "," + Pixel(new Vector2(rect.Width, rect.Height));
+    }
 
     public static string Pixel(Vector2 p) =>
         string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X):0},{MathF.Round(p.Y):0}");
