@@ -2,7 +2,8 @@
 
 The game is started as a development build, whose probe writes one "[Dev] view ..." line with the
 pressable buttons and list rows of every page and popup once it stands still, and one
-"[Dev] level ... pieces:" line with each piece's pick-up point and drop point (window pixels). The
+"[Dev] level ... board X,Y,W,H pieces:" line with the board's grid rectangle and each piece's pick-up
+point and drop point (window pixels), written again whenever a resize moves the board. The
 scripts read those lines to know where to press; every press and drag is real mouse input, held
 across several frames (a press and release within one frame can be lost).
 """
@@ -15,7 +16,7 @@ SIZE = "540x960"
 SAVE_KEY = 0x35C
 PREFIX = "window check"
 VIEW = re.compile(r"\[Dev\] view (\S+) buttons:(.*)$")
-PIECES = re.compile(r"\[Dev\] level (\S+) pieces:(.*)$")
+PIECES = re.compile(r"\[Dev\] level (\S+)(?: board (-?\d+),(-?\d+),(\d+),(\d+))? pieces:(.*)$")
 ENTRY = re.compile(r'^\s*(.*?)(?: "(.*)")? @ (-?\d+),(-?\d+)\s*$')
 PIECE = re.compile(r'^\s*(\d+) (tray|board) (-?\d+),(-?\d+) target (-?\d+),(-?\d+)\s*$')
 
@@ -68,16 +69,23 @@ class Game:
 
     def view(self, expected, timeout=30):
         """Waits for the view `expected` to settle; returns every pressable as (name, label, x, y), in order."""
+        return self._settled(lambda view: view == expected, timeout)[1]
+
+    def view_any(self, prefix, timeout=30):
+        """Waits for a settled view whose name starts with `prefix`; returns (view, pressables)."""
+        return self._settled(lambda view: view.startswith(prefix), timeout)
+
+    def _settled(self, wanted, timeout):
         while True:
             m = self.wait_for(VIEW, timeout)
-            if m.group(1) == expected:
+            if wanted(m.group(1)):
                 break
         found = []
         for entry in filter(None, m.group(2).split(";")):
             e = ENTRY.match(entry)
             if e:
                 found.append((e.group(1), e.group(2) or "", int(e.group(3)), int(e.group(4))))
-        return found
+        return m.group(1), found
 
     def saw_view_since(self, expected):
         """Whether a settled view `expected` has been written since the last line matched (without consuming)."""
@@ -121,14 +129,20 @@ class Game:
         time.sleep(0.4)
 
     def pieces(self):
-        m = self.wait_for(PIECES)
+        level, _, result = self.level()
+        return level, result
+
+    def level(self, timeout=30):
+        """The next level line: (level id, board (x, y, width, height) in window pixels or None, pieces)."""
+        m = self.wait_for(PIECES, timeout)
+        board = tuple(int(m.group(i)) for i in range(2, 6)) if m.group(2) is not None else None
         result = []
-        for entry in filter(None, m.group(2).split(";")):
+        for entry in filter(None, m.group(6).split(";")):
             p = PIECE.match(entry)
             if not p:
                 fail(f"cannot read the piece entry '{entry}'")
             result.append((int(p.group(1)), p.group(2), (int(p.group(3)), int(p.group(4))), (int(p.group(5)), int(p.group(6)))))
-        return m.group(1), result
+        return m.group(1), board, result
 
     def wait_exit(self, timeout=120):
         try:

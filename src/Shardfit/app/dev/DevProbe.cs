@@ -43,10 +43,12 @@ public class DevProbe : Component
         if (view == loggedView || ++stableFrames < settleFrames) return;
         loggedView = view;
         Log.Info(view);
+        // Written again when the window's shape or size moved the board, so a script finds the pieces anew.
         string? level = StartedLevelId();
-        if (level != null && level != loggedLevel && screen == GameScreenId)
+        string? laidOut = level == null ? null : level + "@" + BoardRect();
+        if (level != null && laidOut != loggedLevel && screen == GameScreenId)
         {
-            loggedLevel = level;
+            loggedLevel = laidOut;
             Log.Info(DescribePieces(level));
         }
     }
@@ -86,7 +88,7 @@ public class DevProbe : Component
     {
         var line = new StringBuilder("[Dev] level ").Append(level[..level.IndexOf('#')]);
         if (gameArea == null) return line.Append(" pieces:").ToString();
-        if (gameArea.boardContainer is { } board) line.Append(" board ").Append(WindowRect(board.WorldRect));
+        if (gameArea.boardContainer != null) line.Append(" board ").Append(BoardRect());
         line.Append(" pieces:");
         for (int i = 0; i < gameArea.PieceCount; i++)
         {
@@ -179,6 +181,8 @@ public class DevProbe : Component
     /// <summary>A screen point of the engine (y up) as a window pixel (y down).</summary>
     public static Vector2 ToWindowPixels(Vector2 screenPoint) =>
         new(screenPoint.X, Application.ScreenHeight - screenPoint.Y);
+
+    private string BoardRect() => gameArea?.boardContainer is { } board ? WindowRect(board.WorldRect) : "";
 
     /// <summary>A rectangle of the screen (y up) as "X,Y,W,H" in window pixels: its top-left corner, then its size.</summary>
     public static string WindowRect(Rect rect)

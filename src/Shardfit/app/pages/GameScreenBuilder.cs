@@ -97,9 +97,11 @@ public static class GameScreenBuilder
         float side = MathF.Min(canvas.Y - top - bottom, sideLeft - BoardMargin - GameAreaBuilder.CardOutset - LandscapeColumnGap);
 
         RectTransform board = parts.Board.boardContainer!;
-        board.AnchorMin = board.AnchorMax = board.Pivot = new Vector2(0f, 0.5f);
+        // Pivoted at its centre, as the board's geometry counts from there.
+        board.AnchorMin = board.AnchorMax = new Vector2(0f, 0.5f);
+        board.Pivot = new Vector2(0.5f, 0.5f);
         board.SizeDelta = new Vector2(side, side);
-        board.AnchoredPosition = new Vector2(BoardMargin, (bottom - top) / 2f);
+        board.AnchoredPosition = new Vector2(BoardMargin + side / 2f, (bottom - top) / 2f);
 
         float rowBottom = Metrics.BannerInset + Metrics.Margin / 2f;
         float trayBottom = rowBottom + Metrics.ButtonHeight + LandscapeColumnGap;
