@@ -18,7 +18,8 @@ PREFIX = "window check"
 VIEW = re.compile(r"\[Dev\] view (\S+) buttons:(.*)$")
 PIECES = re.compile(r"\[Dev\] level (\S+)(?: board (-?\d+),(-?\d+),(\d+),(\d+))? pieces:(.*)$")
 ENTRY = re.compile(r'^\s*(.*?)(?: "(.*)")? @ (-?\d+),(-?\d+)\s*$')
-PIECE = re.compile(r'^\s*(\d+) (tray|board) (-?\d+),(-?\d+) target (-?\d+),(-?\d+)\s*$')
+PIECE = re.compile(r'^\s*(\d+) (tray|board) (-?\d+),(-?\d+) target (-?\d+),(-?\d+) cell (-|-?\d+),(-|-?\d+) goal (-?\d+),(-?\d+)\s*$')
+PICKED = re.compile(r'^\s*picked (-|\d+)\s*$')
 
 
 def fail(message):
@@ -129,20 +130,36 @@ class Game:
         time.sleep(0.4)
 
     def pieces(self):
-        level, _, result = self.level()
-        return level, result
+        """The next level line: the level id and, per piece, (index, "tray" or "board", pick-up pixel, drop pixel)."""
+        level, board = self.board()
+        return level, [(i, kind, start, target) for i, kind, start, target, _, _ in board["pieces"]]
 
-    def level(self, timeout=30):
-        """The next level line: (level id, board (x, y, width, height) in window pixels or None, pieces)."""
+    def board_after(self, seconds):
+        """The last level line written within `seconds` from now (a resize may write a few on its way)."""
+        time.sleep(seconds)
+        level, board = self.board()
+        while any(PIECES.search(line) for line in self.lines()[self.seen:]):
+            level, board = self.board()
+        return level, board
+
+    def board(self, timeout=30):
+        """The next level line in full: the level id and {"rect": the board's (x, y, width, height) in window
+        pixels or None, "pieces": [(index, kind, pick-up pixel, drop pixel, cell or None, goal cell)],
+        "picked": index or None}; cells are grid cells, x right and y up."""
         m = self.wait_for(PIECES, timeout)
-        board = tuple(int(m.group(i)) for i in range(2, 6)) if m.group(2) is not None else None
-        result = []
+        rect = tuple(int(m.group(i)) for i in range(2, 6)) if m.group(2) is not None else None
+        pieces, picked = [], None
         for entry in filter(None, m.group(6).split(";")):
-            p = PIECE.match(entry)
+            p, k = PIECE.match(entry), PICKED.match(entry)
+            if k:
+                picked = None if k.group(1) == "-" else int(k.group(1))
+                continue
             if not p:
                 fail(f"cannot read the piece entry '{entry}'")
-            result.append((int(p.group(1)), p.group(2), (int(p.group(3)), int(p.group(4))), (int(p.group(5)), int(p.group(6)))))
-        return m.group(1), board, result
+            cell = None if p.group(7) == "-" else (int(p.group(7)), int(p.group(8)))
+            pieces.append((int(p.group(1)), p.group(2), (int(p.group(3)), int(p.group(4))), (int(p.group(5)), int(p.group(6))),
+                           cell, (int(p.group(9)), int(p.group(10)))))
+        return m.group(1), {"rect": rect, "pieces": pieces, "picked": picked}
 
     def wait_exit(self, timeout=120):
         try:

@@ -13,7 +13,14 @@ def open_first_level(game):
     game.press(game.view("bundles"), r"^pack_list_item$")          # the first row of the first bundle
     game.press(game.view("pack_levels"), r"^level_list_item", label="1")
     game.view("game")
-    return game.level()
+    return laid_out(game)
+
+
+def laid_out(game, after=None):
+    """The next level line (or the last one within `after` seconds) as (level id, board rectangle,
+    [(index, kind, pick-up pixel, drop pixel)])."""
+    level, board = game.board() if after is None else game.board_after(after)
+    return level, board["rect"], [(i, kind, start, target) for i, kind, start, target, _, _ in board["pieces"]]
 
 
 def check_board(board, height, size):
@@ -62,7 +69,7 @@ def resize_mid_drag():
         # Moved to the screen's corner too, so the wider window stays on the screen.
         xdo("windowmove", game.win, 0, 0)
         xdo("windowsize", game.win, 1600, 900)
-        _, new_board, moved = game.level()
+        _, new_board, moved = laid_out(game, after=1.5)
         held["board"], held["pieces"] = new_board, moved
         target = next(t for i, _, _, t in moved if i == 0)
         for k in range(1, 8):

@@ -1,0 +1,107 @@
+using System.Numerics;
+using ShardEngine;
+using ShardEngine.Rendering;
+using ShardEngine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// Authors the popup "level_complete": a title, the star in its empty slot, a panel with the
+/// progress towards the next coin reward and the reward's coins (when they fly off, the progress
+/// stretches over their place), a "get coins" video button, the next-level or back-to-menu button
+/// and a way back to the level list.
+/// </summary>
+public static class LevelCompletePopupBuilder
+{
+    /// <summary>Seconds the solved board is seen whole before the popup opens over it.</summary>
+    public const float RevealDelay = 0.8f;
+
+    public static readonly Vector2 CardSize = new(PopupFrame.Width, 1190);
+
+    /// <param name="coinMarker">Where the reward's coins fly to: the coin counter's symbol.</param>
+    public static (LevelCompletePopup Popup, string Id) Build(RectTransform parent, RectTransform coinMarker, int rewardedVideoCoins)
+    {
+        var parts = PopupFrame.Create(parent, "level_complete_popup", "Level complete!", CardSize);
+        var (root, card) = (parts.Root, parts.Card);
+        var popup = root.GameObject.AddComponent<LevelCompletePopup>();
+        PopupFrame.Apply(popup, parts, backKeyCloses: false, duration: 0.35f);
+        // The finished picture stays in full view a moment before the popup covers it.
+        popup.revealDelay = RevealDelay;
+
+        // The star waits in a pale slot of its own shape, so the pop-in lands somewhere.
+        Icons.Symbol(card, "star_slot", Symbol.Star, 250, Palette.Track).RectTransform.CentreFromTop(318);
+        var star = Icons.Star(card, "star", 250);
+        star.RectTransform.CentreFromTop(318);
+        popup.starImage = star;
+        popup.starEarnedAnimCurve = StarCurve();
+
+        BuildRewardPanel(card, popup);
+
+        RewardAdButton getCoins = RewardAdButtonBuilder.Build(card, "get_coins_button", new Vector2(660, 110), rewardedVideoCoins);
+        getCoins.Rect().AtTop(712);
+
+        Button next = Buttons.Accent(card, "next_level_button", "Next level", new Vector2(660, Metrics.ButtonHeight));
+        next.Rect().AtTop(862);
+        next.OnClick.AddListener(() => popup.HideWithAction(GameManager.NextLevelAction));
+        popup.nextLevelButton = next.GameObject;
+
+        Button menu = Buttons.Accent(card, "back_to_menu_button", "Back to the packs", new Vector2(660, Metrics.ButtonHeight));
+        menu.Rect().AtTop(862);
+        menu.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToBundleListAction));
+        popup.backToMenuButton = menu.GameObject;
+
+        Button list = Buttons.Soft(card, "level_list_button", "Level list", new Vector2(420, 100));
+        list.Rect().AtTop(1042);
+        list.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToLevelListAction));
+
+        popup.coinAnimationController = CoinFlightLayerBuilder.Build(parent, "level_complete_coins", coinMarker);
+        root.GameObject.SetActive(true);
+        return (popup, PopupIds.LevelComplete);
+    }
+
+    private static void BuildRewardPanel(RectTransform card, LevelCompletePopup popup)
+    {
+        var panel = Widgets.TopStrip(card, "reward_panel", 486, 190, PopupFrame.Padding);
+        Widgets.Fill(panel, Palette.RowEven, 32);
+
+        const float inner = 36, coinColumn = 190;
+        var caption = Widgets.TopStrip(panel, "caption", 30, 52, inner);
+        caption.OffsetMax = caption.OffsetMax with { X = -(inner + coinColumn) };
+        var captionText = Widgets.Label(caption, "text", "Next reward", 38, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleLeft);
+        ShrinkToFit.On(captionText, 28);
+        var progressText = Widgets.Label(caption, "progress_text", "0 / 10", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleRight);
+        popup.rewardProgressText = progressText;
+
+        var track = Widgets.TopStrip(panel, "bar_track", 108, 44, inner);
+        track.OffsetMax = track.OffsetMax with { X = -(inner + coinColumn) };
+        var bar = Widgets.ProgressTrack(track, track.GameObject, 22, 44);
+        popup.rewardProgressBar = bar;
+
+        var coins = (RectTransform)UIFactory.CreateUIObject("reward_coins", panel).Transform;
+        coins.AnchorMin = new Vector2(1, 0);
+        coins.AnchorMax = new Vector2(1, 1);
+        coins.Pivot = new Vector2(1, 0.5f);
+        coins.SizeDelta = new Vector2(coinColumn, 0);
+        coins.AnchoredPosition = new Vector2(-inner / 2f, 0);
+        popup.rewardCoinContainer = coins.GameObject.AddComponent<CanvasGroup>();
+        var coin = Icons.Coin(coins, "coin", 92);
+        coin.RectTransform.CentreFromTop(72);
+        popup.coinRewardObject = coin.GameObject;
+        var amount = Widgets.TopStrip(coins, "amount", 124, 52, 0);
+        popup.rewardCoinAmountText = Widgets.Label(amount, "text", "x100", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
+
+        // Once the award has faded the coins out, caption and bar take their place.
+        var collapse = panel.GameObject.AddComponent<FadedColumnCollapse>();
+        collapse.column = popup.rewardCoinContainer;
+        collapse.strips = [caption, track];
+        collapse.bar = bar;
+        collapse.narrowRight = -(inner + coinColumn);
+        collapse.wideRight = -inner;
+    }
+
+    /// <summary>The star shrinks from double size, dips a touch under full size and settles.</summary>
+    private static AnimationCurve StarCurve() => new(
+        new Keyframe(0f, 0f, 0f, 2.4f),
+        new Keyframe(0.65f, 1.06f, 0f, 0f),
+        new Keyframe(1f, 1f, 0f, 0f));
+}

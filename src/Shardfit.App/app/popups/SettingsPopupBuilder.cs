@@ -1,0 +1,112 @@
+using System.Numerics;
+using ShardEngine;
+using ShardEngine.Rendering;
+using ShardEngine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// Authors the settings dialog: a dimmed backdrop, a white card with a title, a "Music" and a
+/// "Sound effects" row each with a sliding switch (tapping the row flips it too), and a close button.
+/// </summary>
+public static class SettingsPopupBuilder
+{
+    private const float CardWidth = PopupFrame.Width;
+    private const float CardHeight = 780f;
+    private const float RowHeight = 170f;
+    private const float TrackWidth = 184f;
+    private const float TrackHeight = 100f;
+    private const float KnobSize = 84f;
+    private const float CloseHeight = Metrics.ButtonHeight - 10f;
+
+    private static readonly Color TrackOff = Palette.Hex(0xD9D4CC);
+
+    /// <summary>Builds the dialog under <paramref name="parent"/> (stretched over it) and returns its entry for the popup list.</summary>
+    public static PopupInfo Build(RectTransform parent)
+    {
+        var parts = PopupFrame.Create(parent, "settings_popup", "Settings", CardHeight);
+        var (root, card) = (parts.Root, parts.Card);
+        // A tap on the backdrop closes the dialog; the card swallows its own taps, so only the space around it does.
+        var backdropButton = root.GameObject.AddComponent<Button>();
+        backdropButton.Colors = backdropButton.Colors with { Highlighted = Color.White, Pressed = Color.White };
+        card.GameObject.AddComponent<Button>().Colors = ColorBlock.Default with { Highlighted = Color.White, Pressed = Color.White };
+
+        float firstRowY = -Metrics.Margin - 130f - RowHeight / 2f;
+        var music = Row(card, "music_row", "Music", firstRowY);
+        var divider = Placement.Anchored(card, "divider", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 3f), new Vector2(0, firstRowY - RowHeight / 2f));
+        var dividerImage = divider.GameObject.AddComponent<Image>();
+        dividerImage.Color = Palette.SoftInk with { A = 0.18f };
+        dividerImage.RaycastTarget = false;
+        var sound = Row(card, "sound_row", "Sound effects", firstRowY - RowHeight);
+
+        var popup = root.GameObject.AddComponent<SettingsPopup>();
+        PopupFrame.Apply(popup, parts, backKeyCloses: true);
+        popup.musicToggle = music;
+        popup.soundToggle = sound;
+
+        backdropButton.OnClick.AddListener(() => popup.Hide(true));
+        var close = Buttons.Accent(card, "close", "Close", new Vector2(440f, CloseHeight));
+        close.Rect().AtBottom(Metrics.Margin + CloseHeight / 2f);
+        close.OnClick.AddListener(() => popup.Hide(true));
+
+        root.GameObject.SetActive(true);
+        return new PopupInfo(PopupIds.Settings, popup);
+    }
+
+    private static ToggleSlider Row(RectTransform card, string name, string label, float y)
+    {
+        var row = Placement.Anchored(card, name, new Vector2(0.5f, 1f), new Vector2(CardWidth - Metrics.Margin, RowHeight - 12f), new Vector2(0, y));
+        var rowImage = row.GameObject.AddComponent<Image>();
+        rowImage.Color = Palette.Card;
+        rowImage.CornerRadius = 28f;
+        var rowButton = row.GameObject.AddComponent<Button>();
+        rowButton.Colors = rowButton.Colors with { Highlighted = Color.White, Pressed = new Color(0.94f, 0.93f, 0.91f, 1f) };
+
+        var text = Placement.Anchored(row, "label", new Vector2(0f, 0.5f), new Vector2(440f, 90f), new Vector2(Metrics.Margin / 2f + 220f, 0));
+        Widgets.Label(text, "text", label, 54, Fonts.Regular, Palette.Ink, TextAnchor.MiddleLeft);
+
+        var state = Placement.Anchored(row, "state", new Vector2(1f, 0.5f), new Vector2(120f, 80f), new Vector2(-Metrics.Margin / 2f - TrackWidth - 84f, 0));
+        var onText = Widgets.Label(state, "on", "On", 42, Fonts.Bold, Palette.AccentDark, TextAnchor.MiddleRight);
+        var offText = Widgets.Label(state, "off", "Off", 42, Fonts.Bold, Palette.SoftInk, TextAnchor.MiddleRight);
+
+        var toggle = Switch(row);
+        rowButton.OnClick.AddListener(toggle.Toggle);
+        toggle.onText = onText;
+        toggle.offText = offText;
+        return toggle;
+    }
+
+    private static ToggleSlider Switch(RectTransform row)
+    {
+        var track = Placement.Anchored(row, "toggle", new Vector2(1f, 0.5f), new Vector2(TrackWidth, TrackHeight), new Vector2(-Metrics.Margin / 2f - TrackWidth / 2f, 0));
+        track.GameObject.SetActive(false);
+        var trackImage = track.GameObject.AddComponent<Image>();
+        trackImage.Color = TrackOff;
+        trackImage.CornerRadius = TrackHeight / 2f;
+
+        float travel = TrackWidth - KnobSize - 2f * 8f;
+        var slideArea = Placement.Anchored(track, "slide_area", new Vector2(0.5f, 0.5f), new Vector2(travel, KnobSize), Vector2.Zero);
+
+        var handle = Placement.Anchored(slideArea, "handle", new Vector2(0.5f, 0.5f), new Vector2(KnobSize, KnobSize), Vector2.Zero);
+        Widgets.Shadow(handle, new Vector2(-2, -6), new Vector2(2, 0), KnobSize / 2f + 2f, 6f, alpha: 0.22f);
+        var knob = UIFactory.CreateStretched("knob", handle);
+        var knobImage = knob.GameObject.AddComponent<Image>();
+        knobImage.Color = Palette.Card;
+        knobImage.CornerRadius = KnobSize / 2f;
+        handle.GameObject.AddComponent<ToggleSliderHandle>();
+
+        var toggle = track.GameObject.AddComponent<ToggleSlider>();
+        toggle.handle = handle;
+        toggle.handleSlideArea = slideArea;
+        toggle.handleAnimSpeed = 0.2f;
+        toggle.handleColorGraphic = trackImage;
+        toggle.handleOnColor = Palette.Accent;
+        toggle.handleOffColor = TrackOff;
+        // The knob darkens while the switch is held.
+        var pressed = track.GameObject.AddComponent<Selectable>();
+        pressed.TargetGraphic = knobImage;
+        pressed.Colors = pressed.Colors with { Highlighted = Color.White, Pressed = new Color(0.86f, 0.86f, 0.86f, 1f) };
+        track.GameObject.SetActive(true);
+        return toggle;
+    }
+}

@@ -1,0 +1,20 @@
+namespace korvel.Shardfit.App;
+
+/// <summary>The small pictures <see cref="SymbolGraphic"/> draws.</summary>
+public enum Symbol
+{
+    Star,
+    Coin,
+    Back,
+    Gear,
+    Bulb,
+    Reset,
+    Close,
+    Play,
+    Check,
+    Lock,
+    ChevronLeft,
+    ChevronRight,
+    Undo,
+    Redo,
+}

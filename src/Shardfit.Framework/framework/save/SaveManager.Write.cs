@@ -1,0 +1,140 @@
+using System.Text;
+using ShardEngine;
+using ShardEngine.Json;
+
+namespace korvel;
+
+// Writing the file. A save is written whole to a new temporary file beside it and synced to the
+// disk; the current file, when it is a readable save, is copied to the backup the same way; then
+// the temporary file is renamed over the save and the folder synced. A crash at any point leaves
+// a complete save and a complete backup in place. A current file that cannot be read is never
+// backed up and never overwritten: it is set aside first, and when that fails the save is not
+// written.
+public partial class SaveManager
+{
+    /// <summary>Called with a temporary file after it is written and before it is moved into place; for tests.</summary>
+    internal Action<string>? beforeReplace;
+
+    // Each section's text as last built, the fallback for a saveable that later fails to build it.
+    private readonly Dictionary<string, string> builtSections = new();
+
+    private void Save()
+    {
+        if (saveables == null) return;   // nothing registered: keep whatever is on disk
+
+        string? path = ResolveSaveFilePath("write");
+        if (path == null) return;
+        string text = Utilities.EncryptDecrypt(BuildSaveText(), EffectiveKey);
+        string temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            DurableFile.WriteNew(temporary, FileEncoding.GetBytes(text));
+            beforeReplace?.Invoke(temporary);
+            if (!PrepareForReplace(path))
+            {
+                DurableFile.TryDelete(temporary);
+                return;
+            }
+            DurableFile.Replace(temporary, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EncoderFallbackException)
+        {
+            Log.Error($"[SaveManager] Could not write the save file {path}: {e.Message}");
+            DurableFile.TryDelete(temporary);
+        }
+    }
+
+    /// <summary>
+    /// The file's JSON text: one member per saveable, in registration order. A saveable whose
+    /// section cannot be built keeps the section it had at the last save of this run, else the one
+    /// loaded from the file, so one faulty saveable never costs the others their save.
+    /// </summary>
+    private string BuildSaveText()
+    {
+        var sections = new OrderedDictionary<string, string>();
+        foreach (ISaveable saveable in saveables!)
+        {
+            string id = saveable.SaveId;
+            try
+            {
+                sections[id] = builtSections[id] = Utilities.ConvertToJsonString(saveable.Save(), false);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                if (builtSections.TryGetValue(id, out string? earlier))
+                {
+                    sections[id] = earlier;
+                    Log.Error($"[SaveManager] The section {id} could not be built ({e.Message}); keeping the value it had at the last save.");
+                }
+                else if (LoadSave(id) is { } kept)
+                {
+                    sections[id] = Utilities.ConvertToJsonString(PlainValue(kept), false);
+                    Log.Error($"[SaveManager] The section {id} could not be built ({e.Message}); keeping its last loaded value.");
+                }
+                else
+                {
+                    Log.Error($"[SaveManager] The section {id} could not be built ({e.Message}); it has no saved value and is left out.");
+                }
+            }
+        }
+
+        var json = new StringBuilder("{");
+        foreach ((string id, string section) in sections)
+        {
+            if (json.Length > 1) json.Append(',');
+            json.Append(Utilities.ConvertToJsonString(id, false)).Append(':').Append(section);
+        }
+        return json.Append('}').ToString();
+    }
+
+    /// <summary>A loaded value as the maps, lists and values the JSON writer takes; numbers keep their digits.</summary>
+    private static object? PlainValue(JsonNode node)
+    {
+        switch (node.Kind)
+        {
+            case JsonKind.Object:
+                var map = new OrderedDictionary<string, object?>();
+                foreach ((string name, JsonNode value) in node.Members) map[name] = PlainValue(value);
+                return map;
+            case JsonKind.Array:
+                return node.Items.Select(PlainValue).ToList();
+            case JsonKind.Number:
+                return long.TryParse(node.AsString, out long whole) ? whole : node.AsDouble;
+            case JsonKind.String:
+                return node.AsString;
+            case JsonKind.Bool:
+                return node.AsBool;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>
+    /// Makes way for the new save: a readable current file becomes the backup (a backup that
+    /// cannot be written is logged and the save goes on); an unreadable one is set aside, and
+    /// when that fails, false: the save must not be written over it.
+    /// </summary>
+    private bool PrepareForReplace(string path)
+    {
+        if (!File.Exists(path)) return true;
+        if (TryRead(path, out string problem, out byte[] current) != null)
+        {
+            string backup = path + ".bak";
+            try
+            {
+                DurableFile.WriteWhole(backup, current);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"[SaveManager] Could not update the backup save {backup}: {e.Message}; the save is written without it.");
+            }
+            return true;
+        }
+
+        if (KeepAside(path, problem) != null) return true;
+        Log.Error($"[SaveManager] The save file cannot be read and could not be set aside; it is left as it is and this save is not written ({path}).");
+        return false;
+    }
+}

@@ -1,0 +1,75 @@
+using ShardEngine;
+
+namespace korvel.Shardfit;
+
+// Completing the active level: rewards, progress, the level-complete popup and its close actions.
+public partial class GameManager
+{
+    public const string NextLevelAction = "next_level";
+    public const string BackToLevelListAction = "back_to_level_list";
+    public const string BackToBundleListAction = "back_to_bundle_list";
+
+    // Set when the active level completes and cleared by the next start: a level completes once per start.
+    private bool activeLevelCompleted;
+
+    /// <summary>
+    /// Gives the star and the reward coins, records the completion, drops the record, plays the
+    /// sound, opens "level_complete" and only then sends "ActiveLevelCompleted", so its handlers
+    /// see the new amounts and the popup asked to open.
+    /// </summary>
+    private void CompleteActiveLevel()
+    {
+        activeLevelCompleted = true;
+        LevelData level = ActiveLevelData!;
+        PackInfo pack = ActivePackInfo!;
+        CurrencyManager? currencies = CurrencyManager.Instance;
+
+        int last = packLastCompletedLevel.TryGetValue(level.PackId, out int entry) ? entry : -1;
+        bool firstTime = level.LevelIndex > last;
+        int before = NumLevelsCompleted;
+        if (firstTime)
+        {
+            NumLevelsCompleted++;
+            currencies?.Give(CurrencyIds.Stars, 1);
+        }
+        int after = NumLevelsCompleted;
+        if (NumLevelsCompleted >= numLevelsForReward)
+        {
+            NumLevelsCompleted = 0;
+            currencies?.Give(CurrencyIds.Coins, numCoinsRewarded);
+        }
+        RecordCompletion(level);
+        levelSaveDatas.Remove(level.Id);
+
+        bool isLast = level.LevelIndex == pack.LevelDatas.Count - 1;
+        object[] popupData = [firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded];
+        SoundManager.Instance?.Play(SoundIds.LevelCompleted);
+        PopupManager.Instance?.Show(PopupIds.LevelComplete, popupData, OnLevelCompletePopupClosed);
+        GameEventManager.Instance?.SendEvent(GameEventManager.ActiveLevelCompletedEventId);
+    }
+
+    /// <summary>The pack's last completed level becomes this one's index unless it is already higher.</summary>
+    private void RecordCompletion(LevelData level)
+    {
+        if (!packLastCompletedLevel.TryGetValue(level.PackId, out int last) || last < level.LevelIndex)
+            packLastCompletedLevel[level.PackId] = level.LevelIndex;
+    }
+
+    /// <summary>Carries out the action the popup closed with; anything else, or nothing, does nothing.</summary>
+    private void OnLevelCompletePopupClosed(bool cancelled, object[]? outData)
+    {
+        string? action = outData is { Length: > 0 } ? outData[0] as string : null;
+        switch (action)
+        {
+            case NextLevelAction:
+                NextLevel();
+                break;
+            case BackToLevelListAction:
+                ScreenManager.Instance?.Back();
+                break;
+            case BackToBundleListAction:
+                ScreenManager.Instance?.BackTo(ScreenIds.Bundles);
+                break;
+        }
+    }
+}

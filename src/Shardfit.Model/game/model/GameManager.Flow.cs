@@ -1,0 +1,167 @@
+using System.Numerics;
+using ShardEngine;
+using ShardEngine.Json;
+
+namespace korvel.Shardfit;
+
+// Starting levels, the board's placement reports and advert pacing.
+public partial class GameManager
+{
+    /// <summary>
+    /// Makes <paramref name="levelData"/> of <paramref name="packInfo"/> the active level with its
+    /// record (found, or made fresh when missing or made for another version of the file), sends
+    /// "LevelStarted", shows the game screen and steps the interstitial counter. A level file that
+    /// cannot be parsed, or is larger than <see cref="LevelLimits"/> allow, is reported in one error
+    /// line naming the file, and nothing changes.
+    /// </summary>
+    public void StartLevel(PackInfo packInfo, LevelData levelData)
+    {
+        if (packInfo == null || levelData == null)
+        {
+            Log.Error("[GameManager] StartLevel | No pack or level given");
+            return;
+        }
+
+        // The record is found before anything changes, so a level file that fails to parse leaves
+        // the previous level active with its own record.
+        LevelSaveData record;
+        try
+        {
+            record = GetLevelSaveData(levelData);
+        }
+        catch (Exception e) when (e is JsonParseException or LevelFileException)
+        {
+            Log.Error($"[GameManager] StartLevel | Level {levelData.Id} cannot be read: {e.Message}");
+            return;
+        }
+
+        ActivePackInfo = packInfo;
+        ActiveLevelData = levelData;
+        ActiveLevelSaveData = record;
+        ActiveBoardState = new BoardState(levelData, record);
+        activeLevelCompleted = false;
+
+        GameEventManager.Instance?.SendEvent(GameEventManager.LevelStartedEventId);
+        ScreenManager.Instance?.Show(ScreenIds.Game);
+        StepInterstitialCounter();
+    }
+
+    /// <summary>Starts the level after the active one in the same pack; at a pack's end nothing happens.</summary>
+    public void NextLevel()
+    {
+        if (!IsActiveDataAvailable)
+        {
+            Log.Error("[GameManager] NextLevel | Data is null");
+            return;
+        }
+        int next = ActiveLevelData!.LevelIndex + 1;
+        List<LevelData> levels = ActivePackInfo!.LevelDatas;
+        if (next < levels.Count) StartLevel(ActivePackInfo, levels[next]);
+    }
+
+    /// <summary>
+    /// The board put piece <paramref name="polygonIndex"/> with its lower-left bounding corner at
+    /// <paramref name="gridPosition"/>. The level is complete at the drop that gives every piece a position.
+    /// </summary>
+    public void PolygonPlacedOnBoard(int polygonIndex, Vector2 gridPosition)
+    {
+        if (!IsActiveDataAvailable)
+        {
+            Log.Error("[GameManager] PolygonPlacedOnBoard | Data is null");
+            return;
+        }
+        int count = ActiveLevelData!.PolygonDatas.Count;
+        if (polygonIndex < 0 || polygonIndex >= count)
+        {
+            Log.Error($"[GameManager] PolygonPlacedOnBoard | Level {ActiveLevelData.Id} has no piece {polygonIndex}");
+            return;
+        }
+        if (activeLevelCompleted)
+        {
+            // The board lets go of a level once it is complete; a late report must not complete it twice.
+            Log.Warning($"[GameManager] PolygonPlacedOnBoard | Level {ActiveLevelData.Id} is already completed");
+            return;
+        }
+
+        // The board usually changed this same state before reporting; setting the pose again changes nothing.
+        BoardState board = ActiveBoardState!;
+        board.SetPose(polygonIndex, PiecePose.At(gridPosition));
+        if (board.IsComplete) CompleteActiveLevel();
+    }
+
+    /// <summary>The board took piece <paramref name="polygonIndex"/> back to the tray.</summary>
+    public void PolygonRemovedFromBoard(int polygonIndex)
+    {
+        if (!IsActiveDataAvailable)
+        {
+            Log.Error("[GameManager] PolygonRemovedFromBoard | Data is null");
+            return;
+        }
+        BoardState board = ActiveBoardState!;
+        if (board.Contains(polygonIndex)) board.SetPose(polygonIndex, PiecePose.InTray(board.Position(polygonIndex)));
+    }
+
+    /// <summary>Forgets where the active level's pieces lie; the hints already shown stay.</summary>
+    public void ResetActiveLevel()
+    {
+        if (!IsActiveDataAvailable)
+        {
+            Log.Error("[GameManager] ResetActiveLevel | Data is null");
+            return;
+        }
+        ActiveBoardState!.ClearBoard();
+    }
+
+    /// <summary>
+    /// The stored record of the level when it was made for the same version of the level file,
+    /// otherwise a fresh one stored in its place. Parses the level file.
+    /// </summary>
+    private LevelSaveData GetLevelSaveData(LevelData levelData)
+    {
+        string timestamp = levelData.Timestamp;
+        if (levelSaveDatas.TryGetValue(levelData.Id, out LevelSaveData? stored) && stored.timestamp == timestamp)
+        {
+            DropUnknownPieces(levelData, stored);
+            return stored;
+        }
+
+        levelSaveDatas.Remove(levelData.Id);
+        var record = new LevelSaveData(levelData);
+        levelSaveDatas[levelData.Id] = record;
+        return record;
+    }
+
+    /// <summary>
+    /// A stored record may name pieces the level does not have (a level file changed without a new
+    /// timestamp, a damaged save). Such entries would let the level complete with pieces missing, or
+    /// never complete, so they go.
+    /// </summary>
+    private static void DropUnknownPieces(LevelData levelData, LevelSaveData record)
+    {
+        int count = levelData.PolygonDatas.Count;
+        List<int> unknown = record.placedPositions.Keys.Where(i => i < 0 || i >= count).ToList();
+        foreach (int index in unknown) record.placedPositions.Remove(index);
+        int placed = unknown.Count;
+        int hints = record.hintsDisplayed.RemoveWhere(i => i < 0 || i >= count);
+        if (placed + hints > 0)
+        {
+            Log.Warning($"[GameManager] Level {levelData.Id} has {count} pieces; dropped {placed} placed " +
+                        $"and {hints} hinted pieces of its saved progress that it does not have");
+        }
+    }
+
+    /// <summary>
+    /// Counts one level start towards the next interstitial. When one is due but none is ready, the
+    /// counter keeps its value and the next start tries again.
+    /// </summary>
+    private void StepInterstitialCounter()
+    {
+        if (NumLevelsTillAd > int.MinValue) NumLevelsTillAd--;
+        if (NumLevelsTillAd > 0) return;
+
+        IAdvertisingService adverts = Advertising.Service;
+        if (!adverts.IsInterstitialAvailable()) return;
+        adverts.ShowInterstitial();
+        NumLevelsTillAd = numLevelsBetweenAds;
+    }
+}
