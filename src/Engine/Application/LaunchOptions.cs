@@ -4,7 +4,8 @@ namespace ShardEngine;
 
 /// <summary>
 /// The game's command line: <c>--data-dir DIR</c>, <c>--window WxH</c>, <c>--frames N</c>,
-/// <c>--screenshot FILE</c> (with <c>--frames</c>), <c>--seed N</c>, <c>--dev</c>.
+/// <c>--screenshot FILE</c> (with <c>--frames</c>), <c>--seed N</c>, <c>--dev</c>; <c>--version</c> asks
+/// only for the game's version.
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -15,9 +16,10 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
     public bool Dev { get; init; }
+    public bool ShowVersion { get; init; }
 
     public const string Usage =
-        "usage: shardfit [--data-dir DIR] [--window WxH] [--frames N [--screenshot FILE.png]] [--seed N] [--dev]";
+        "usage: shardfit [--data-dir DIR] [--window WxH] [--frames N [--screenshot FILE.png]] [--seed N] [--dev] | --version";
 
     /// <summary>Reads the arguments; on a mistake returns false with a message naming it.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -30,6 +32,9 @@ public sealed record LaunchOptions
             string? Value() => i + 1 < args.Count ? args[++i] : null;
             switch (arg)
             {
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
                 case "--dev":
                     options = options with { Dev = true };
                     break;

@@ -16,6 +16,17 @@ public sealed class LaunchOptionsTests
         }, options);
     }
 
+    [Fact]
+    public void Version_is_asked_for_alone_or_among_other_options()
+    {
+        Assert.True(LaunchOptions.TryParse(["--version"], out var alone, out _));
+        Assert.True(alone.ShowVersion);
+        Assert.True(LaunchOptions.TryParse(["--dev", "--version"], out var among, out _));
+        Assert.True(among.ShowVersion);
+        Assert.True(LaunchOptions.TryParse([], out var none, out _));
+        Assert.False(none.ShowVersion);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "x")]
