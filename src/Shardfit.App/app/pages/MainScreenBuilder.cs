@@ -6,19 +6,20 @@ using ShardEngine.UI;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// Authors the home page ("main"): the game's title, the shard emblem on a card and a big Play button to
-/// the bundles; in portrait one above the other, in landscape the emblem at the left and the title
-/// with its button at the right. Settings open from the top bar's gear, which stands at the home page's corner.
+/// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to
+/// the bundles and below it Continue, back into the level last played (shown only when there is one);
+/// in portrait one above the other, in landscape the emblem at the left and the title with its
+/// buttons at the right. Settings open from the top bar's gear, which stands at the home page's corner.
 /// </summary>
 public static class MainScreenBuilder
 {
-    private static readonly Vector2 PlaySize = new(640f, 160f);
+    private static readonly Vector2 PlaySize = new(640f, 160f), ContinueSize = new(640f, 130f);
     private const float EmblemSize = 640f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
 
     /// <summary>The widest the landscape arrangement (emblem, gap, title column) grows.</summary>
     private const float LandscapeContentWidth = 1500f;
 
-    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play);
+    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue);
 
     public static MainScreen Build(RectTransform parent)
     {
@@ -40,10 +41,15 @@ public static class MainScreenBuilder
 
         var play = Buttons.Accent(content, "play_button", "Play", PlaySize, fontSize: 68);
 
+        var continueButton = Buttons.Soft(content, "continue_button", "Continue", ContinueSize, Symbol.Play, fontSize: 52);
+        continueButton.GameObject.SetActive(false);
+
         var screen = PageFrame.AddScreen<MainScreen>(root, ScreenIds.Main);
         play.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Bundles));
+        screen.continueButton = continueButton;
+        continueButton.OnClick.AddListener(screen.OnContinueClicked);
 
-        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect());
+        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect());
         ShapeLayout.On(root, canvas => Arrange(parts, canvas));
         root.GameObject.SetActive(true);
         return screen;
@@ -65,6 +71,7 @@ public static class MainScreenBuilder
             parts.Emblem.SizeDelta = new Vector2(EmblemSize, EmblemSize);
             parts.Emblem.AnchoredPosition = new Vector2(0f, -450f);
             parts.Play.CentreFromTop(1270f);
+            parts.Continue.CentreFromTop(1460f);
             return;
         }
 
@@ -83,7 +90,9 @@ public static class MainScreenBuilder
         float from = (LandscapeEmblemSize + LandscapeGap) / width;
         Strip(parts.Title, 90f, 190f, from, 1f);
         Strip(parts.Subtitle, 278f, 64f, from, 1f);
-        parts.Play.At(new Vector2((from + 1f) / 2f, 1f), new Vector2(0f, -(420f + PlaySize.Y / 2f)));
+        var column = new Vector2((from + 1f) / 2f, 1f);
+        parts.Play.At(column, new Vector2(0f, -(420f + PlaySize.Y / 2f)));
+        parts.Continue.At(column, new Vector2(0f, -(420f + PlaySize.Y + 30f + ContinueSize.Y / 2f)));
     }
 
     /// <summary>A strip between the anchors <paramref name="fromX"/>..<paramref name="toX"/> of the width, <paramref name="top"/> below the top.</summary>

@@ -34,7 +34,10 @@ public static class SettingsPopupBuilder
         // A tap on the backdrop closes the dialog; the card swallows its own taps, so only the space around it does.
         var backdropButton = root.GameObject.AddComponent<Button>();
         backdropButton.Colors = backdropButton.Colors with { Highlighted = Color.White, Pressed = Color.White };
-        card.GameObject.AddComponent<Button>().Colors = ColorBlock.Default with { Highlighted = Color.White, Pressed = Color.White };
+        backdropButton.KeyboardReachable = false;
+        var cardButton = card.GameObject.AddComponent<Button>();
+        cardButton.Colors = ColorBlock.Default with { Highlighted = Color.White, Pressed = Color.White };
+        cardButton.KeyboardReachable = false;
 
         float firstRowY = -Metrics.Margin - 130f - RowHeight / 2f;
         var music = Row(card, "music_row", "Music", firstRowY);
@@ -116,6 +119,8 @@ public static class SettingsPopupBuilder
         var pressed = track.GameObject.AddComponent<Selectable>();
         pressed.TargetGraphic = knobImage;
         pressed.Colors = pressed.Colors with { Highlighted = Color.White, Pressed = new Color(0.86f, 0.86f, 0.86f, 1f) };
+        // The row is the keyboard's stop; Enter on it flips the switch.
+        pressed.KeyboardReachable = false;
         track.GameObject.SetActive(true);
         return toggle;
     }
