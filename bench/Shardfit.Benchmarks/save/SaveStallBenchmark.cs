@@ -58,6 +58,9 @@ public class SaveStallBenchmark
     [IterationCleanup]
     public void LetTheDiskCatchUp() => SaveManager.Instance.WaitForWrites();
 
+    [Benchmark(Baseline = true, Description = "a frame without a save")]
+    public void FrameWithoutASave() => host.Step();
+
     [Benchmark(Description = "the frame in which a save is asked for")]
     public void FrameWithASave()
     {

@@ -3,7 +3,7 @@ using ShardEngine;
 namespace korvel;
 
 /// <summary>
-/// Writes save files on a thread of its own, one at a time and in order, so that a slow disk
+/// Writes save files off the main thread, one at a time and in order, so that a slow disk
 /// (each save is synced to it twice, once for the backup) never holds up a frame. A write asked
 /// for while another is under way waits for it; of several waiting only the newest is written,
 /// since each holds the whole save.
@@ -23,8 +23,7 @@ internal sealed class SaveWriter
             if (busy) return;
             busy = true;
         }
-        var thread = new Thread(Run) { IsBackground = false, Name = "save writer" };
-        thread.Start();
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
     }
 
     /// <summary>Returns once nothing is written or waiting.</summary>
@@ -36,8 +35,8 @@ internal sealed class SaveWriter
         }
     }
 
-    // The thread keeps the process alive until the save on it is on the disk, so quitting never
-    // cuts a write short.
+    // On a pool thread, which does not keep the process alive: quitting destroys the save manager
+    // first, which waits for the writes (WaitUntilIdle), so no quit cuts one short.
     private void Run()
     {
         while (true)
