@@ -92,13 +92,18 @@ public static class Application
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        ChangeTracker.MarkChanged();
         Scene.Current?.BroadcastApplicationPause(paused);
     }
 
     public static void SetScreenSize(int width, int height)
     {
-        ScreenWidth = Math.Max(1, width);
-        ScreenHeight = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+        ChangeTracker.MarkChanged();
     }
 
     /// <summary>Opens a web or mail address in the desktop's handler; other text is refused with an error line.</summary>

@@ -3,20 +3,24 @@ using System.Numerics;
 using System.Text;
 using ShardEngine;
 using ShardEngine.UI;
+using ShardEngine.UI.Events;
 
 namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Development builds only: once the shown page and the open popup have stood still for a moment,
 /// writes one line naming them with every button and list row a player can press there and its
-/// centre in window pixels (x right, y down), so a scripted mouse can find its way through the
-/// menus; and once the game page stands still after a level starts, one line with each piece's
+/// centre in window pixels (x right, y down), the one with the keyboard's focus marked with a "*"
+/// before its name, so a scripted mouse or keyboard can find its way through the menus; and once the game page stands still after a level starts, one line with each piece's
 /// pick-up point and the point where releasing a drag drops it on its place.
 /// </summary>
 public class DevProbe : Component
 {
-    /// <summary>Frames the view must stay the same before it is written (pages and popups animate in).</summary>
-    public int settleFrames = 45;
+    /// <summary>
+    /// Seconds the view must stay the same before it is written (pages and popups animate in). Counted
+    /// in time, not frames: a page that stands still is not drawn, so its frames come slower.
+    /// </summary>
+    public float settleSeconds = 0.75f;
 
     /// <summary>The canvas whose buttons are listed.</summary>
     public RectTransform? canvasRoot;
@@ -26,7 +30,7 @@ public class DevProbe : Component
 
     private string lastView = "";
     private string loggedView = "";
-    private int stableFrames;
+    private double stableSince;
 
     // The description itself is compared, so a list that scrolled, or a button that appeared, is
     // written again once it has stopped moving.
@@ -39,19 +43,22 @@ public class DevProbe : Component
         if (view != lastView)
         {
             lastView = view;
-            stableFrames = 0;
+            stableSince = Time.UnscaledTimeAsDouble;
             return;
         }
-        if (view != loggedView && ++stableFrames >= settleFrames)
+        if (view == loggedView) return;
+        if (Time.UnscaledTimeAsDouble < stableSince + settleSeconds)
         {
-            loggedView = view;
-            Log.Info(view);
-            if (level != null && level != loggedLevel && screen == ScreenIds.Game)
-            {
-                loggedLevel = level;
-                loggedPieces = DescribePieces(level);
-                Log.Info(loggedPieces);
-            }
+            ChangeTracker.WakeAt(stableSince + settleSeconds);
+            return;
+        }
+        loggedView = view;
+        Log.Info(view);
+        if (level != null && level != loggedLevel && screen == ScreenIds.Game)
+        {
+            loggedLevel = level;
+            loggedPieces = DescribePieces(level);
+            Log.Info(loggedPieces);
         }
     }
 
@@ -155,12 +162,15 @@ public class DevProbe : Component
         if (scope == null) return line.ToString();
 
         bool first = true;
+        Component? focused = EventSystem.Current?.Focus.Focused;
         foreach (Component pressable in Pressables(scope))
         {
             if (!IsPressable(pressable)) continue;
             var rect = (RectTransform)pressable.Transform;
             Vector2 centre = ToWindowPixels(rect.TransformPoint(rect.Rect.Center));
-            line.Append(first ? " " : "; ").Append(pressable.GameObject.Name);
+            line.Append(first ? " " : "; ");
+            if (ReferenceEquals(pressable, focused)) line.Append('*');
+            line.Append(pressable.GameObject.Name);
             first = false;
             string label = LabelOf(pressable);
             if (label.Length > 0) line.Append(" \"").Append(label).Append('"');
