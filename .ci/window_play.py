@@ -152,20 +152,20 @@ def main():
         fail(f"the window opened at {place}, not where it was left (40, 30, 450 x 800)")
     print("window play: the next run opened the window where it was left")
 
-    # 8. A wide window shows the portrait game whole in the middle, paper-coloured bars beside it.
-    xdo("windowsize", game.win, 1000, 600)
+    # 8. A near-square window shows the portrait game whole in the middle, paper-coloured bars beside it.
+    xdo("windowsize", game.win, 900, 800)
     time.sleep(1.5)
-    width, height, rows = w.grab((40, 30, 1000, 600))
-    column = height * 9 // 16                       # 337 pixels of game between two bars
+    width, height, rows = w.grab((40, 30, 900, 800))
+    column = height * 9 // 16                       # 450 pixels of game between two bars
     left, right = (width - column) // 2, (width + column) // 2
     paper = bytes([0xEA, 0xF1, 0xF5, 0])            # #F5F1EA as the screen keeps it (B, G, R, unused)
     def bar_is_paper(x0, x1):
         return all(row[x * 4:x * 4 + 3] == paper[:3] for row in rows for x in range(x0, x1, 7))
     if not bar_is_paper(0, left - 2) or not bar_is_paper(right + 2, width):
-        fail("the bars beside the game in a wide window are not plain paper")
+        fail("the bars beside the game in a near-square window are not plain paper")
     if bar_is_paper(left + 4, right - 4):
-        fail("the game's column in a wide window is empty")
-    print(f"window play: a 1000 x 600 window shows the game in its middle {column} pixels, paper beside it")
+        fail("the game's column in a near-square window is empty")
+    print(f"window play: a 900 x 800 window shows the game in its middle {column} pixels, paper beside it")
     xdo("key", "--window", game.win, "Escape")
     game.view("main|quit_confirm")
     xdo("key", "--window", game.win, "Escape")
