@@ -52,7 +52,7 @@ public sealed class PlayTextFitTests
             game.Host.StepSeconds(0.5f);
         }
         GamePopups.OpenRewardGranted(1000);
-        GamePopups.OpenNotEnoughCoins();
+        GamePopups.OpenNotEnoughCoins(200);
         game.Host.StepSeconds(0.5f);
         AssertAllFit(game.RewardGranted);
         AssertAllFit(game.NotEnoughCoins);
