@@ -87,7 +87,7 @@ public sealed class HonestOffersPlayTests : IDisposable
         game.Tap("right_bundle_button");
         game.Tap(game.PackRow("glass_rose").Transform);
         Assert.Equal(PopupIds.PurchasePack, game.TopPopupId);
-        Assert.Equal($"Unlock Soft Focus for 250 coins \u2014 you have {Coins}", PopupText("message").Value);
+        Assert.Equal($"Unlock Soft Focus for 250 coins \u2014\nyou have {Coins}", PopupText("message").Value);
         Assert.Equal("in the Quiet Places bundle", PopupText("bundle").Value);
         game.Tap("unlock_button");
         Assert.Equal(PopupIds.NotEnoughCoins, game.TopPopupId);

@@ -16,7 +16,7 @@ public static class PurchasePackPopupBuilder
     {
         var (popup, parts) = PopupFrame.Begin<PurchasePackPopup>(parent, PopupIds.PurchasePack, "A new pack", Height, backKeyCloses: true);
 
-        popup.messageText = PopupFrame.TextAt(parts.Card, "message", "", 170f, 190f, 52, Fonts.Bold, Palette.Ink);
+        popup.messageText = PopupFrame.TextAt(parts.Card, "message", "", 165f, 200f, 46, Fonts.Bold, Palette.Ink);
         popup.messageText.WrapText = true;
         popup.messageText.LineSpacing = 1.1f;
         popup.bundleText = PopupFrame.Body(parts.Card, "bundle", "", 380f, 80f, 42, Palette.SoftInk);

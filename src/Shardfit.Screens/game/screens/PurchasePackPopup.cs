@@ -23,7 +23,8 @@ public class PurchasePackPopup : Popup
         BundleInfo? bundleInfo = inData is { Length: > 0 } ? inData[0] as BundleInfo : null;
         packInfo = inData is { Length: > 1 } ? inData[1] as PackInfo : null;
         int held = CurrencyManager.Instance?.GetAmount(CurrencyIds.Coins) ?? 0;
-        if (messageText != null) messageText.Value = Offer(packInfo?.packName ?? "", packInfo?.unlockAmount ?? 0, held);
+        // The held coins start a line of their own, so the offer never wraps a lone number.
+        if (messageText != null) messageText.Value = Offer(packInfo?.packName ?? "", packInfo?.unlockAmount ?? 0, held).Replace(" \u2014 ", " \u2014\n");
         if (bundleText != null) bundleText.Value = bundleInfo == null ? "" : $"in the {bundleInfo.bundleName} bundle";
     }
 

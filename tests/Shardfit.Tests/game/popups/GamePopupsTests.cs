@@ -23,7 +23,7 @@ public sealed class GamePopupsTests : IDisposable
         GamePopups.OpenPurchasePack(bundle, pack, chosen.Add);
         page.Settle(0.4f);
         int held = page.Currency.GetAmount(CurrencyIds.Coins);
-        Assert.Equal($"Unlock Shapes for {pack.unlockAmount} coins \u2014 you have {held}", page.Purchase.messageText!.Value);
+        Assert.Equal($"Unlock Shapes for {pack.unlockAmount} coins \u2014\nyou have {held}", page.Purchase.messageText!.Value);
 
         if (close == "unlock") page.Purchase.Unlock();
         else if (close == "cancel") page.Purchase.Hide(true, null);

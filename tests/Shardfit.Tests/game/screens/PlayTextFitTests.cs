@@ -38,7 +38,7 @@ public sealed class PlayTextFitTests
 
         game.Game.StartLevel(game.Pack, game.Pack.LevelDatas[3]);
         game.Host.StepSeconds(0.8f);
-        game.TopBar.headerText!.Value = "LEVEL 999";
+        game.TopBar.headerText!.Value = TopBar.LevelHeader("Shattered Crown", 998);
         game.Host.Step();
         AssertAllFit(game.TopBar);
         AssertAllFit(game.GameScreen);
