@@ -2,7 +2,8 @@
 
 The game is started as a development build, whose probe writes one "[Dev] view ..." line with the
 pressable buttons and list rows of every page and popup once it stands still, and one
-"[Dev] level ... pieces:" line with each piece's pick-up point and drop point (window pixels). The
+"[Dev] level ... board X,Y,W,H pieces:" line with the board's rectangle and each piece's pick-up point
+and drop point (window pixels). The
 scripts read those lines to know where to press; every press and drag is real mouse input, held
 across several frames (a press and release within one frame can be lost).
 """
@@ -15,7 +16,7 @@ SIZE = "540x960"
 SAVE_KEY = 0x35C
 PREFIX = "window check"
 VIEW = re.compile(r"\[Dev\] view (\S+) buttons:(.*)$")
-PIECES = re.compile(r"\[Dev\] level (\S+) pieces:(.*)$")
+PIECES = re.compile(r"\[Dev\] level (\S+) board (-?\d+),(-?\d+),(\d+),(\d+) pieces:(.*)$")
 ENTRY = re.compile(r'^\s*(.*?)(?: "(.*)")? @ (-?\d+),(-?\d+)\s*$')
 PIECE = re.compile(r'^\s*(\d+) (tray|board) (-?\d+),(-?\d+) target (-?\d+),(-?\d+)\s*$')
 
@@ -121,9 +122,12 @@ class Game:
         time.sleep(0.4)
 
     def pieces(self):
+        """The level's id and its pieces as (index, "tray" or "board", pick-up point, drop point);
+        the board's rectangle (x, y, width, height in window pixels) is kept in self.board."""
         m = self.wait_for(PIECES)
+        self.board = tuple(int(m.group(i)) for i in range(2, 6))
         result = []
-        for entry in filter(None, m.group(2).split(";")):
+        for entry in filter(None, m.group(6).split(";")):
             p = PIECE.match(entry)
             if not p:
                 fail(f"cannot read the piece entry '{entry}'")

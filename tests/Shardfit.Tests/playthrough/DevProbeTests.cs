@@ -73,7 +73,12 @@ public sealed class DevProbeTests : IDisposable
 
         string pieces = Assert.Single(lines, l => l.StartsWith("[Dev] level ", StringComparison.Ordinal));
         LevelData level = GameManager.Instance.ActiveLevelData!;
-        Assert.StartsWith($"[Dev] level {level.Id} pieces: ", pieces);
+        // The board's rectangle in window pixels (top-left corner, y down), as the board lies on the screen.
+        Match board = Regex.Match(pieces, $@"^\[Dev\] level {level.Id} board (\d+),(\d+),(\d+),(\d+) pieces: ");
+        Assert.True(board.Success, pieces);
+        Rect rect = game.GameArea.BoardScreenRect();
+        int[] numbers = [.. Enumerable.Range(1, 4).Select(i => int.Parse(board.Groups[i].Value, CultureInfo.InvariantCulture))];
+        Assert.Equal([(int)MathF.Round(rect.X), (int)MathF.Round(Height - rect.YMax), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height)], numbers);
         MatchCollection entries = Regex.Matches(pieces, @"(\d+) tray (-?\d+),(-?\d+) target (-?\d+),(-?\d+)");
         Assert.Equal(level.PolygonDatas.Count, entries.Count);
         foreach (Match e in entries)

@@ -78,13 +78,18 @@ public class DevProbe : Component
     }
 
     /// <summary>
-    /// "[Dev] level ID pieces: 0 tray X,Y target X,Y; 1 board X,Y target X,Y; ...": where a press picks
-    /// each piece up (in the tray or on the board) and where releasing a drag drops it on its place.
+    /// "[Dev] level ID board X,Y,W,H pieces: 0 tray X,Y target X,Y; 1 board X,Y target X,Y; ...": the
+    /// board's rectangle (its top-left corner and size), where a press picks each piece up (in the
+    /// tray or on the board) and where releasing a drag drops it on its place, all in window pixels.
     /// </summary>
     private string DescribePieces(string level)
     {
-        var line = new StringBuilder("[Dev] level ").Append(level[..level.IndexOf('#')]).Append(" pieces:");
-        if (gameArea == null) return line.ToString();
+        var line = new StringBuilder("[Dev] level ").Append(level[..level.IndexOf('#')]);
+        if (gameArea == null) return line.Append(" pieces:").ToString();
+        Rect board = gameArea.BoardScreenRect();
+        Vector2 topLeft = ToWindowPixels(new Vector2(board.X, board.Y + board.Height));
+        line.Append(" board ").Append(Pixel(topLeft)).Append(',')
+            .Append(Pixel(new Vector2(board.Width, board.Height))).Append(" pieces:");
         for (int i = 0; i < gameArea.PieceCount; i++)
         {
             if (!gameArea.TryGetPieceScreenInfo(i, out GameArea.PieceScreenInfo piece)) continue;

@@ -5,11 +5,24 @@ using ShardEngine.UI.Events;
 
 namespace korvel.Shardfit;
 
-// Drag and drop: one pointer at a time lifts a piece from the board or the tray, drags it above
-// the pointer at board size with a ghost at the snapped place, and drops it on the board or back
-// in its slot. Every release of a piece is reported to the game manager.
+// Drag and drop: one pointer at a time lifts a piece from the board or the tray, drags it at board
+// size with a ghost at the snapped place, and drops it on the board or back in its slot. Every
+// release of a piece is reported to the game manager. The mouse keeps the point it grabbed under
+// the pointer, so a piece let go where it was grabbed lands where it was; a finger carries its
+// piece above it, where the finger does not hide it.
 public partial class GameArea
 {
+    /// <summary>
+    /// Where the dragged piece and its shadow are drawn: a layer over every page element and under
+    /// the popups. Without one they are drawn over the board's own widgets only.
+    /// </summary>
+    public RectTransform? dragLayer;
+
+    /// <summary>The point of the dragged piece that the mouse holds, in the piece's own units from its centre.</summary>
+    private Vector2 grabbedPoint;
+
+    private RectTransform DragParent => dragLayer != null ? dragLayer : RectT;
+
     public const string ShapeSelectedSoundId = "shape-selected";
     public const string ShapePlacedSoundId = "shape-placed";
 
@@ -47,11 +60,12 @@ public partial class GameArea
 
         if (activePolygonObject != null)
         {
-            PolygonObject ghost = CreatePolygonObject(activeLevelData, activePolygonObject.index);
+            PolygonObject ghost = CreatePolygonObject(activeLevelData, activePolygonObject.index, activePolygonObject.lookIndex);
             activePolygonObjectGhost = ghost;
             ghost.polygonImage!.GameObject.SetActive(false);
             SetPolygonAlpha(ghost.polygonImage, polygonGhostAlpha);
             ShowDragShadow(activeLevelData, activePolygonObject);
+            RefreshHintMarks();
             PlaySound(ShapeSelectedSoundId);
         }
     }
@@ -108,24 +122,52 @@ public partial class GameArea
         return candidate;
     }
 
-    /// <summary>Makes the piece the dragged one: drawn over board and tray, at board size, above the pointer.</summary>
+    /// <summary>
+    /// Makes the piece the dragged one: drawn over everything but the popups, at board size, held
+    /// by the mouse at the point pressed (a piece from the tray grows around that point).
+    /// </summary>
     public void SetPolygonObjectAsActive(PolygonObject polygonObject, Vector2 initialScreenPosition)
     {
         activePolygonObject = polygonObject;
         RectTransform rt = polygonObject.polygonImage!.RectTransform;
-        rt.SetParent(RectT, true);
-        rt.LocalScale = Vector3.One;
+        grabbedPoint = GrabbedPoint(rt, initialScreenPosition);
+        RectTransform layer = DragParent;
+        rt.SetParent(layer, true);
+        rt.LocalScale = Vector3.One * BoardScaleIn(layer);
+        polygonObject.polygonImage.RefreshFeather();
         UpdateActivePolygonObjectPosition(initialScreenPosition);
     }
 
-    /// <summary>Centres the dragged piece horizontally on the pointer with its lower edge at the pointer.</summary>
+    /// <summary>The pressed point in the piece's own units, kept inside its box (a tray press may fall beside it).</summary>
+    private static Vector2 GrabbedPoint(RectTransform piece, Vector2 screenPosition)
+    {
+        Vector2 local = piece.InverseTransformPoint(screenPosition) - piece.Rect.Center;
+        Vector2 half = piece.Rect.Size / 2f;
+        return Vector2.Clamp(local, -half, half);
+    }
+
+    /// <summary>The scale at which a piece under <paramref name="layer"/> has its size on the board.</summary>
+    private float BoardScaleIn(RectTransform layer)
+    {
+        float board = boardContainer != null ? boardContainer.LossyScale.X : RectT.LossyScale.X;
+        float under = layer.LossyScale.X;
+        return under != 0f ? board / under : 1f;
+    }
+
+    /// <summary>
+    /// Moves the dragged piece with the pointer: the mouse holds it at the grabbed point; a finger
+    /// carries it centred above, its lower edge at the finger.
+    /// </summary>
     public void UpdateActivePolygonObjectPosition(Vector2 screenPosition)
     {
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(RectT, screenPosition, out Vector2 local);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(DragParent, screenPosition, out Vector2 local);
         RectTransform rt = activePolygonObject!.polygonImage!.RectTransform;
-        float lift = rt.Rect.Height * rt.LocalScale.Y / 2f;
+        float scale = rt.LocalScale.X;
         // Setting the pivot's place in the parent keeps this right whatever the anchors and the parent's pivot.
-        rt.LocalPosition = new Vector3(local.X, local.Y + lift, 0f);
+        if (activePointerId == PointerEventData.MousePointerId)
+            rt.LocalPosition = new Vector3(local.X - grabbedPoint.X * scale, local.Y - grabbedPoint.Y * scale, 0f);
+        else
+            rt.LocalPosition = new Vector3(local.X, local.Y + rt.Rect.Height * rt.LocalScale.Y / 2f, 0f);
         FollowDragShadow();
     }
 
@@ -170,6 +212,7 @@ public partial class GameArea
         if (placed)
         {
             MovePolygonToBoard(piece, gridPosition, false);
+            TradeLooksWithTwin(piece);
             ReportPlaced(piece.index, gridPosition);
         }
         else
@@ -178,6 +221,7 @@ public partial class GameArea
             ReportRemoved(piece.index);
         }
         ReturnGhostToPool();
+        RefreshHintMarks();
         PlaySound(ShapePlacedSoundId);
     }
 

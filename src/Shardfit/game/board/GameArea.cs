@@ -102,6 +102,7 @@ public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandle
         Transform poolContainer = ObjectPool.CreatePoolContainer(Transform, "polygon_image_pool");
         polygonImagePool = new ObjectPool(polygonImagePrefab.GameObject, 2, poolContainer, ObjectPool.PoolBehaviour.Deactivate);
 
+        CreateMarkPool();
         placedPolygonsContainer = CreateBoardContainer("placed_polygons_container");
         polygonHintsContainer = CreateBoardContainer("polygon_hints_container");
 
@@ -159,25 +160,24 @@ public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandle
         }
 
         int count = levelData.PolygonDatas.Count;
+        FindTwins(levelData);
         SetupPolygonContainer(count);
         CreatePolygonImages(levelData);
 
         for (int k = 0; k < count; k++)
         {
             if (levelSaveData != null && levelSaveData.placedPositions.TryGetValue(k, out var position))
+            {
                 MovePolygonToBoard(polygonObjects[k], position, false);
+                TradeLooksWithTwin(polygonObjects[k]);
+            }
             if (levelSaveData != null && levelSaveData.hintsDisplayed.Contains(k))
                 DisplayHint(k);
         }
 
         // Slot positions come from the tray's layout; settle it now so a press this frame finds them.
         LayoutRebuilder.ForceRebuildLayoutImmediate(PolygonContainerRectT!);
-    }
-
-    /// <summary>The level is complete: the board lets go of it and takes no more presses until the next level.</summary>
-    public void OnActiveLevelCompleted(string eventId, object[] data)
-    {
-        activeLevelData = null;
+        RefreshHintMarks();
     }
 
     protected override void OnDestroy()
