@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using korvel;
+using korvel.Shardfit;
+using korvel.Shardfit.App;
+using ShardEngine;
+
+namespace Shardfit.Tests.app.dev;
+
+/// <summary>
+/// A development build's "[Dev]" lines, read the way the window checks read them (window pixels,
+/// y down), lead a mouse through the menus and solve a level; a release build writes none.
+/// </summary>
+public sealed class DevProbeTests : IDisposable
+{
+    private const int Width = 540, Height = 960;
+    private readonly List<string> lines = new();
+    private HeadlessHost host = null!;
+    private GameScene game = null!;
+
+    public DevProbeTests() => Log.MessageLogged += Collect;
+
+    private void Collect(LogEntry entry)
+    {
+        if (entry.Message.StartsWith("[Dev] ", StringComparison.Ordinal)) lines.Add(entry.Message);
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= Collect;
+        host?.Dispose();
+        Advertising.Reset();
+    }
+
+    private void Start(bool development)
+    {
+        host = new HeadlessHost(Width, Height);
+        Application.IsDevelopmentBuild = development;
+        game = GameSceneBuilder.Build(host.Scene, GameSceneOptions.With(new ScriptedAdvertisingService()));
+        host.StepSeconds(1.5f);
+    }
+
+    // The line of the settled view, as name -> window pixel of its first entry with that name and label.
+    private Dictionary<string, Vector2> View(string view)
+    {
+        string line = lines.Last(l => l.StartsWith($"[Dev] view {view} buttons:", StringComparison.Ordinal));
+        var found = new Dictionary<string, Vector2>();
+        foreach (Match m in Regex.Matches(line, @"(\w+)(?: ""([^""]*)"")? @ (-?\d+),(-?\d+)"))
+            found.TryAdd(m.Groups[1].Value + (m.Groups[2].Success ? ":" + m.Groups[2].Value : ""),
+                new Vector2(int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture)));
+        return found;
+    }
+
+    private static Vector2 Screen(Vector2 windowPixel) => new(windowPixel.X, Height - windowPixel.Y);
+
+    private void Click(Vector2 windowPixel)
+    {
+        host.Input.Click(Screen(windowPixel));
+        host.StepUntilInputDone();
+        host.StepSeconds(1.5f);
+    }
+
+    [Fact]
+    public void The_lines_of_a_development_build_lead_through_the_menus_to_a_solved_level()
+    {
+        Start(development: true);
+        Click(View("main|consent")["accept_button:Yes, please"]);
+        Click(View("main")["play_button:Play"]);
+        Click(View("bundles").First(e => e.Key.StartsWith("pack_list_item:", StringComparison.Ordinal)).Value);
+        Click(View("pack_levels")["level_list_item:1"]);
+        Assert.Equal("game", ScreenManager.Instance.CurrentScreenId);
+
+        string pieces = Assert.Single(lines, l => l.StartsWith("[Dev] level ", StringComparison.Ordinal));
+        LevelData level = GameManager.Instance.ActiveLevelData!;
+        // The board's rectangle in window pixels (top-left corner, y down), as the board lies on the screen.
+        Match board = Regex.Match(pieces, $@"^\[Dev\] level {level.Id} board (\d+),(\d+),(\d+),(\d+) pieces: ");
+        Assert.True(board.Success, pieces);
+        Rect rect = game.GameArea.BoardScreenRect();
+        int[] numbers = [.. Enumerable.Range(1, 4).Select(i => int.Parse(board.Groups[i].Value, CultureInfo.InvariantCulture))];
+        Assert.Equal([(int)MathF.Round(rect.X), (int)MathF.Round(Height - rect.YMax), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height)], numbers);
+        MatchCollection entries = Regex.Matches(pieces, @"(\d+) tray (-?\d+),(-?\d+) target (-?\d+),(-?\d+)");
+        Assert.Equal(level.PolygonDatas.Count, entries.Count);
+        foreach (Match e in entries)
+        {
+            Vector2 from = Screen(new Vector2(int.Parse(e.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(e.Groups[3].Value, CultureInfo.InvariantCulture)));
+            Vector2 to = Screen(new Vector2(int.Parse(e.Groups[4].Value, CultureInfo.InvariantCulture), int.Parse(e.Groups[5].Value, CultureInfo.InvariantCulture)));
+            host.Input.Press(from);
+            for (int i = 1; i <= 6; i++) host.Input.DragTo(Vector2.Lerp(from, to, i / 6f));
+            host.Input.Release();
+            host.StepUntilInputDone();
+        }
+        host.StepSeconds(1.5f);
+        Assert.True(GameManager.Instance.IsLevelCompleted(level));
+        Assert.Contains(lines, l => l.StartsWith("[Dev] view game|level_complete buttons:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_release_build_writes_no_development_lines()
+    {
+        Start(development: false);
+        Assert.Null(game.DevProbe);
+        Assert.Empty(lines);
+    }
+}

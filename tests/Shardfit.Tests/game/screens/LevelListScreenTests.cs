@@ -1,0 +1,148 @@
+using System.Numerics;
+using korvel;
+using korvel.Shardfit;
+using ShardEngine;
+using ShardEngine.UI;
+
+namespace Shardfit.Tests.game.screens;
+
+public sealed class LevelListScreenTests : IDisposable
+{
+    private readonly SelectionFixture page = new();
+
+    public void Dispose() => page.Dispose();
+
+    private void OpenPack(string name)
+    {
+        page.Tap(page.PackRow(name));
+        page.Settle();
+    }
+
+    private static string StateOf(LevelListItem tile) =>
+        (tile.playIcon!.GameObject.ActiveSelf, tile.completeIcon!.GameObject.ActiveSelf, tile.lockedIcon!.GameObject.ActiveSelf) switch
+        {
+            (false, false, false) => "completed",
+            (true, false, false) => "playable",
+            (false, true, true) => "locked",
+            var other => other.ToString(),
+        };
+
+    [Fact]
+    public void After_the_third_level_the_fourth_is_playable_and_the_rest_locked()
+    {
+        page.Game.packLastCompletedLevel["basics_open"] = 2;
+        page.OpenBundles();
+        OpenPack("First Steps");
+
+        var tiles = page.LevelTiles();
+        Assert.True(tiles.Count >= 8, $"only {tiles.Count} tiles are shown");
+        Assert.Equal(Enumerable.Range(1, tiles.Count), tiles.Keys);
+        foreach (var (number, tile) in tiles)
+            Assert.Equal(number <= 3 ? "completed" : number == 4 ? "playable" : "locked", StateOf(tile));
+    }
+
+    [Fact]
+    public void A_locked_level_does_nothing_and_a_completed_one_is_played_again()
+    {
+        page.Game.packLastCompletedLevel["basics_open"] = 0;
+        page.OpenBundles();
+        OpenPack("First Steps");
+
+        page.Tap(page.LevelTiles()[5]);
+        Assert.Equal("pack_levels", page.Screens.CurrentScreenId);
+        Assert.Null(page.Game.ActiveLevelData);
+
+        page.Tap(page.LevelTiles()[1]);
+        Assert.Equal("game", page.Screens.CurrentScreenId);
+        Assert.Equal(0, page.Game.ActiveLevelData!.LevelIndex);
+        Assert.Same(page.PackNamed("First Steps"), page.Game.ActivePackInfo);
+    }
+
+    /// <summary>The tile's card tint while a press is held on it; the press then slides off, so nothing is chosen.</summary>
+    private Color HeldTint(LevelListItem tile)
+    {
+        Vector2 centre = ((RectTransform)tile.Transform).WorldRect.Center;
+        page.Host.Input.Press(centre);
+        page.Host.StepUntilInputDone();
+        page.Settle(0.3f);
+        Color tint = tile.GetComponent<Button>()!.TargetGraphic!.TintColor;
+        page.Host.Input.DragTo(new Vector2(4, centre.Y));
+        page.Host.Input.Release();
+        page.Host.StepUntilInputDone();
+        page.Settle(0.3f);
+        return tint;
+    }
+
+    [Fact]
+    public void A_held_press_shades_a_playable_or_completed_tile_but_never_a_locked_one_also_when_the_tile_is_recycled()
+    {
+        page.Game.packLastCompletedLevel["basics_open"] = 0;
+        page.OpenBundles();
+        OpenPack("First Steps");
+
+        Assert.NotEqual(Color.White, HeldTint(page.LevelTiles()[1]));
+        Assert.NotEqual(Color.White, HeldTint(page.LevelTiles()[2]));
+        Assert.Equal(Color.White, HeldTint(page.LevelTiles()[3]));
+
+        // Level 2 done: the same tile object shows level 3 as playable and shades again when held.
+        LevelListItem third = page.LevelTiles()[3];
+        page.Tap(page.LevelTiles()[2]);
+        page.Settle();
+        page.Game.packLastCompletedLevel["basics_open"] = 1;
+        page.Screens.Back();
+        page.Settle();
+        Assert.Same(third, page.LevelTiles()[3]);
+        Assert.NotEqual(Color.White, HeldTint(third));
+        Assert.Equal(Color.White, HeldTint(page.LevelTiles()[4]));
+    }
+
+    [Fact]
+    public void Coming_back_from_a_level_shows_it_completed_and_the_next_playable()
+    {
+        page.OpenBundles();
+        OpenPack("First Steps");
+        page.Tap(page.LevelTiles()[1]);
+        page.Settle();
+
+        page.Game.packLastCompletedLevel["basics_open"] = 0;
+        page.Screens.Back();
+        page.Settle();
+
+        Assert.Equal("completed", StateOf(page.LevelTiles()[1]));
+        Assert.Equal("playable", StateOf(page.LevelTiles()[2]));
+        Assert.Equal("locked", StateOf(page.LevelTiles()[3]));
+    }
+
+    [Fact]
+    public void The_same_pack_again_keeps_the_scroll_and_another_pack_starts_at_the_top()
+    {
+        page.OpenBundles();
+        page.Tap(page.Bundles.rightBundleButton!);
+        page.Settle();
+        OpenPack("Panes");
+        var list = page.Levels.levelListContainer!;
+        var viewport = ((RectTransform)page.Levels.levelListScrollRect!.Transform).WorldRect.Center;
+        page.Host.Input.Press(viewport);
+        page.Host.Input.DragTo(viewport + new Vector2(0, 150));
+        page.Host.Input.DragTo(viewport + new Vector2(0, 300));
+        page.Host.Input.Release();
+        page.Host.StepUntilInputDone();
+        page.Settle(2f);
+        float scrolled = list.AnchoredPosition.Y;
+        Assert.True(scrolled > 100f, $"the list scrolled only {scrolled}");
+
+        page.Screens.Back();
+        page.Settle();
+        OpenPack("Panes");
+        Assert.Equal(scrolled, list.AnchoredPosition.Y);
+
+        page.Screens.Back();
+        page.Settle();
+        page.Tap(page.Bundles.leftBundleButton!);
+        page.Settle();
+        OpenPack("First Steps");
+        Assert.Equal(0f, list.AnchoredPosition.Y);
+        Assert.Equal("First Steps", page.Levels.packNameText!.Value);
+        Assert.Equal(1, page.LevelTiles().Keys.First());
+    }
+}

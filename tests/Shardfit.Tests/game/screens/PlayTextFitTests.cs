@@ -1,0 +1,60 @@
+using korvel;
+using korvel.Shardfit;
+using ShardEngine;
+using ShardEngine.UI;
+using Xunit;
+
+namespace Shardfit.Tests.game.screens;
+
+/// <summary>Every text of the top bar, the game page and the reward popups fits its box, in a small window and a large one.</summary>
+public sealed class PlayTextFitTests
+{
+    private static void AssertAllFit(Component root)
+    {
+        foreach (Text text in root.GetComponentsInChildren<Text>())
+        {
+            if (!text.GameObject.ActiveInHierarchy || text.Value.Length == 0) continue;
+            TextFit.AssertFits(text);
+        }
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    public void Headers_counters_buttons_and_popups_fit(int width, int height)
+    {
+        using var game = new PlayFixture(coins: 99999, width: width, height: height);
+        game.Currency.Give("stars", 999);
+
+        game.Screens.Show("bundles");
+        foreach (BundleInfo bundle in CatalogueLoader.LoadFromContent())
+        {
+            GameEventManager.Instance.SendEvent("BundleSelected", bundle);
+            game.Screens.Show("pack_levels");
+            game.Host.StepSeconds(0.8f);
+            AssertAllFit(game.TopBar);
+            game.Screens.Back();
+        }
+
+        game.Game.StartLevel(game.Pack, game.Pack.LevelDatas[3]);
+        game.Host.StepSeconds(0.8f);
+        game.TopBar.headerText!.Value = "LEVEL 999";
+        game.Host.Step();
+        AssertAllFit(game.TopBar);
+        AssertAllFit(game.GameScreen);
+
+        foreach (object[] data in new[] { new object[] { true, false, 9, 10, 10, 1000 }, [false, true, 99, 99, 100, 100] })
+        {
+            game.Popups.Show("level_complete", data);
+            game.Host.StepSeconds(0.5f);
+            AssertAllFit(game.LevelComplete);
+            game.LevelComplete.HideWithAction("");
+            game.Host.StepSeconds(0.5f);
+        }
+        game.Popups.Show("reward_granted", [1000]);
+        game.Popups.Show("not_enough_coins");
+        game.Host.StepSeconds(0.5f);
+        AssertAllFit(game.RewardGranted);
+        AssertAllFit(game.NotEnoughCoins);
+    }
+}
