@@ -35,14 +35,14 @@ public class PlayPagesFrameBenchmark
         PackInfo pack = game.BundleInfos[0].packInfos[0];
         game.StartLevel(pack, pack.LevelDatas[0]);
         host.StepSeconds(2f);
-        if (ScreenManager.Instance.CurrentScreenId != "game")
+        if (ScreenManager.Instance.CurrentScreenId != ScreenIds.Game)
             throw new InvalidOperationException("The level did not open the game page.");
         if (complete)
         {
             List<PolygonData> pieces = game.ActiveLevelData!.PolygonDatas;
             for (int i = 0; i < pieces.Count; i++) game.PolygonPlacedOnBoard(i, pieces[i].gridBounds.Position);
             host.StepSeconds(5f);
-            if (!PopupManager.Instance.IsPopupActive("level_complete"))
+            if (!PopupManager.Instance.IsPopupActive(PopupIds.LevelComplete))
                 throw new InvalidOperationException("The finished level did not open its popup.");
         }
         host.StepFrames(3);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using ShardEngine.Rendering;
 using ShardEngine.UI;
@@ -6,71 +7,147 @@ using RL = Raylib_cs.Raylib;
 namespace ShardEngine.Raylib.Drawing;
 
 /// <summary>
-/// Draws a frame's draw list through rlgl into the game's column of the window. Engine coordinates
-/// are y-up from the column's bottom; raylib's are y-down from the window's top, so y and the
-/// texture's v are flipped here and nowhere else. Everything is clipped to the column, so nothing
-/// the game draws past its screen's edge shows in the bars beside it.
+/// Draws a frame's draw list into the game's column of the window: every vertex and index goes up
+/// to the GPU once per frame, and each run of one texture inside one clip rectangle is one indexed
+/// draw call with raylib's default shader. Engine coordinates are y-up from the column's bottom;
+/// raylib's are y-down from the window's top, so y and the texture's v are flipped here and nowhere
+/// else. Everything is clipped to the column, so nothing the game draws past its screen's edge shows
+/// in the bars beside it.
 /// </summary>
-internal static class RaylibDrawListRenderer
+internal sealed unsafe class RaylibDrawListRenderer : IDisposable
 {
-    public static void Draw(DrawList list, PortraitColumn column)
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    private readonly ShortIndexBatch batch = new();
+    private WindowVertex[] vertices = new WindowVertex[4096];
+    private uint vertexArray, vertexBuffer, indexBuffer;
+    private int vertexCapacity, indexCapacity;
+
+    public void Draw(DrawList list, PortraitColumn column)
     {
-        var vertices = list.Vertices;
-        var indices = list.Indices;
-        var screen = new Rect(0f, 0f, column.Width, column.Height);
+        if (list.TriangleCount == 0) return;
+        batch.Build(list);
+        if (batch.Runs.Length == 0) return;
+        int vertexCount = ToWindow(list.Vertices, column);
+        Upload(vertexCount, batch.Indices);
+
+        var locations = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
+        int slot = 0;
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
         // Piece triangles come in either winding; draw both faces.
         Rlgl.DisableBackfaceCulling();
-        Rect scissor = screen;
-        BeginScissor(scissor, column);
+        Rlgl.EnableScissorTest();
+        Rlgl.EnableVertexArray(vertexArray);
 
-        foreach (ref readonly var command in list.Commands)
+        var screen = new Rect(0f, 0f, column.Width, column.Height);
+        Rect? scissor = null;
+        int boundBase = -1;
+        uint boundTexture = uint.MaxValue;
+        foreach (ref readonly var run in batch.Runs)
         {
-            if (command.IndexCount == 0) continue;
-            var clip = command.Clipped ? command.ClipRect.Intersect(screen) : screen;
+            var clip = run.Clipped ? run.ClipRect.Intersect(screen) : screen;
             if (clip != scissor)
             {
-                Rlgl.DrawRenderBatchActive();
-                RL.EndScissorMode();
                 scissor = clip;
-                BeginScissor(scissor, column);
+                Scissor(clip, column);
             }
-
-            var texture = RaylibTextures.Get(command.Texture);
-            int end = command.IndexStart + command.IndexCount;
-            for (int i = command.IndexStart; i < end; i += 3)
+            if (run.BaseVertex != boundBase)
             {
-                // raylib 5.5 drops the texture of triangle batches, so each triangle goes out as a quad
-                // whose last corner repeats (v0, v1, v2, v2).
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.SetTexture(texture.Id);
-                Rlgl.Begin(DrawMode.Quads);
-                Emit(vertices[indices[i]], column);
-                Emit(vertices[indices[i + 1]], column);
-                Emit(vertices[indices[i + 2]], column);
-                Emit(vertices[indices[i + 2]], column);
-                Rlgl.End();
+                boundBase = run.BaseVertex;
+                PointAttributesAt(locations, boundBase);
             }
-            Rlgl.SetTexture(0);
+            uint texture = RaylibTextures.Get(run.Texture).Id;
+            if (texture != boundTexture)
+            {
+                boundTexture = texture;
+                Rlgl.EnableTexture(texture);
+            }
+            Rlgl.DrawVertexArrayElements(run.IndexStart, run.IndexCount, null);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        RL.EndScissorMode();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableShader();
     }
 
-    private static void Emit(in DrawVertex v, PortraitColumn column)
+    /// <summary>The engine's vertices in window pixels, in the staging buffer; returns their count.</summary>
+    private int ToWindow(ReadOnlySpan<DrawVertex> source, PortraitColumn column)
     {
-        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
-        var p = column.ScreenToWindow(v.Position);
-        Rlgl.Vertex2f(p.X, p.Y);
+        if (vertices.Length < source.Length) vertices = new WindowVertex[Math.Max(source.Length, vertices.Length * 2)];
+        for (int i = 0; i < source.Length; i++)
+        {
+            ref readonly var v = ref source[i];
+            var p = column.ScreenToWindow(v.Position);
+            var c = v.Color;
+            vertices[i] = new WindowVertex
+            {
+                X = p.X, Y = p.Y, U = v.Uv.X, V = 1f - v.Uv.Y,
+                Rgba = c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24,
+            };
+        }
+        return source.Length;
     }
 
-    /// <summary>Scissors to a clip rectangle of the game's screen (y up), placed in the window (y down).</summary>
-    private static void BeginScissor(Rect clip, PortraitColumn column)
+    private void Upload(int vertexCount, ReadOnlySpan<ushort> indices)
+    {
+        int vertexBytes = vertexCount * WindowVertex.Size, indexBytes = indices.Length * sizeof(ushort);
+        if (vertexArray == 0 || vertexBytes > vertexCapacity || indexBytes > indexCapacity)
+            Allocate(Math.Max(vertexBytes, vertexCapacity * 2), Math.Max(indexBytes, indexCapacity * 2));
+        fixed (WindowVertex* v = vertices) Rlgl.UpdateVertexBuffer(vertexBuffer, v, vertexBytes, 0);
+        fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(indexBuffer, i, indexBytes, 0);
+    }
+
+    /// <summary>(Re)makes the vertex array with room for this many bytes of vertices and indices.</summary>
+    private void Allocate(int vertexBytes, int indexBytes)
+    {
+        Release();
+        vertexCapacity = Math.Max(vertexBytes, 64 * 1024);
+        indexCapacity = Math.Max(indexBytes, 32 * 1024);
+        vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        vertexBuffer = Rlgl.LoadVertexBuffer(null, vertexCapacity, true);
+        var locations = Rlgl.GetShaderLocsDefault();
+        PointAttributesAt(locations, 0);
+        Rlgl.EnableVertexAttribute((uint)locations[(int)ShaderLocationIndex.VertexPosition]);
+        Rlgl.EnableVertexAttribute((uint)locations[(int)ShaderLocationIndex.VertexTexcoord01]);
+        Rlgl.EnableVertexAttribute((uint)locations[(int)ShaderLocationIndex.VertexColor]);
+        indexBuffer = Rlgl.LoadVertexBufferElement(null, indexCapacity, true);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Points the attributes at the vertex a run's indices count from (its base vertex).</summary>
+    private void PointAttributesAt(int* locations, int baseVertex)
+    {
+        int at = baseVertex * WindowVertex.Size;
+        Rlgl.EnableVertexBuffer(vertexBuffer);
+        Rlgl.SetVertexAttribute((uint)locations[(int)ShaderLocationIndex.VertexPosition], 2, GlFloat, false, WindowVertex.Size, at);
+        Rlgl.SetVertexAttribute((uint)locations[(int)ShaderLocationIndex.VertexTexcoord01], 2, GlFloat, false, WindowVertex.Size, at + WindowVertex.UvOffset);
+        Rlgl.SetVertexAttribute((uint)locations[(int)ShaderLocationIndex.VertexColor], 4, GlUnsignedByte, true, WindowVertex.Size, at + WindowVertex.ColorOffset);
+    }
+
+    /// <summary>Scissors to a clip rectangle of the game's screen (y up); GL counts scissor rows from the window's bottom.</summary>
+    private static void Scissor(Rect clip, PortraitColumn column)
     {
         int x0 = column.X + (int)MathF.Floor(clip.XMin), x1 = column.X + (int)MathF.Ceiling(clip.XMax);
         int top = column.Y + (int)MathF.Floor(column.Height - clip.YMax), bottom = column.Y + (int)MathF.Ceiling(column.Height - clip.YMin);
-        RL.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+        Rlgl.Scissor(x0, RL.GetRenderHeight() - bottom, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
+
+    private void Release()
+    {
+        if (vertexArray == 0) return;
+        Rlgl.UnloadVertexBuffer(vertexBuffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
+        Rlgl.UnloadVertexArray(vertexArray);
+        vertexArray = vertexBuffer = indexBuffer = 0;
+    }
+
+    public void Dispose() => Release();
 }

@@ -37,21 +37,22 @@ public static class DesktopHost
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        // The command line's size wins over the place saved by the last run.
+        // The command line's size wins over the place saved by the last run. The window opens at a
+        // plain size first: a saved place is only used once the monitors are known and it fits them.
         var saved = options.WindowSize is null && options.PlacementFile is { } file ? WindowPlacement.Read(file) : null;
-        var (width, height) = options.WindowSize ?? (saved is { } s ? (Math.Max(MinWidth, s.Width), Math.Max(MinHeight, s.Height)) : (540, 960));
+        var (width, height) = options.WindowSize ?? (540, 960);
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             Log.Error("[Desktop] The window could not be opened.");
             return 1;
         }
-        if (saved is { } place && place.IsVisibleOn(Monitors())) RL.SetWindowPosition(place.X, place.Y);
-        else if (options.WindowSize is null)
+        if (saved?.FitTo(Monitors(), MinWidth, MinHeight) is { } place)
         {
-            if (saved is not null) Log.Info("[Desktop] The saved window place is off every monitor; the window opens at its default place.");
-            FitToMonitor();
+            RL.SetWindowSize(place.Width, place.Height);
+            RL.SetWindowPosition(place.X, place.Y);
         }
+        else if (options.WindowSize is null) FitToMonitor();
         RL.SetWindowMinSize(MinWidth, MinHeight);
         if (options.IconPath is { } icon) SetIcon(icon);
         // Escape is the game's back key, never the window's exit key.
@@ -95,6 +96,7 @@ public static class DesktopHost
         buildScene(scene);
 
         var input = new RaylibInputSource { Column = column };
+        using var renderer = new RaylibDrawListRenderer();
         var clear = (Color32)options.Background;
         int frame = 0, exitCode = 0;
         while (!scene.IsDestroyed && !Application.QuitRequested)
@@ -122,7 +124,7 @@ public static class DesktopHost
             bool last = options.Frames is { } frames && frame + 1 >= frames;
             RL.BeginDrawing();
             RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
-            if (!scene.IsDestroyed) RaylibDrawListRenderer.Draw(UIRendering.GetDrawList(scene), column);
+            if (!scene.IsDestroyed) renderer.Draw(UIRendering.GetDrawList(scene), column);
             if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
             RL.EndDrawing();
 

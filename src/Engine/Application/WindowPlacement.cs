@@ -46,15 +46,18 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         return null;
     }
 
-    /// <summary>Writes the placement (through a temporary file, so a crash never leaves half a file); false with a warning line when it cannot.</summary>
+    /// <summary>
+    /// Writes the placement the way the save file is written (<see cref="DurableFile.WriteWhole"/>:
+    /// a new temporary file, never a link followed, synced and renamed into place); false with a
+    /// warning line when it cannot.
+    /// </summary>
     public bool Write(string path)
     {
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllText(path + ".tmp", ToJson());
-            File.Move(path + ".tmp", path, overwrite: true);
+            DurableFile.WriteWhole(path, System.Text.Encoding.ASCII.GetBytes(ToJson()));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -82,6 +85,42 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
             if (across >= needX && down >= needY) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The place as the window can take it on these monitors: no wider or taller than the largest
+    /// of them (and, where they allow, no smaller than <paramref name="minWidth"/> × <paramref name="minHeight"/>),
+    /// with one info line when the size had to change; absent, with an info line, when its top edge
+    /// then lies on no monitor or no monitor is known. A window asked for beyond the screens is
+    /// refused by the window system (or crashes it), so a saved size is never used unchecked.
+    /// </summary>
+    public WindowPlacement? FitTo(IReadOnlyCollection<(int X, int Y, int Width, int Height)> monitors, int minWidth, int minHeight)
+    {
+        int widest = 0, tallest = 0;
+        foreach (var m in monitors)
+        {
+            if (m.Width <= 0 || m.Height <= 0) continue;
+            widest = Math.Max(widest, m.Width);
+            tallest = Math.Max(tallest, m.Height);
+        }
+        if (widest == 0)
+        {
+            Log.Info("[WindowPlacement] No monitor is known; the window opens at its default place.");
+            return null;
+        }
+        var fitted = this with
+        {
+            Width = Math.Clamp(Width, Math.Min(minWidth, widest), widest),
+            Height = Math.Clamp(Height, Math.Min(minHeight, tallest), tallest),
+        };
+        if (!fitted.IsVisibleOn(monitors))
+        {
+            Log.Info($"[WindowPlacement] The saved window place {X},{Y} lies on no monitor; the window opens at its default place.");
+            return null;
+        }
+        if (fitted != this)
+            Log.Info($"[WindowPlacement] The saved window size {Width} × {Height} does not fit the monitors; the window opens at {fitted.Width} × {fitted.Height}.");
+        return fitted;
     }
 
     private static bool TryWhole(JsonNode node, out int value)

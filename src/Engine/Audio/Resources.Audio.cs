@@ -19,7 +19,7 @@ public static partial class Resources
             clips[file] = clip;
             return clip;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException or ArgumentException or OverflowException)
         {
             Log.Error($"[Resources] Cannot load sound '{path}': {e.Message}");
             return null;

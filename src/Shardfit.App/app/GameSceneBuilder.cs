@@ -26,7 +26,7 @@ public static class GameSceneBuilder
         var screens = new List<Screen>(4);
         var screenManager = Author<ScreenManager>("screen_manager", services.Transform, s =>
         {
-            s.homeScreenId = MainScreenBuilder.ScreenId;
+            s.homeScreenId = ScreenIds.Main;
             s.screens = screens;
         });
         var logger = Author<Logger>("logger", services.Transform);
@@ -63,7 +63,7 @@ public static class GameSceneBuilder
 
         // Over every page; its coin counter becomes the coins' label, where flying coins land.
         TopBar topBar = TopBarBuilder.Build(root, currency);
-        currency.UpdateCurrencyText(ShippedSettings.CoinsId);
+        currency.UpdateCurrencyText(CurrencyIds.Coins);
         RectTransform coinMarker = topBar.coinMarker!;
         // A dragged piece is drawn over the pages and the top bar; only popups lie above it.
         gameArea.dragLayer = DragLayer(root);
@@ -82,7 +82,7 @@ public static class GameSceneBuilder
 
         IAdvertisingService advertising = options.CreateAdvertising(root);
         Advertising.Service = advertising;
-        ButtonClicks.AddTo(root, ShippedSettings.ButtonClickId);
+        ButtonClicks.AddTo(root, SoundIds.ButtonClick);
 
         // The popup service hides every popup in its creation step, so it comes after them.
         var popups = Author<PopupManager>("popup_manager", services.Transform, p => p.popupInfos = popupInfos);

@@ -42,24 +42,17 @@ public sealed record ShippedSettings
     /// <summary>The save file's scrambling key.</summary>
     public int SaveKey { get; init; } = SaveManager.DefaultKey;
 
-    public const string CoinsId = "coins";
-    public const string StarsId = "stars";
-
-    /// <summary>Sound ids the code plays, and the click of every button.</summary>
-    public const string MusicId = "music";
-    public const string ButtonClickId = "button-click";
-
     /// <summary>The sound catalogue: id, file under content/, kind, whether it loops from the start, volume.</summary>
     public IReadOnlyList<SoundEntry> Sounds { get; init; } =
     [
-        new(MusicId, "sounds/music", SoundManager.SoundType.Music, true, 0.45f),
-        new("shape-selected", "sounds/shape-selected", SoundManager.SoundType.SoundEffect, false, 0.8f),
-        new("shape-placed", "sounds/shape-placed", SoundManager.SoundType.SoundEffect, false, 0.8f),
-        new("level-completed", "sounds/level-completed", SoundManager.SoundType.SoundEffect, false, 0.9f),
-        new("hint-used", "sounds/hint-used", SoundManager.SoundType.SoundEffect, false, 0.8f),
-        new("coin", "sounds/coin", SoundManager.SoundType.SoundEffect, false, 0.6f),
-        new("coins_rewarded", "sounds/coins_rewarded", SoundManager.SoundType.SoundEffect, false, 0.8f),
-        new(ButtonClickId, "sounds/button-click", SoundManager.SoundType.SoundEffect, false, 0.6f),
+        new(SoundIds.Music, "sounds/music", SoundManager.SoundType.Music, true, 0.45f),
+        new(SoundIds.ShapeSelected, "sounds/shape-selected", SoundManager.SoundType.SoundEffect, false, 0.8f),
+        new(SoundIds.ShapePlaced, "sounds/shape-placed", SoundManager.SoundType.SoundEffect, false, 0.8f),
+        new(SoundIds.LevelCompleted, "sounds/level-completed", SoundManager.SoundType.SoundEffect, false, 0.9f),
+        new(SoundIds.HintUsed, "sounds/hint-used", SoundManager.SoundType.SoundEffect, false, 0.8f),
+        new(SoundIds.Coin, "sounds/coin", SoundManager.SoundType.SoundEffect, false, 0.6f),
+        new(SoundIds.CoinsRewarded, "sounds/coins_rewarded", SoundManager.SoundType.SoundEffect, false, 0.8f),
+        new(SoundIds.ButtonClick, "sounds/button-click", SoundManager.SoundType.SoundEffect, false, 0.6f),
     ];
 
     /// <summary>Pale tints laid over the piece pictures, used in turn.</summary>
@@ -110,7 +103,7 @@ public sealed record ShippedSettings
     /// <summary>The two currencies with their starting amounts.</summary>
     public List<CurrencyManager.CurrencyInfo> CurrencyInfos() =>
     [
-        new CurrencyManager.CurrencyInfo { id = CoinsId, startingAmount = StartingCoins },
-        new CurrencyManager.CurrencyInfo { id = StarsId, startingAmount = StartingStars },
+        new CurrencyManager.CurrencyInfo { id = CurrencyIds.Coins, startingAmount = StartingCoins },
+        new CurrencyManager.CurrencyInfo { id = CurrencyIds.Stars, startingAmount = StartingStars },
     ];
 }

@@ -85,4 +85,51 @@ public sealed class AudioFileInfoTests : IDisposable
         }
         Assert.Equal(2, errors.Count);
     }
+
+    // A valid one-second mono file (8 kHz, 16 bits) with one of its header fields replaced.
+    private static byte[] Patched(int offset, uint value, int cut = 0)
+    {
+        byte[] wav = Wav(8000, 1, 8000);
+        wav = wav[..(wav.Length - cut)];
+        BinaryPrimitives.WriteUInt32LittleEndian(wav.AsSpan(offset), value);
+        return wav;
+    }
+
+    // Offsets in Wav(): RIFF size 4, LIST chunk 12, fmt chunk 24 (size 28, fields 32), data chunk 48 (size 52).
+    public static TheoryData<string, byte[]> HostileWavs => new()
+    {
+        { "a format chunk size with its top bit set", [.. "RIFF"u8, 0x24, 0, 0, 0, .. "WAVEfmt "u8, 0xF0, 0xFF, 0xFF, 0xFF, .. new byte[16]] },
+        { "a data chunk longer than the file", Patched(52, 1_000_000) },
+        { "a data chunk size of 4 GB", Patched(52, uint.MaxValue) },
+        { "a file cut short in its data", Patched(4, 15000, cut: 100) },
+        { "a RIFF size beyond the file", Patched(4, 1_000_000) },
+        { "a format chunk too short", Patched(28, 8) },
+        { "a LIST chunk running past the end", Patched(16, 0x7FFF_FFF0) },
+        { "no channels", Patched(32, 0x0000_0001) },
+        { "a byte rate of 0", Patched(40, 0) },
+        { "a sample rate of 4 billion", Patched(36, 4_000_000_000) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileWavs))]
+    public void A_wav_whose_headers_do_not_hold_is_refused_before_it_reaches_the_native_loader(string what, byte[] bytes)
+    {
+        var path = Write("hostile.wav", bytes);
+
+        Assert.Throws<InvalidDataException>(() => AudioFileInfo.ReadLength(path));
+
+        using var log = new LogCapture();
+        var root = Resources.ContentRoot;
+        try
+        {
+            Resources.ContentRoot = folder;
+            Assert.Null(Resources.LoadAudioClip("hostile"));
+        }
+        finally
+        {
+            Resources.ContentRoot = root;
+        }
+        Assert.StartsWith("[Resources] Cannot load sound 'hostile'", Assert.Single(log.Of(LogKind.Error)).Message);
+        Assert.NotEmpty(what);
+    }
 }

@@ -72,6 +72,34 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Contains(log.Of(LogKind.Warning), e => e.Message.StartsWith($"[DataFolderLock] Could not lock the data folder {folder}"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_planted_at_the_lock_file_is_never_written_through(bool hardLink)
+    {
+        string victim = Path.Combine(folder, "victim.txt");
+        string lockFile = Path.Combine(folder, DataFolderLock.FileName);
+        File.WriteAllText(victim, "precious");
+        if (hardLink) Link(victim, lockFile);
+        else File.CreateSymbolicLink(lockFile, victim);
+
+        Assert.True(DataFolderLock.TryAcquire(folder, out DataFolderLock? held, out _));
+        Assert.NotNull(held);
+        Assert.False(DataFolderLock.TryAcquire(folder, out _, out _));     // still a lock
+        held.Dispose();
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(lockFile).LinkTarget);
+        Assert.Equal($"{Environment.ProcessId}\n", File.ReadAllText(lockFile));
+    }
+
+    private static void Link(string existing, string name)
+    {
+        var ln = Process.Start(new ProcessStartInfo("ln", [existing, name]))!;
+        ln.WaitForExit();
+        Assert.Equal(0, ln.ExitCode);
+    }
+
     private static bool Release(DataFolderLock? probe)
     {
         probe?.Dispose();

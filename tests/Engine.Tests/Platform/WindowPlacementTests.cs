@@ -88,4 +88,50 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.False(new WindowPlacement(0, 0, 540, 960).IsVisibleOn([]));
         Assert.False(new WindowPlacement(0, 0, 540, 960).IsVisibleOn([(0, 0, 0, 0)]));
     }
+
+    public static TheoryData<WindowPlacement, WindowPlacement?> Fits => new()
+    {
+        { new(100, 80, 540, 960), new(100, 80, 540, 960) },                      // fits: kept as it is
+        { new(0, 0, int.MaxValue, int.MaxValue), new(0, 0, 1920, 1080) },        // no larger than the largest monitor
+        { new(0, 0, 40000, 40000), new(0, 0, 1920, 1080) },
+        { new(1920, 0, 1280, 3000), new(1920, 0, 1280, 1080) },                  // the tallest monitor, not this one
+        { new(10, 10, 1, 1), new(10, 10, 270, 480) },                            // the window's smallest size
+        { new(int.MaxValue, int.MaxValue, 540, 960), null },                     // on no monitor
+        { new(-100000, 0, 50000, 50000), null },                                 // clamped, its top edge is off every monitor
+    };
+
+    [Theory]
+    [MemberData(nameof(Fits))]
+    public void A_saved_place_is_fitted_to_the_monitors_or_dropped(WindowPlacement saved, WindowPlacement? fitted)
+    {
+        (int, int, int, int)[] monitors = [(0, 0, 1920, 1080), (1920, 0, 1280, 1024)];
+
+        Assert.Equal(fitted, saved.FitTo(monitors, 270, 480));
+
+        if (fitted != saved) Assert.StartsWith("[WindowPlacement] ", Assert.Single(log.Entries).Message);
+        else Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void With_no_monitor_known_a_place_is_dropped()
+    {
+        Assert.Null(new WindowPlacement(0, 0, 540, 960).FitTo([], 270, 480));
+        Assert.Single(log.Entries);
+    }
+
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData("")]
+    public void A_link_planted_at_the_place_file_or_its_temporary_file_is_replaced_not_written_through(string suffix)
+    {
+        string victim = File("victim.txt");
+        System.IO.File.WriteAllText(victim, "precious");
+        System.IO.File.CreateSymbolicLink(File(WindowPlacement.FileName + suffix), victim);
+
+        Assert.True(new WindowPlacement(1, 2, 540, 960).Write(File(WindowPlacement.FileName)));
+
+        Assert.Equal("precious", System.IO.File.ReadAllText(victim));
+        Assert.Equal(new WindowPlacement(1, 2, 540, 960), WindowPlacement.Read(File(WindowPlacement.FileName)));
+        Assert.Null(new FileInfo(File(WindowPlacement.FileName)).LinkTarget);
+    }
 }

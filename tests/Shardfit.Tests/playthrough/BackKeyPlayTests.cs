@@ -1,4 +1,5 @@
 using korvel;
+using korvel.Shardfit;
 using ShardEngine;
 
 namespace Shardfit.Tests.playthrough;
@@ -14,20 +15,20 @@ public sealed class BackKeyPlayTests : IDisposable
     public void Back_walks_out_through_popups_and_pages_and_quits_from_home_with_a_save()
     {
         game.OpenPack(game.FirstPack);
-        Assert.Equal("pack_levels", game.CurrentScreen);
+        Assert.Equal(ScreenIds.PackLevels, game.CurrentScreen);
 
-        PopupManager.Instance.Show("settings");
+        PopupManager.Instance.Show(PopupIds.Settings);
         game.Host.StepSeconds(0.6f);
         game.Back();
         Assert.Null(game.TopPopupId);
-        Assert.Equal("pack_levels", game.CurrentScreen);
+        Assert.Equal(ScreenIds.PackLevels, game.CurrentScreen);
 
         game.Back();
-        Assert.Equal("bundles", game.CurrentScreen);
+        Assert.Equal(ScreenIds.Bundles, game.CurrentScreen);
         game.Back();
-        Assert.Equal("main", game.CurrentScreen);
+        Assert.Equal(ScreenIds.Main, game.CurrentScreen);
 
-        PopupManager.Instance.Show("settings");
+        PopupManager.Instance.Show(PopupIds.Settings);
         game.Host.StepSeconds(0.6f);
         game.Back();
         Assert.False(game.Host.Scene.IsDestroyed);   // the popup took the key, not the home page
@@ -45,20 +46,20 @@ public sealed class BackKeyPlayTests : IDisposable
         game.OpenPack(game.FirstPack);
         game.StartLevel(0);
         game.Back();
-        Assert.Equal("pack_levels", game.CurrentScreen);
+        Assert.Equal(ScreenIds.PackLevels, game.CurrentScreen);
 
         game.StartLevel(0);
         game.SolveLevel();
         game.Host.StepSeconds(3f);
-        Assert.Equal("level_complete", game.TopPopupId);
+        Assert.Equal(PopupIds.LevelComplete, game.TopPopupId);
         game.Back();
-        Assert.Equal("level_complete", game.TopPopupId);
-        Assert.Equal("game", game.CurrentScreen);
+        Assert.Equal(PopupIds.LevelComplete, game.TopPopupId);
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
 
         game.Tap("level_list_button", 1.2f);
         Assert.Null(game.TopPopupId);
-        Assert.Equal("pack_levels", game.CurrentScreen);
+        Assert.Equal(ScreenIds.PackLevels, game.CurrentScreen);
         game.Back();
-        Assert.Equal("bundles", game.CurrentScreen);
+        Assert.Equal(ScreenIds.Bundles, game.CurrentScreen);
     }
 }

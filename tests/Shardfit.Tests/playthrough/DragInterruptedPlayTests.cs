@@ -47,7 +47,7 @@ public sealed class DragInterruptedPlayTests : IDisposable
         game.Host.StepUntilInputDone();
         game.Host.StepSeconds(1.5f);
 
-        Assert.Equal("pack_levels", game.CurrentScreen);
+        Assert.Equal(ScreenIds.PackLevels, game.CurrentScreen);
         Assert.Null(game.TopPopupId);
         Assert.False(GameManager.Instance.IsLevelCompleted(level));
         LevelSaveData record = GameManager.Instance.levelSaveDatas[level.Id];
@@ -55,10 +55,10 @@ public sealed class DragInterruptedPlayTests : IDisposable
         AssertBoardShows(area, record);
 
         game.StartLevel(0);
-        Assert.Equal("game", game.CurrentScreen);
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
         AssertBoardShows(area, GameManager.Instance.levelSaveDatas[level.Id]);
         game.DragPieceHome(last);
-        Assert.Equal("level_complete", game.TopPopupId);   // nothing was lost on the way
+        Assert.Equal(PopupIds.LevelComplete, game.TopPopupId);   // nothing was lost on the way
     }
 
     private static void AssertBoardShows(GameArea area, LevelSaveData record)

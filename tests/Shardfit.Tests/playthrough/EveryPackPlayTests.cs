@@ -30,17 +30,17 @@ public sealed class EveryPackPlayTests : IDisposable
     [MemberData(nameof(ShippedPacks))]
     public void Every_level_of_the_pack_can_be_played_through(string packId)
     {
-        CurrencyManager.Instance.Give("coins", 100_000);
-        CurrencyManager.Instance.Give("stars", 1_000);
+        CurrencyManager.Instance.Give(CurrencyIds.Coins, 100_000);
+        CurrencyManager.Instance.Give(CurrencyIds.Stars, 1_000);
         PackInfo pack = game.Pack(packId);
 
         game.OpenPack(pack);
         if (pack.unlockType == PackUnlockType.Coins)
         {
-            Assert.Equal("purchase_pack", game.TopPopupId);
+            Assert.Equal(PopupIds.PurchasePack, game.TopPopupId);
             game.Tap("unlock_button", 1.2f);
         }
-        Assert.Equal("pack_levels", game.CurrentScreen);
+        Assert.Equal(ScreenIds.PackLevels, game.CurrentScreen);
         game.StartLevel(0);
 
         // The pieces are cut from the pack's own picture, so the solved board shows it whole.
@@ -53,14 +53,14 @@ public sealed class EveryPackPlayTests : IDisposable
             Assert.Equal(level, GameManager.Instance.ActiveLevelData!.LevelIndex);
             game.SolveLevel();
             game.Host.StepSeconds(0.5f);
-            Assert.Equal("level_complete", game.TopPopupId);
+            Assert.Equal(PopupIds.LevelComplete, game.TopPopupId);
             // The hold over the solved board, then the star, the reward bar and, every tenth level, the coins.
             game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 3f);
             bool last = level == pack.LevelDatas.Count - 1;
             game.Tap(last ? "back_to_menu_button" : "next_level_button", 1.2f);
         }
 
-        Assert.Equal("bundles", game.CurrentScreen);
+        Assert.Equal(ScreenIds.Bundles, game.CurrentScreen);
         Assert.Equal(pack.LevelDatas.Count, GameManager.Instance.GetNumCompletedLevels(pack));
     }
 }

@@ -27,20 +27,20 @@ public sealed class FirstLevelsPlayTests : IDisposable
         PackInfo pack = game.FirstPack;
         game.OpenPack(pack);
         game.StartLevel(0);
-        Assert.Equal("game", game.CurrentScreen);
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
         Assert.Equal(0, GameManager.Instance.ActiveLevelData!.LevelIndex);
         Assert.Equal("LEVEL 1", game.Game.TopBar.headerText!.Value);
 
         game.SolveLevel();
         game.Host.StepSeconds(1f);
-        Assert.Equal("level_complete", game.TopPopupId);
-        Assert.Equal(1, CurrencyManager.Instance.GetAmount("stars"));
+        Assert.Equal(PopupIds.LevelComplete, game.TopPopupId);
+        Assert.Equal(1, CurrencyManager.Instance.GetAmount(CurrencyIds.Stars));
         Assert.True(GameManager.Instance.IsLevelCompleted(pack.LevelDatas[0]));
 
         game.Host.StepSeconds(2.5f);   // the star pops in and the reward bar fills
         game.Tap("next_level_button", 1.2f);
         Assert.Null(game.TopPopupId);
-        Assert.Equal("game", game.CurrentScreen);
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
         Assert.Equal(1, GameManager.Instance.ActiveLevelData!.LevelIndex);
         Assert.Equal("LEVEL 2", game.Game.TopBar.headerText!.Value);
 
@@ -62,13 +62,13 @@ public sealed class FirstLevelsPlayTests : IDisposable
 
         // Level 2 opens from its tile and plays to the end.
         game.StartLevel(1);
-        Assert.Equal("game", game.CurrentScreen);
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
         Assert.Equal(1, GameManager.Instance.ActiveLevelData!.LevelIndex);
         Assert.Equal(pack.LevelDatas[1].PolygonDatas.Count, game.Game.GameArea.PieceCount);
         Assert.All(game.Game.GameArea.polygonObjects, p => Assert.False(p.isOnBoard));
         game.SolveLevel();
         game.Host.StepSeconds(1f);
-        Assert.Equal("level_complete", game.TopPopupId);
-        Assert.Equal(2, CurrencyManager.Instance.GetAmount("stars"));
+        Assert.Equal(PopupIds.LevelComplete, game.TopPopupId);
+        Assert.Equal(2, CurrencyManager.Instance.GetAmount(CurrencyIds.Stars));
     }
 }

@@ -64,7 +64,7 @@ public sealed class GameFixture : IDisposable
         Game = GameSceneBuilder.Build(Host.Scene, options);
         Host.StepSeconds(0.8f);
         // A first run asks about advert personalisation before anything else.
-        if (AnswerConsent && TopPopupId == "consent") Tap("accept_button");
+        if (AnswerConsent && TopPopupId == PopupIds.Consent) Tap("accept_button");
     }
 
     /// <summary>Whether the first run's consent question is answered with yes at start.</summary>
@@ -135,8 +135,8 @@ public sealed class GameFixture : IDisposable
     /// <summary>Home → bundles → the pack's level list, as a player taps through.</summary>
     public void OpenPack(PackInfo pack)
     {
-        if (CurrentScreen == "main") Tap("play_button");
-        Assert.Equal("bundles", CurrentScreen);
+        if (CurrentScreen == ScreenIds.Main) Tap("play_button");
+        Assert.Equal(ScreenIds.Bundles, CurrentScreen);
         int bundle = Game.GameManager.BundleInfos.ToList().FindIndex(b => b.packInfos.Any(p => p.packId == pack.packId));
         Assert.True(bundle >= 0, $"no bundle holds pack '{pack.packId}'");
         for (int guard = 0; guard < 20 && Game.BundleScreen.CurrentBundleIndex != bundle; guard++)
@@ -148,7 +148,7 @@ public sealed class GameFixture : IDisposable
     /// <summary>Taps the level's tile in the shown level list and waits for the game page.</summary>
     public void StartLevel(int levelIndex)
     {
-        Assert.Equal("pack_levels", CurrentScreen);
+        Assert.Equal(ScreenIds.PackLevels, CurrentScreen);
         Tap(LevelRow(levelIndex).Transform);
     }
 

@@ -25,7 +25,7 @@ public sealed class HouseAdsPlayTests : IDisposable
         Assert.True(Ads.Transform.IsChildOf(game.Game.Canvas.Transform));
         Assert.True(Ads.IsInitialized);
 
-        Assert.Equal("consent", game.TopPopupId);
+        Assert.Equal(PopupIds.Consent, game.TopPopupId);
         game.Tap("accept_button");
         Assert.Null(game.TopPopupId);
         Assert.True(Ads.IsConsentGiven);
@@ -41,7 +41,7 @@ public sealed class HouseAdsPlayTests : IDisposable
         }
         game.StartLevel(0);
         Assert.Equal(LocalAdvertisingService.Card.Interstitial, Ads.OpenCard);
-        Assert.Equal("game", game.CurrentScreen);
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
         Assert.Equal("game|house_interstitial", DevProbe.CurrentView());   // what the window checks read
         game.Host.StepSeconds(Ads.interstitialCloseDelay);
         game.Tap(Ads.interstitialCloseButton!.Transform);
@@ -60,17 +60,17 @@ public sealed class HouseAdsPlayTests : IDisposable
         game.StartLevel(0);
         int hints = game.Game.Settings.StartingCoins / game.Game.Settings.HintCoinCost;
         for (int i = 0; i < hints; i++) game.Tap("hint_button");
-        int coins = CurrencyManager.Instance.GetAmount("coins");
+        int coins = CurrencyManager.Instance.GetAmount(CurrencyIds.Coins);
         game.Tap("hint_button");
-        Assert.Equal("not_enough_coins", game.TopPopupId);
+        Assert.Equal(PopupIds.NotEnoughCoins, game.TopPopupId);
 
         game.Tap("get_coins_button");
         Assert.Equal(LocalAdvertisingService.Card.Rewarded, Ads.OpenCard);
         Assert.Equal("game|not_enough_coins|house_video", DevProbe.CurrentView());
         game.Host.StepSeconds(Ads.rewardedDuration + 1f);
         Assert.Equal(LocalAdvertisingService.Card.None, Ads.OpenCard);
-        Assert.Equal(coins + game.Game.Settings.RewardedVideoCoins, CurrencyManager.Instance.GetAmount("coins"));
-        Assert.Equal("reward_granted", game.TopPopupId);
+        Assert.Equal(coins + game.Game.Settings.RewardedVideoCoins, CurrencyManager.Instance.GetAmount(CurrencyIds.Coins));
+        Assert.Equal(PopupIds.RewardGranted, game.TopPopupId);
         Assert.Equal("game|reward_granted", DevProbe.CurrentView());
     }
 }

@@ -18,7 +18,7 @@ public sealed class ProgressPlayTests : IDisposable
 
     private void Begin(ShippedSettings? settings = null) => game = new GameFixture(settings);
 
-    private int Coins => CurrencyManager.Instance.GetAmount("coins");
+    private int Coins => CurrencyManager.Instance.GetAmount(CurrencyIds.Coins);
 
     [Fact]
     public void A_level_left_half_done_comes_back_with_its_pieces_and_its_hint()
@@ -56,7 +56,7 @@ public sealed class ProgressPlayTests : IDisposable
         // Finishing it from here completes it as usual.
         for (int i = 1; i < board.PieceCount; i++) game.DragPieceHome(i);
         game.Host.StepSeconds(1f);
-        Assert.Equal("level_complete", game.TopPopupId);
+        Assert.Equal(PopupIds.LevelComplete, game.TopPopupId);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class ProgressPlayTests : IDisposable
         game.Tap("hint_button");
         Assert.Equal(10, Coins);
         game.Tap("hint_button");
-        Assert.Equal("not_enough_coins", game.TopPopupId);
+        Assert.Equal(PopupIds.NotEnoughCoins, game.TopPopupId);
         Assert.Single(game.Game.GameArea.hintPolygonObjects);
         Assert.Equal(10, Coins);
 
@@ -77,7 +77,7 @@ public sealed class ProgressPlayTests : IDisposable
         Assert.Contains("ShowRewardedVideo", game.Ads.Calls);
         Assert.Equal(60, Coins);
         game.Host.StepSeconds(0.8f);
-        Assert.Equal("reward_granted", game.TopPopupId);
+        Assert.Equal(PopupIds.RewardGranted, game.TopPopupId);
         game.Tap("collect_button", 3f);   // the coins fly to the counter
         Assert.Null(game.TopPopupId);
         Assert.Equal("60", game.Game.TopBar.coinsText!.Value);
@@ -95,10 +95,10 @@ public sealed class ProgressPlayTests : IDisposable
         Assert.True(coinPack.unlockAmount <= 300);
 
         game.OpenPack(coinPack);
-        Assert.Equal("purchase_pack", game.TopPopupId);
+        Assert.Equal(PopupIds.PurchasePack, game.TopPopupId);
         game.Tap("unlock_button", 1.2f);
         Assert.Null(game.TopPopupId);
-        Assert.Equal("pack_levels", game.CurrentScreen);
+        Assert.Equal(ScreenIds.PackLevels, game.CurrentScreen);
         Assert.Equal(coinPack.packId, game.Game.LevelListScreen.CurrentPackInfo!.packId);
         Assert.Equal(300 - coinPack.unlockAmount, Coins);
 
@@ -107,7 +107,7 @@ public sealed class ProgressPlayTests : IDisposable
         Assert.False(GameManager.Instance.IsPackLocked(coinPack));
         Assert.Contains(game.ReadSave()["game"]["unlocked_packs"].Items, id => id.AsString == coinPack.packId);
         game.OpenPack(coinPack);
-        Assert.Equal("pack_levels", game.CurrentScreen);
+        Assert.Equal(ScreenIds.PackLevels, game.CurrentScreen);
         Assert.Equal(300 - coinPack.unlockAmount, Coins);
     }
 
@@ -118,8 +118,8 @@ public sealed class ProgressPlayTests : IDisposable
         PackInfo coinPack = game.Game.GameManager.BundleInfos.SelectMany(b => b.packInfos).First(p => p.unlockType == PackUnlockType.Coins);
         game.OpenPack(coinPack);
         game.Tap("unlock_button", 1.2f);
-        Assert.Equal("not_enough_coins", game.TopPopupId);
-        Assert.Equal("bundles", game.CurrentScreen);
+        Assert.Equal(PopupIds.NotEnoughCoins, game.TopPopupId);
+        Assert.Equal(ScreenIds.Bundles, game.CurrentScreen);
         Assert.True(GameManager.Instance.IsPackLocked(coinPack));
         Assert.Equal(game.Game.Settings.StartingCoins, Coins);
     }

@@ -1,4 +1,5 @@
 using korvel;
+using korvel.Shardfit;
 using ShardEngine;
 
 namespace Shardfit.Tests.playthrough;
@@ -15,16 +16,16 @@ public sealed class SceneStartTests : IDisposable
     {
         Assert.Same(game.Game.CurrencyManager, CurrencyManager.Instance);
         Assert.Same(game.Game.SaveManager, SaveManager.Instance);
-        Assert.Equal(game.Game.Settings.StartingCoins, CurrencyManager.Instance.GetAmount("coins"));
-        Assert.True(CurrencyManager.Instance.GetAmount("coins") >= game.Game.Settings.HintCoinCost);
-        Assert.Equal(0, CurrencyManager.Instance.GetAmount("stars"));
+        Assert.Equal(game.Game.Settings.StartingCoins, CurrencyManager.Instance.GetAmount(CurrencyIds.Coins));
+        Assert.True(CurrencyManager.Instance.GetAmount(CurrencyIds.Coins) >= game.Game.Settings.HintCoinCost);
+        Assert.Equal(0, CurrencyManager.Instance.GetAmount(CurrencyIds.Stars));
         Assert.Empty(game.Errors.Select(e => e.Message).ToArray());
     }
 
     [Fact]
     public void Quitting_saves_every_section_and_a_new_run_reads_them_back()
     {
-        CurrencyManager.Instance.Give("coins", 25);
+        CurrencyManager.Instance.Give(CurrencyIds.Coins, 25);
         SoundManager.Instance.SetSoundTypeOnOff(SoundManager.SoundType.Music, false);
 
         game.Quit();
@@ -34,14 +35,14 @@ public sealed class SceneStartTests : IDisposable
         Assert.True(save["sound_manager"]["is_sound_effects_on"].AsBool);
 
         game.Restart();
-        Assert.Equal(125, CurrencyManager.Instance.GetAmount("coins"));
+        Assert.Equal(125, CurrencyManager.Instance.GetAmount(CurrencyIds.Coins));
         Assert.False(SoundManager.Instance.IsMusicOn);
     }
 
     [Fact]
     public void Minimising_the_window_saves()
     {
-        CurrencyManager.Instance.Give("coins", 7);
+        CurrencyManager.Instance.Give(CurrencyIds.Coins, 7);
         Application.SetPaused(true);
         Assert.Equal(107, game.ReadSave()["currency_manager"]["amounts"]["coins"].AsInt);
     }

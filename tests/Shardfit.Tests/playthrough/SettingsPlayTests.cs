@@ -1,4 +1,5 @@
 using korvel;
+using korvel.Shardfit;
 
 namespace Shardfit.Tests.playthrough;
 
@@ -13,7 +14,7 @@ public sealed class SettingsPlayTests : IDisposable
     public void Flipped_switches_are_kept_after_quitting_and_coming_back()
     {
         game.Tap("settings_button");   // the gear on the home page
-        Assert.Equal("settings", game.TopPopupId);
+        Assert.Equal(PopupIds.Settings, game.TopPopupId);
 
         game.Tap("music_row");
         game.Tap("sound_row");

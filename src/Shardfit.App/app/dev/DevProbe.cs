@@ -44,14 +44,13 @@ public class DevProbe : Component
         loggedView = view;
         Log.Info(view);
         string? level = StartedLevelId();
-        if (level != null && level != loggedLevel && screen == GameScreenId)
+        if (level != null && level != loggedLevel && screen == ScreenIds.Game)
         {
             loggedLevel = level;
             Log.Info(DescribePieces(level));
         }
     }
 
-    private const string GameScreenId = "game";
     private string? loggedLevel;
 
     // A level is named by its id and the frame it was started on, so playing it again logs it again.

@@ -11,12 +11,11 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class BundleScreenBuilder
 {
-    public const string ScreenId = "bundles";
     private const float HeaderTop = 24f, HeaderHeight = 150f, ArrowDiameter = 110f, Gap = 24f;
 
     public static BundleScreen Build(RectTransform parent)
     {
-        var root = PageFrame.Root(parent, ScreenId);
+        var root = PageFrame.Root(parent, ScreenIds.Bundles);
         var body = PageFrame.Body(root);
 
         var header = Widgets.TopStrip(body, "header", HeaderTop, HeaderHeight, Metrics.Margin);
@@ -39,7 +38,7 @@ public static class BundleScreenBuilder
 
         var template = PackListItemBuilder.Build(root);
 
-        var screen = PageFrame.AddScreen<BundleScreen>(root, ScreenId);
+        var screen = PageFrame.AddScreen<BundleScreen>(root, ScreenIds.Bundles);
         screen.bundleText = bundleText;
         screen.leftBundleButton = left;
         screen.rightBundleButton = right;

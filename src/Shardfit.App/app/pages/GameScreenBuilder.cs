@@ -11,8 +11,6 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class GameScreenBuilder
 {
-    public const string Id = "game";
-
     public static readonly Vector2 HintButtonSize = new(500, Metrics.ButtonHeight);
     public static readonly Vector2 ResetButtonSize = new(360, Metrics.ButtonHeight);
     public const float ButtonGap = 36f;
@@ -26,7 +24,7 @@ public static class GameScreenBuilder
     public static GameScreen Build(RectTransform parent)
     {
         var root = PageFrame.Root(parent, "game_screen");
-        GameScreen screen = PageFrame.AddScreen<GameScreen>(root, Id);
+        GameScreen screen = PageFrame.AddScreen<GameScreen>(root, ScreenIds.Game);
 
         float rowBottom = Metrics.BannerInset + Metrics.Margin;
         var area = UIFactory.CreateStretched("board_area", root);

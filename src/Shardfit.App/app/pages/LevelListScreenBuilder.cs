@@ -11,13 +11,12 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class LevelListScreenBuilder
 {
-    public const string ScreenId = "pack_levels";
     public const int Columns = 4;
     private const float HeadingTop = 24f, HeadingHeight = 100f, Gap = 20f;
 
     public static LevelListScreen Build(RectTransform parent)
     {
-        var root = PageFrame.Root(parent, ScreenId);
+        var root = PageFrame.Root(parent, ScreenIds.PackLevels);
         var body = PageFrame.Body(root);
 
         var heading = Widgets.TopStrip(body, "pack_name", HeadingTop, HeadingHeight, Metrics.Margin);
@@ -43,7 +42,7 @@ public static class LevelListScreenBuilder
 
         var template = LevelListItemBuilder.Build(root);
 
-        var screen = PageFrame.AddScreen<LevelListScreen>(root, ScreenId);
+        var screen = PageFrame.AddScreen<LevelListScreen>(root, ScreenIds.PackLevels);
         screen.levelListItemPrefab = template;
         screen.levelListContainer = container;
         screen.levelListScrollRect = scroll;

@@ -11,12 +11,9 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class MainScreenBuilder
 {
-    public const string ScreenId = "main";
-    public const string BundlesScreenId = "bundles";
-
     public static MainScreen Build(RectTransform parent)
     {
-        var root = PageFrame.Root(parent, ScreenId);
+        var root = PageFrame.Root(parent, ScreenIds.Main);
         var body = PageFrame.Body(root);
 
         var title = Widgets.TopStrip(body, "title", 130f, 190f, Metrics.Margin);
@@ -38,8 +35,8 @@ public static class MainScreenBuilder
         var play = Buttons.Accent(body, "play_button", "Play", new Vector2(640f, 160f), fontSize: 68);
         play.Rect().CentreFromTop(1270f);
 
-        var screen = PageFrame.AddScreen<MainScreen>(root, ScreenId);
-        play.OnClick.AddListener(() => ScreenManager.Instance.Show(BundlesScreenId));
+        var screen = PageFrame.AddScreen<MainScreen>(root, ScreenIds.Main);
+        play.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Bundles));
 
         root.GameObject.SetActive(true);
         return screen;

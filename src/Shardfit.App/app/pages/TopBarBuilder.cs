@@ -12,8 +12,6 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class TopBarBuilder
 {
-    public const string SettingsPopupId = "settings";
-
     public const float ButtonSize = 112f;
     public static readonly Vector2 CounterSize = new(214, 84);
 
@@ -35,7 +33,7 @@ public static class TopBarBuilder
 
         Button settings = Buttons.Round(root, "settings_button", Symbol.Gear, ButtonSize);
         PlaceLeft((RectTransform)settings.Transform);
-        settings.OnClick.AddListener(() => PopupManager.Instance?.Show(SettingsPopupId));
+        settings.OnClick.AddListener(() => PopupManager.Instance?.Show(PopupIds.Settings));
         bar.settingsButton = settings.GameObject.AddComponent<CanvasGroup>();
         HoverTip.Add((RectTransform)settings.Transform, "Settings");
 
@@ -52,14 +50,14 @@ public static class TopBarBuilder
         bar.coinsText = coinsText;
         (_, Text starsText) = Counter(root, "star_counter", Symbol.Star, -Metrics.Margin);
         starsText.GameObject.SetActive(false);
-        starsText.GameObject.AddComponent<CurrencyText>().currencyId = ShippedSettings.StarsId;
+        starsText.GameObject.AddComponent<CurrencyText>().currencyId = CurrencyIds.Stars;
         starsText.GameObject.SetActive(true);
 
         if (currencies != null)
         {
             foreach (CurrencyManager.CurrencyInfo info in currencies.currencyInfos)
             {
-                if (info.id != ShippedSettings.CoinsId) continue;
+                if (info.id != CurrencyIds.Coins) continue;
                 info.settings.currencyText = coinsText;
                 info.settings.autoUpdateCurrencyText = false;
             }

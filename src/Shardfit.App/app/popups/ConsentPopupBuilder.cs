@@ -12,7 +12,6 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class ConsentPopupBuilder
 {
-    public const string PopupId = "consent";
     public const string Title = "Before you play";
     public const string Question = "May Shardfit choose the tips and offers it shows you by how you play?";
     public const string Note = "Everything stays on this computer: nothing is sent anywhere. You can play just the same either way.";
@@ -20,7 +19,7 @@ public static class ConsentPopupBuilder
 
     public static PopupInfo Build(RectTransform parent, MainScreen mainScreen)
     {
-        var parts = PopupFrame.Create(parent, PopupId, Title, Height);
+        var parts = PopupFrame.Create(parent, PopupIds.Consent, Title, Height);
         var popup = parts.Root.GameObject.AddComponent<Popup>();
         PopupFrame.Apply(popup, parts, backKeyCloses: false);
 
@@ -43,6 +42,6 @@ public static class ConsentPopupBuilder
         });
 
         parts.Root.GameObject.SetActive(true);
-        return new PopupInfo(PopupId, popup);
+        return new PopupInfo(PopupIds.Consent, popup);
     }
 }

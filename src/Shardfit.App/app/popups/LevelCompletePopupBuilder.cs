@@ -13,8 +13,6 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class LevelCompletePopupBuilder
 {
-    public const string Id = "level_complete";
-
     /// <summary>
     /// Seconds from the last piece landing to the popup opening over the board: the tints fade to
     /// white, then the whole picture stands a moment (a click or key opens the popup at once).
@@ -53,18 +51,18 @@ public static class LevelCompletePopupBuilder
 
         Button next = Buttons.Accent(card, "next_level_button", "Next level", new Vector2(660, Metrics.ButtonHeight));
         next.Rect().AtTop(862);
-        next.OnClick.AddListener(() => popup.HideWithAction("next_level"));
+        next.OnClick.AddListener(() => popup.HideWithAction(GameManager.NextLevelAction));
         popup.nextLevelButton = next.GameObject;
 
         Button menu = Buttons.Accent(card, "back_to_menu_button", "Back to the packs", new Vector2(660, Metrics.ButtonHeight));
         menu.Rect().AtTop(862);
-        menu.OnClick.AddListener(() => popup.HideWithAction("back_to_bundle_list"));
+        menu.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToBundleListAction));
         popup.backToMenuButton = menu.GameObject;
 
         float footCentre = 1042 + FootButtonSize.Y / 2f, footOffset = FootButtonSize.X / 2f + 16f;
         Button list = Buttons.Soft(card, "level_list_button", "Level list", FootButtonSize);
         list.Rect().At(new Vector2(0.5f, 1f), new Vector2(-footOffset, -footCentre));
-        list.OnClick.AddListener(() => popup.HideWithAction("back_to_level_list"));
+        list.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToLevelListAction));
 
         // Puts the popup aside until the next click, for another look at the finished picture.
         Button picture = Buttons.Soft(card, "see_picture_button", "See the picture", FootButtonSize);
@@ -73,7 +71,7 @@ public static class LevelCompletePopupBuilder
 
         popup.coinAnimationController = CoinFlightLayerBuilder.Build(parent, "level_complete_coins", coinMarker);
         root.GameObject.SetActive(true);
-        return (popup, Id);
+        return (popup, PopupIds.LevelComplete);
     }
 
     private static void BuildRewardPanel(RectTransform card, LevelCompletePopup popup)

@@ -11,8 +11,6 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class NotEnoughCoinsPopupBuilder
 {
-    public const string Id = "not_enough_coins";
-
     public static readonly Vector2 CardSize = new(PopupFrame.Width, 860);
 
     /// <param name="hintCoinCost">Not shown: the hint button carries its own price.</param>
@@ -36,7 +34,7 @@ public static class NotEnoughCoinsPopupBuilder
         close.OnClick.AddListener(() => popup.Hide(true));
 
         root.GameObject.SetActive(true);
-        return (popup, Id);
+        return (popup, PopupIds.NotEnoughCoins);
     }
 
     /// <summary>The notice, which opens for a hint and for a pack alike, so it names neither price.</summary>

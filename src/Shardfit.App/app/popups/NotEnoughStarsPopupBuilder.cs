@@ -10,13 +10,12 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class NotEnoughStarsPopupBuilder
 {
-    public const string PopupId = "not_enough_stars";
     public const string Message = "Finish levels to earn stars: every level you complete for the first time gives you one.";
     private const float Height = 720f;
 
     public static PopupInfo Build(RectTransform parent)
     {
-        var parts = PopupFrame.Create(parent, PopupId, "Not enough stars", Height);
+        var parts = PopupFrame.Create(parent, PopupIds.NotEnoughStars, "Not enough stars", Height);
         var popup = parts.Root.GameObject.AddComponent<Popup>();
         PopupFrame.Apply(popup, parts, backKeyCloses: true);
 
@@ -28,6 +27,6 @@ public static class NotEnoughStarsPopupBuilder
         ok.OnClick.AddListener(() => popup.Hide(false));
 
         parts.Root.GameObject.SetActive(true);
-        return new PopupInfo(PopupId, popup);
+        return new PopupInfo(PopupIds.NotEnoughStars, popup);
     }
 }

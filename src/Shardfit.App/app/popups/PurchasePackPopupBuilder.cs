@@ -11,12 +11,11 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class PurchasePackPopupBuilder
 {
-    public const string PopupId = "purchase_pack";
     private const float Height = 700f;
 
     public static PopupInfo Build(RectTransform parent)
     {
-        var parts = PopupFrame.Create(parent, PopupId, "A new pack", Height);
+        var parts = PopupFrame.Create(parent, PopupIds.PurchasePack, "A new pack", Height);
         var popup = parts.Root.GameObject.AddComponent<PurchasePackPopup>();
         PopupFrame.Apply(popup, parts, backKeyCloses: true);
 
@@ -39,6 +38,6 @@ public static class PurchasePackPopupBuilder
         unlock.OnClick.AddListener(popup.Unlock);
 
         parts.Root.GameObject.SetActive(true);
-        return new PopupInfo(PopupId, popup);
+        return new PopupInfo(PopupIds.PurchasePack, popup);
     }
 }

@@ -19,10 +19,10 @@ public static class RewardAdButtonBuilder
             : Buttons.Soft(parent, name, label, size, Symbol.Play);
         button.GameObject.SetActive(false);
         var reward = button.GameObject.AddComponent<RewardAdButton>();
-        reward.currencyId = ShippedSettings.CoinsId;
+        reward.currencyId = CurrencyIds.Coins;
         reward.amountToReward = coins;
         reward.showRewardGrantedPopup = true;
-        reward.rewardGrantedPopupId = RewardGrantedPopupBuilder.Id;
+        reward.rewardGrantedPopupId = PopupIds.RewardGranted;
         reward.uiContainer = button.GameObject;
         button.GameObject.SetActive(true);
         return reward;

@@ -11,8 +11,6 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class RewardGrantedPopupBuilder
 {
-    public const string Id = "reward_granted";
-
     public static readonly Vector2 CardSize = new(PopupFrame.Width, 880);
 
     /// <param name="coinMarker">Where the coins fly to: the coin counter's symbol.</param>
@@ -40,6 +38,6 @@ public static class RewardGrantedPopupBuilder
 
         popup.coinAnimationController = CoinFlightLayerBuilder.Build(parent, "reward_granted_coins", coinMarker);
         root.GameObject.SetActive(true);
-        return (popup, Id);
+        return (popup, PopupIds.RewardGranted);
     }
 }

@@ -11,8 +11,6 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class SettingsPopupBuilder
 {
-    public const string Id = "settings";
-
     private const float CardWidth = PopupFrame.Width;
     private const float CardHeight = 780f;
     private const float RowHeight = 170f;
@@ -52,7 +50,7 @@ public static class SettingsPopupBuilder
         close.OnClick.AddListener(() => popup.Hide(true));
 
         root.GameObject.SetActive(true);
-        return new PopupInfo(Id, popup);
+        return new PopupInfo(PopupIds.Settings, popup);
     }
 
     private static ToggleSlider Row(RectTransform card, string name, string label, float y)

@@ -81,7 +81,7 @@ public static class Buttons
     {
         var button = rect.GameObject.AddComponent<Button>();
         button.Colors = Tints;
-        rect.GameObject.AddComponent<ButtonSound>().soundId = ShippedSettings.ButtonClickId;
+        rect.GameObject.AddComponent<ButtonSound>().soundId = SoundIds.ButtonClick;
         return button;
     }
 

@@ -61,7 +61,7 @@ public partial class SaveManager
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"[SaveManager] Could not put the backup save back in place: {e.Message}");
-            TryDelete(temporary);
+            DurableFile.TryDelete(temporary);
         }
     }
 

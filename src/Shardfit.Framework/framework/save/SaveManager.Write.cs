@@ -33,7 +33,7 @@ public partial class SaveManager
             beforeReplace?.Invoke(temporary);
             if (!PrepareForReplace(path))
             {
-                TryDelete(temporary);
+                DurableFile.TryDelete(temporary);
                 return;
             }
             DurableFile.Replace(temporary, path);
@@ -41,7 +41,7 @@ public partial class SaveManager
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EncoderFallbackException)
         {
             Log.Error($"[SaveManager] Could not write the save file {path}: {e.Message}");
-            TryDelete(temporary);
+            DurableFile.TryDelete(temporary);
         }
     }
 
@@ -122,16 +122,13 @@ public partial class SaveManager
         if (TryRead(path, out string problem, out byte[] current) != null)
         {
             string backup = path + ".bak";
-            string backupTemporary = backup + ".tmp";
             try
             {
-                DurableFile.WriteNew(backupTemporary, current);
-                DurableFile.Replace(backupTemporary, backup);
+                DurableFile.WriteWhole(backup, current);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"[SaveManager] Could not update the backup save {backup}: {e.Message}; the save is written without it.");
-                TryDelete(backupTemporary);
             }
             return true;
         }
@@ -139,17 +136,5 @@ public partial class SaveManager
         if (KeepAside(path, problem) != null) return true;
         Log.Error($"[SaveManager] The save file cannot be read and could not be set aside; it is left as it is and this save is not written ({path}).");
         return false;
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left behind; the next write removes it before making its own.
-        }
     }
 }

@@ -30,21 +30,21 @@ public partial class GameManager
         if (firstTime)
         {
             NumLevelsCompleted++;
-            currencies?.Give(StarsCurrencyId, 1);
+            currencies?.Give(CurrencyIds.Stars, 1);
         }
         int after = NumLevelsCompleted;
         if (NumLevelsCompleted >= numLevelsForReward)
         {
             NumLevelsCompleted = 0;
-            currencies?.Give(CoinsCurrencyId, numCoinsRewarded);
+            currencies?.Give(CurrencyIds.Coins, numCoinsRewarded);
         }
         RecordCompletion(level);
         levelSaveDatas.Remove(level.Id);
 
         bool isLast = level.LevelIndex == pack.LevelDatas.Count - 1;
         object[] popupData = [firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded];
-        SoundManager.Instance?.Play(LevelCompletedSoundId);
-        PopupManager.Instance?.Show(LevelCompletePopupId, popupData, OnLevelCompletePopupClosed);
+        SoundManager.Instance?.Play(SoundIds.LevelCompleted);
+        PopupManager.Instance?.Show(PopupIds.LevelComplete, popupData, OnLevelCompletePopupClosed);
         GameEventManager.Instance?.SendEvent(GameEventManager.ActiveLevelCompletedEventId);
     }
 
@@ -68,7 +68,7 @@ public partial class GameManager
                 ScreenManager.Instance?.Back();
                 break;
             case BackToBundleListAction:
-                ScreenManager.Instance?.BackTo(BundlesScreenId);
+                ScreenManager.Instance?.BackTo(ScreenIds.Bundles);
                 break;
         }
     }

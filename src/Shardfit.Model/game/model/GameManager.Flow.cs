@@ -11,7 +11,8 @@ public partial class GameManager
     /// Makes <paramref name="levelData"/> of <paramref name="packInfo"/> the active level with its
     /// record (found, or made fresh when missing or made for another version of the file), sends
     /// "LevelStarted", shows the game screen and steps the interstitial counter. A level file that
-    /// cannot be parsed is reported in one error line and nothing changes.
+    /// cannot be parsed, or is larger than <see cref="LevelLimits"/> allow, is reported in one error
+    /// line naming the file, and nothing changes.
     /// </summary>
     public void StartLevel(PackInfo packInfo, LevelData levelData)
     {
@@ -28,7 +29,7 @@ public partial class GameManager
         {
             record = GetLevelSaveData(levelData);
         }
-        catch (JsonParseException e)
+        catch (Exception e) when (e is JsonParseException or LevelFileException)
         {
             Log.Error($"[GameManager] StartLevel | Level {levelData.Id} cannot be read: {e.Message}");
             return;
@@ -40,7 +41,7 @@ public partial class GameManager
         activeLevelCompleted = false;
 
         GameEventManager.Instance?.SendEvent(GameEventManager.LevelStartedEventId);
-        ScreenManager.Instance?.Show(GameScreenId);
+        ScreenManager.Instance?.Show(ScreenIds.Game);
         StepInterstitialCounter();
     }
 

@@ -31,9 +31,9 @@ public partial class GameManager
         if (!DebugFreeHints)
         {
             CurrencyManager? currencies = CurrencyManager.Instance;
-            if (currencies == null || !currencies.TrySpend(CoinsCurrencyId, hintCoinCost))
+            if (currencies == null || !currencies.TrySpend(CurrencyIds.Coins, hintCoinCost))
             {
-                PopupManager.Instance?.Show(NotEnoughCoinsPopupId);
+                PopupManager.Instance?.Show(PopupIds.NotEnoughCoins);
                 return false;
             }
         }

@@ -27,7 +27,7 @@ public partial class GameManager
         if (DebugUnlockAllPacks) return false;
         return packInfo.unlockType switch
         {
-            PackUnlockType.Stars => (CurrencyManager.Instance?.GetAmount(StarsCurrencyId) ?? 0) < packInfo.unlockAmount,
+            PackUnlockType.Stars => (CurrencyManager.Instance?.GetAmount(CurrencyIds.Stars) ?? 0) < packInfo.unlockAmount,
             PackUnlockType.Coins => !unlockedPacks.Contains(packInfo.packId),
             _ => false,
         };
@@ -37,7 +37,7 @@ public partial class GameManager
     public bool TryUnlockPackWithCoins(PackInfo packInfo)
     {
         CurrencyManager? currencies = CurrencyManager.Instance;
-        if (currencies == null || !currencies.TrySpend(CoinsCurrencyId, packInfo.unlockAmount)) return false;
+        if (currencies == null || !currencies.TrySpend(CurrencyIds.Coins, packInfo.unlockAmount)) return false;
         unlockedPacks.Add(packInfo.packId);
         return true;
     }

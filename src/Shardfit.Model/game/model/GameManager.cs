@@ -15,14 +15,6 @@ namespace korvel.Shardfit;
 /// </remarks>
 public partial class GameManager : SingletonComponent<GameManager>, ISaveable
 {
-    public const string LevelCompletePopupId = "level_complete";
-    public const string NotEnoughCoinsPopupId = "not_enough_coins";
-    public const string GameScreenId = "game";
-    public const string BundlesScreenId = "bundles";
-    public const string LevelCompletedSoundId = "level-completed";
-    public const string CoinsCurrencyId = "coins";
-    public const string StarsCurrencyId = "stars";
-
     /// <summary>The level catalogue, in display order.</summary>
     public List<BundleInfo> bundleInfos = new();
 

@@ -70,7 +70,8 @@ public class LevelData
 
     /// <summary>
     /// Parses the level file once. Malformed JSON raises <see cref="JsonParseException"/> naming
-    /// the file and leaves the level unparsed; text without a value makes an empty level.
+    /// the file, and a level beyond <see cref="LevelLimits"/> a <see cref="LevelFileException"/>;
+    /// both leave the level unparsed. Text without a value makes an empty level.
     /// </summary>
     private void Parse()
     {
@@ -88,6 +89,7 @@ public class LevelData
 
         if (root.Exists)
         {
+            CheckLimits(root);
             timestamp = root["timestamp"].AsString;
             gridSize = root["grid_size"].AsInt;
             var polygons = new List<PolygonData>();
@@ -102,6 +104,31 @@ public class LevelData
         }
         isParsed = true;
     }
+
+    /// <summary>Refuses a level larger than the game is built for, before anything is made from it.</summary>
+    private void CheckLimits(JsonNode root)
+    {
+        JsonNode size = root["grid_size"];
+        // A size of 0 or less is a board without cells, which lays out nothing and takes no drop.
+        if (size.IsNumber && Math.Truncate(size.AsDouble) > LevelLimits.MaxGridSize)
+            throw Refused($"its grid_size {size} is above {LevelLimits.MaxGridSize}, the largest board the game is built for");
+
+        JsonNode polygons = root["polygons"];
+        int pieces = polygons.IsArray ? polygons.Count : 0;
+        if (pieces > LevelLimits.MaxPieces)
+            throw Refused($"it has {pieces} pieces; the game is built for at most {LevelLimits.MaxPieces}");
+
+        long corners = 0;
+        foreach (JsonNode polygon in polygons.Items)
+        {
+            JsonNode points = polygon["triangle_points"];
+            if (points.IsArray) corners += (points.Count + 5) / 6 * 3;
+        }
+        if (corners > LevelLimits.MaxCorners)
+            throw Refused($"its pieces have {corners} triangle corners; the game is built for at most {LevelLimits.MaxCorners}");
+    }
+
+    private LevelFileException Refused(string why) => new($"The level file {levelFileName} is refused: {why}.");
 
     private static void ReadBounds(JsonNode bounds, PolygonData polygonData)
     {

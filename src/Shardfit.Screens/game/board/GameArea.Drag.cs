@@ -23,9 +23,6 @@ public partial class GameArea
 
     private RectTransform DragParent => dragLayer != null ? dragLayer : RectT;
 
-    public const string ShapeSelectedSoundId = "shape-selected";
-    public const string ShapePlacedSoundId = "shape-placed";
-
     /// <summary>A pointer is down and owned by the board.</summary>
     public bool isPointerActive;
 
@@ -66,7 +63,7 @@ public partial class GameArea
             SetPolygonAlpha(ghost.polygonImage, polygonGhostAlpha);
             ShowDragShadow(activeLevelData, activePolygonObject);
             RefreshHintMarks();
-            PlaySound(ShapeSelectedSoundId);
+            PlaySound(SoundIds.ShapeSelected);
         }
     }
 
@@ -222,7 +219,7 @@ public partial class GameArea
         }
         ReturnGhostToPool();
         RefreshHintMarks();
-        PlaySound(ShapePlacedSoundId);
+        PlaySound(SoundIds.ShapePlaced);
     }
 
     /// <summary>The board no longer owns a pointer or a dragged piece, and the drag's shadow goes.</summary>

@@ -12,11 +12,6 @@ namespace korvel.Shardfit;
 /// </summary>
 public class BundleScreen : Screen
 {
-    public const string PackLevelsScreenId = "pack_levels";
-    public const string NotEnoughStarsPopupId = "not_enough_stars";
-    public const string NotEnoughCoinsPopupId = "not_enough_coins";
-    public const string PurchasePackPopupId = "purchase_pack";
-
     public Text? bundleText;
     public Button? leftBundleButton;
     public Button? rightBundleButton;
@@ -181,9 +176,9 @@ public class BundleScreen : Screen
         if (GameManager.Instance.IsPackLocked(pack))
         {
             if (pack.unlockType == PackUnlockType.Stars)
-                PopupManager.Instance.Show(NotEnoughStarsPopupId);
+                PopupManager.Instance.Show(PopupIds.NotEnoughStars);
             else if (pack.unlockType == PackUnlockType.Coins)
-                PopupManager.Instance.Show(PurchasePackPopupId, [Bundles[currentBundleIndex], pack], OnPurchasePackPopupClosed);
+                PopupManager.Instance.Show(PopupIds.PurchasePack, [Bundles[currentBundleIndex], pack], OnPurchasePackPopupClosed);
             return;
         }
 
@@ -201,7 +196,7 @@ public class BundleScreen : Screen
 
         if (!GameManager.Instance.TryUnlockPackWithCoins(pack))
         {
-            PopupManager.Instance.Show(NotEnoughCoinsPopupId);
+            PopupManager.Instance.Show(PopupIds.NotEnoughCoins);
             return;
         }
 
@@ -212,7 +207,7 @@ public class BundleScreen : Screen
     private static void OpenPack(PackInfo pack)
     {
         GameEventManager.Instance.SendEvent(GameEventManager.PackSelectedEventId, pack);
-        if (ScreenManager.Instance.CurrentScreenId != PackLevelsScreenId)
-            ScreenManager.Instance.Show(PackLevelsScreenId);
+        if (ScreenManager.Instance.CurrentScreenId != ScreenIds.PackLevels)
+            ScreenManager.Instance.Show(ScreenIds.PackLevels);
     }
 }

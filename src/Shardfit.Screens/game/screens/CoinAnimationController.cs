@@ -32,7 +32,7 @@ public class CoinAnimationController : Component
     public float maxExpodeForce = 220f;
 
     /// <summary>The currency whose counter the flight counts up.</summary>
-    public string currencyId = "coins";
+    public string currencyId = CurrencyIds.Coins;
 
     public List<GameObject>? animatingCoins;
     public Action<int, int>? onCoinFinishedAnimating;
@@ -51,7 +51,7 @@ public class CoinAnimationController : Component
         }
         this.onCoinFinishedAnimating = onCoinFinishedAnimating;
         amountOfCoinsGiven = amount;
-        SoundManager.Instance?.Play("coins_rewarded", false, 0f);
+        SoundManager.Instance?.Play(SoundIds.CoinsRewarded, false, 0f);
 
         numCoins = (int)MathF.Ceiling(amount / (float)amountPerCoin);
         numCoinsFinished = 0;
@@ -137,7 +137,7 @@ public class CoinAnimationController : Component
         animatingCoins.Remove(coin);
         Destroy(coin);
         numCoinsFinished++;
-        SoundManager.Instance?.Play("coin", false, 0f);
+        SoundManager.Instance?.Play(SoundIds.Coin, false, 0f);
         onCoinFinishedAnimating?.Invoke(numCoinsFinished, numCoins);
 
         CurrencyManager? currencies = CurrencyManager.Instance;

@@ -10,8 +10,6 @@ namespace korvel.Shardfit;
 /// </summary>
 public class GameScreen : Screen
 {
-    public const string HintUsedSoundId = "hint-used";
-
     public GameArea? gameArea;
     public Text? hintCostText;
 
@@ -29,7 +27,7 @@ public class GameScreen : Screen
         GameManager? game = GameManager.Instance;
         if (game == null || !game.TryUseHint(out int polygonIndex)) return;
         gameArea?.DisplayHint(polygonIndex);
-        SoundManager.Instance?.Play(HintUsedSoundId);
+        SoundManager.Instance?.Play(SoundIds.HintUsed);
     }
 
     public void OnResetClicked()

@@ -164,7 +164,7 @@ public class LevelCompletePopup : Popup
         // then shows the true balance, which already holds the reward.
         coinAnimationController?.ResetUI();
         StopAllCoroutines();
-        CurrencyManager.Instance?.UpdateCurrencyText("coins", -1);
+        CurrencyManager.Instance?.UpdateCurrencyText(CurrencyIds.Coins, -1);
     }
 
     private void PlayStarAnimation(float startDelay)
@@ -204,7 +204,7 @@ public class LevelCompletePopup : Popup
         coinRewardObject?.SetActive(false);
         if (coinAnimationController == null || coinRewardObject == null)
         {
-            CurrencyManager.Instance?.UpdateCurrencyText("coins", -1);
+            CurrencyManager.Instance?.UpdateCurrencyText(CurrencyIds.Coins, -1);
             SetInteractable(true);
             yield break;
         }

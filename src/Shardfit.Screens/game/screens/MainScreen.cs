@@ -9,8 +9,6 @@ namespace korvel.Shardfit;
 /// </summary>
 public class MainScreen : Screen
 {
-    public const string ConsentPopupId = "consent";
-
     /// <summary>Seconds between the first frame and the consent check.</summary>
     public float consentCheckDelay = 0.1f;
 
@@ -31,7 +29,7 @@ public class MainScreen : Screen
     {
         // Either answer counts: a player who declined is not asked again.
         if (Advertising.Service.IsConsentAnswered) return;
-        PopupManager.Instance.ShowNoAd(ConsentPopupId);
+        PopupManager.Instance.ShowNoAd(PopupIds.Consent);
     }
 
     /// <summary>Bound to the consent popup's accept button.</summary>

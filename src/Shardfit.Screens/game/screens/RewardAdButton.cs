@@ -9,14 +9,14 @@ namespace korvel.Shardfit;
 /// </summary>
 public class RewardAdButton : Component
 {
-    public string currencyId = "coins";
+    public string currencyId = CurrencyIds.Coins;
     public int amountToReward = 100;
 
     /// <summary>Test switch: a click grants the reward at once, without an advert.</summary>
     public bool testInEditor;
 
     public bool showRewardGrantedPopup = true;
-    public string rewardGrantedPopupId = "reward_granted";
+    public string rewardGrantedPopupId = PopupIds.RewardGranted;
 
     /// <summary>The visible part of the button.</summary>
     public GameObject? uiContainer;

@@ -37,7 +37,7 @@ public class RewardAdGrantedPopup : Popup
         base.OnHiding(cancelled);
         if (coinAnimationController == null || coinObject == null)
         {
-            CurrencyManager.Instance?.UpdateCurrencyText("coins", -1);
+            CurrencyManager.Instance?.UpdateCurrencyText(CurrencyIds.Coins, -1);
             return;
         }
         coinAnimationController.Play(coinObject, amount, null);

@@ -47,7 +47,7 @@ public class TopBar : Component
     {
         if (backButton != null) SetShown(backButton, 0f);
         // The currency service may have shown its amounts before this label was handed to it.
-        if (coinsText != null) CurrencyManager.Instance?.UpdateCurrencyText("coins");
+        if (coinsText != null) CurrencyManager.Instance?.UpdateCurrencyText(CurrencyIds.Coins);
         screens = ScreenManager.Instance;
         screens?.OnSwitchingScreens.AddListener(OnSwitchingScreens);
     }
@@ -64,7 +64,7 @@ public class TopBar : Component
 
     public void OnSwitchingScreens(string fromScreenId, string toScreenId)
     {
-        string home = screens != null ? screens.HomeScreenId : "main";
+        string home = screens != null ? screens.HomeScreenId : ScreenIds.Main;
         if (fromScreenId != home && toScreenId != home)
         {
             UpdateHeader(toScreenId);
@@ -86,7 +86,7 @@ public class TopBar : Component
         string text = "LEVEL " + (level.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
         // From the level list the game page is about to come in, so the header swaps; from the
         // level-complete popup the game page is already showing, so it changes at once.
-        if (screens == null || screens.CurrentScreenId != GameManager.GameScreenId)
+        if (screens == null || screens.CurrentScreenId != ScreenIds.Game)
             UIAnimation.SwapText(headerText, text, HeaderSwapDuration);
         else
         {
@@ -100,9 +100,9 @@ public class TopBar : Component
     {
         string? text = screenId switch
         {
-            "main" => "",
-            "bundles" => "BUNDLES",
-            "pack_levels" => selectedBundleInfo?.bundleName ?? "",
+            ScreenIds.Main => "",
+            ScreenIds.Bundles => "BUNDLES",
+            ScreenIds.PackLevels => selectedBundleInfo?.bundleName ?? "",
             _ => null,
         };
         if (text == null || headerText == null || text == headerText.Value) return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using korvel;
+using korvel.Shardfit;
 using korvel.Shardfit.App;
 using ShardEngine;
 using ShardEngine.UI;
@@ -32,7 +33,7 @@ public sealed class HouseAdsFixture : IDisposable
         SceneAuthoring.Author<MobileAdsManager>("mobile_ads", null);
 
         var pages = new List<korvel.Screen>();
-        foreach (var id in new[] { "main", "game" })
+        foreach (var id in new[] { ScreenIds.Main, ScreenIds.Game })
         {
             var rect = UIFactory.CreateStretched(id, root);
             var page = rect.GameObject.AddComponent<korvel.Screen>();
@@ -57,7 +58,7 @@ public sealed class HouseAdsFixture : IDisposable
         Screens = services.AddComponent<ScreenManager>();
         Screens.screens = pages;
         Popups = services.AddComponent<PopupManager>();
-        Popups.popupInfos = [new PopupInfo("consent", Consent)];
+        Popups.popupInfos = [new PopupInfo(PopupIds.Consent, Consent)];
         services.SetActive(true);
     }
 

@@ -1,4 +1,5 @@
 using korvel;
+using korvel.Shardfit;
 using ShardEngine;
 
 namespace Shardfit.Tests.app.ads;
@@ -13,7 +14,7 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
     private void StartOnGamePage()
     {
         f.Host.Step();
-        f.Screens.Show("game");
+        f.Screens.Show(ScreenIds.Game);
         f.Host.Step();
     }
 
@@ -78,7 +79,7 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
         else f.Click(f.Ads.rewardedSkipButton!);
 
         Assert.Equal([(false, "Shardfit")], videos);
-        Assert.Equal("game", f.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.Game, f.Screens.CurrentScreenId);
         f.Host.StepSeconds(6f);
         Assert.Single(videos);
     }
@@ -94,7 +95,7 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
         f.Click(HouseAdsFixture.ScreenCentre - new System.Numerics.Vector2(0, 700));
         Assert.Equal(0, f.PageClicks);
         f.PressBack();
-        Assert.Equal("game", f.Screens.CurrentScreenId); // the back key was taken, the wait not over
+        Assert.Equal(ScreenIds.Game, f.Screens.CurrentScreenId); // the back key was taken, the wait not over
         Assert.Equal(LocalAdvertisingService.Card.Interstitial, f.Ads.OpenCard);
         Assert.False(f.Ads.interstitialCloseButton!.Interactable);
         Assert.StartsWith("Close in", f.Ads.interstitialCloseLabel!.Value);
@@ -118,16 +119,16 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
         f.Host.StepSeconds(2.5f);
         f.PressBack();
         Assert.Equal(LocalAdvertisingService.Card.None, f.Ads.OpenCard);
-        Assert.Equal("game", f.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.Game, f.Screens.CurrentScreenId);
         f.PressBack();
-        Assert.Equal("main", f.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.Main, f.Screens.CurrentScreenId);
     }
 
     [Fact]
     public void The_banner_hides_for_the_consent_dialog_and_comes_back_when_a_popup_closes()
     {
         f.Host.Step();
-        f.Popups.ShowNoAd("consent");
+        f.Popups.ShowNoAd(PopupIds.Consent);
         Assert.False(f.Ads.IsBannerShown);
         f.Host.StepSeconds(1f);
         Assert.False(f.Ads.IsBannerShown);

@@ -66,10 +66,10 @@ public sealed class DevProbeTests : IDisposable
     {
         Start(development: true);
         Click(View("main|consent")["accept_button:Yes, please"]);
-        Click(View("main")["play_button:Play"]);
-        Click(View("bundles").First(e => e.Key.StartsWith("pack_list_item:", StringComparison.Ordinal)).Value);
-        Click(View("pack_levels")["level_list_item:1"]);
-        Assert.Equal("game", ScreenManager.Instance.CurrentScreenId);
+        Click(View(ScreenIds.Main)["play_button:Play"]);
+        Click(View(ScreenIds.Bundles).First(e => e.Key.StartsWith("pack_list_item:", StringComparison.Ordinal)).Value);
+        Click(View(ScreenIds.PackLevels)["level_list_item:1"]);
+        Assert.Equal(ScreenIds.Game, ScreenManager.Instance.CurrentScreenId);
 
         string pieces = Assert.Single(lines, l => l.StartsWith("[Dev] level ", StringComparison.Ordinal));
         LevelData level = GameManager.Instance.ActiveLevelData!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using korvel;
+using korvel.Shardfit;
 using korvel.Shardfit.App;
 using ShardEngine;
 using ShardEngine.UI;
@@ -29,7 +30,7 @@ public sealed class SettingsPopupTests : IDisposable
 
     private void Open()
     {
-        popups.Show(SettingsPopupBuilder.Id);
+        popups.Show(PopupIds.Settings);
         save.Host.StepSeconds(0.5f);
     }
 

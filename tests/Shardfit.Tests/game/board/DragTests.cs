@@ -93,7 +93,7 @@ public sealed class DragTests : IDisposable
         Assert.Same(piece.polygonContainerMarker, piece.polygonImage.Transform.Parent);
         Assert.Empty(Record);
         Assert.False(ghost.polygonImage.GameObject.ActiveSelf);
-        Assert.Equal(["shape-selected", "shape-placed"], fixture.SoundsPlayed());
+        Assert.Equal([SoundIds.ShapeSelected, SoundIds.ShapePlaced], fixture.SoundsPlayed());
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class DragTests : IDisposable
         Assert.False(piece.isOnBoard);
         Assert.Same(piece.polygonContainerMarker, piece.polygonImage!.Transform.Parent);
         Assert.Equal([2], Record.Keys);
-        Assert.Equal(["shape-selected", "shape-placed"], fixture.SoundsPlayed());
+        Assert.Equal([SoundIds.ShapeSelected, SoundIds.ShapePlaced], fixture.SoundsPlayed());
     }
 
     [Fact]
@@ -254,7 +254,7 @@ public sealed class DragTests : IDisposable
         Input.Release();
         fixture.Host.StepUntilInputDone();
         Assert.Equal([0], Record.Keys);
-        Assert.Equal(["shape-selected", "shape-placed"], fixture.SoundsPlayed());
+        Assert.Equal([SoundIds.ShapeSelected, SoundIds.ShapePlaced], fixture.SoundsPlayed());
     }
 
     [Theory]
@@ -308,7 +308,7 @@ public sealed class DragTests : IDisposable
 
         Assert.Null(Area.activeLevelData);
         Assert.False(manager.levelSaveDatas.ContainsKey(level.Id));
-        Assert.Equal(["shape-selected", "level-completed", "shape-placed"], fixture.SoundsPlayed());
+        Assert.Equal([SoundIds.ShapeSelected, SoundIds.LevelCompleted, SoundIds.ShapePlaced], fixture.SoundsPlayed());
         Assert.True(Area.polygonObjects.All(p => p.isOnBoard));
 
         Input.Press(fixture.Piece(2).PressPoint);
@@ -347,7 +347,7 @@ public sealed class DragTests : IDisposable
         Assert.False(Area.isPointerActive);
         Assert.Empty(Record);
         Assert.All(Area.polygonObjects, p => Assert.Same(p.polygonContainerMarker, p.polygonImage!.Transform.Parent));
-        Assert.Equal(["shape-selected"], fixture.SoundsPlayed());
+        Assert.Equal([SoundIds.ShapeSelected], fixture.SoundsPlayed());
     }
 
     [Fact]
@@ -388,7 +388,7 @@ public sealed class DragTests : IDisposable
         Assert.Null(Area.activePolygonObject);
         Assert.True(Area.polygonObjects[0].isOnBoard);
         Assert.Equal(Vector2.Zero, Record[0]);
-        Assert.Equal(["shape-selected", "shape-placed"], fixture.SoundsPlayed());
+        Assert.Equal([SoundIds.ShapeSelected, SoundIds.ShapePlaced], fixture.SoundsPlayed());
     }
 
     [Theory]
@@ -420,7 +420,7 @@ public sealed class DragTests : IDisposable
         }
         else Assert.Same(piece.polygonContainerMarker, piece.polygonImage!.Transform.Parent);
         Assert.False(Area.activePolygonObjectGhost!.polygonImage!.GameObject.ActiveSelf);   // back in the pool
-        Assert.Equal(["shape-selected"], fixture.SoundsPlayed());
+        Assert.Equal([SoundIds.ShapeSelected], fixture.SoundsPlayed());
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class GameManagerFixture : IDisposable
 
     /// <summary>Whether a "level-completed" sound source is alive.</summary>
     public bool CompletedSoundPlaying =>
-        Sounds.GetComponentsInChildren<AudioSource>().Any(s => s.GameObject.Name.Contains(GameManager.LevelCompletedSoundId));
+        Sounds.GetComponentsInChildren<AudioSource>().Any(s => s.GameObject.Name.Contains(SoundIds.LevelCompleted));
 
     /// <summary>Drops every piece of the active level where the level file places it.</summary>
     public void PlaceAll()
@@ -86,11 +86,11 @@ public sealed class GameManagerFixture : IDisposable
     /// <summary>Walks main → bundles → pack_levels and starts <paramref name="index"/> from the list.</summary>
     public void StartFromList(int index)
     {
-        if (CurrentScreen != "pack_levels")
+        if (CurrentScreen != ScreenIds.PackLevels)
         {
             ScreenManager.Instance.Home();
-            ScreenManager.Instance.Show("bundles");
-            ScreenManager.Instance.Show("pack_levels");
+            ScreenManager.Instance.Show(ScreenIds.Bundles);
+            ScreenManager.Instance.Show(ScreenIds.PackLevels);
         }
         Game.StartLevel(Pack, Level(index));
     }
@@ -112,7 +112,7 @@ public sealed class GameManagerFixture : IDisposable
         var screensOwner = new GameObject("screens");
         screensOwner.SetActive(false);
         var screens = screensOwner.AddComponent<ScreenManager>();
-        foreach (string id in new[] { "main", "bundles", "pack_levels", "game" })
+        foreach (string id in new[] { ScreenIds.Main, ScreenIds.Bundles, ScreenIds.PackLevels, ScreenIds.Game })
         {
             var page = new GameObject(id, new RectTransform());
             page.Transform.SetParent(canvas.Transform, false);
@@ -125,21 +125,21 @@ public sealed class GameManagerFixture : IDisposable
         var popupsOwner = new GameObject("popups");
         popupsOwner.SetActive(false);
         var popups = popupsOwner.AddComponent<PopupManager>();
-        LevelComplete = AddPopup(popups, canvas, GameManager.LevelCompletePopupId);
-        NotEnoughCoins = AddPopup(popups, canvas, GameManager.NotEnoughCoinsPopupId);
+        LevelComplete = AddPopup(popups, canvas, PopupIds.LevelComplete);
+        NotEnoughCoins = AddPopup(popups, canvas, PopupIds.NotEnoughCoins);
         popupsOwner.SetActive(true);
 
         var soundsOwner = new GameObject("sounds");
         soundsOwner.SetActive(false);
         Sounds = soundsOwner.AddComponent<SoundManager>();
-        Sounds.soundInfos.Add(new SoundManager.SoundInfo { id = GameManager.LevelCompletedSoundId, audioClip = new AudioClip("done", 1f) });
+        Sounds.soundInfos.Add(new SoundManager.SoundInfo { id = SoundIds.LevelCompleted, audioClip = new AudioClip("done", 1f) });
         soundsOwner.SetActive(true);
 
         var currencyOwner = new GameObject("currencies");
         currencyOwner.SetActive(false);
         Currencies = currencyOwner.AddComponent<CurrencyManager>();
-        Currencies.currencyInfos.Add(new CurrencyManager.CurrencyInfo { id = "coins", startingAmount = coins });
-        Currencies.currencyInfos.Add(new CurrencyManager.CurrencyInfo { id = "stars" });
+        Currencies.currencyInfos.Add(new CurrencyManager.CurrencyInfo { id = CurrencyIds.Coins, startingAmount = coins });
+        Currencies.currencyInfos.Add(new CurrencyManager.CurrencyInfo { id = CurrencyIds.Stars });
         currencyOwner.SetActive(true);
 
         // The scene's way: the catalogue and the settings are set before the object becomes active.

@@ -21,7 +21,7 @@ public sealed class HintTests : IDisposable
         return record;
     }
 
-    private void SetCoins(int amount) => fixture.Currencies.Give("coins", amount - fixture.Currencies.GetAmount("coins"));
+    private void SetCoins(int amount) => fixture.Currencies.Give(CurrencyIds.Coins, amount - fixture.Currencies.GetAmount(CurrencyIds.Coins));
 
     /// <summary>Buys hints until none is granted; the indices in the order granted.</summary>
     private List<int> UseAllHints()
@@ -54,7 +54,7 @@ public sealed class HintTests : IDisposable
         List<int> granted = UseAllHints();
 
         Assert.Equal(candidates, granted.Order());
-        Assert.Equal(1000 - 50 * candidates.Length, fixture.Currencies.GetAmount("coins"));
+        Assert.Equal(1000 - 50 * candidates.Length, fixture.Currencies.GetAmount(CurrencyIds.Coins));
         Assert.Equal(hints.Concat(candidates).Order(), record.hintsDisplayed.Order());
         Assert.False(Game.TryUseHint(out int none));
         Assert.Equal(-1, none);
@@ -85,7 +85,7 @@ public sealed class HintTests : IDisposable
 
         Assert.Equal(-1, index);
         Assert.Empty(record.hintsDisplayed);
-        Assert.Equal(49, fixture.Currencies.GetAmount("coins"));
+        Assert.Equal(49, fixture.Currencies.GetAmount(CurrencyIds.Coins));
         Assert.Single(fixture.NotEnoughCoins.Shown);
     }
 
@@ -101,7 +101,7 @@ public sealed class HintTests : IDisposable
 
         Assert.Equal(granted, Game.TryUseHint(out _));
         Assert.Equal(granted, Game.DebugFreeHints);
-        Assert.Equal(0, fixture.Currencies.GetAmount("coins"));
+        Assert.Equal(0, fixture.Currencies.GetAmount(CurrencyIds.Coins));
         Assert.Equal(!granted, fixture.NotEnoughCoins.Shown.Count == 1);
     }
 
@@ -116,6 +116,6 @@ public sealed class HintTests : IDisposable
 
         Assert.Contains(4, record.hintsDisplayed);
         Assert.False(Game.TryUseHint(out _));
-        Assert.Equal(950, fixture.Currencies.GetAmount("coins"));
+        Assert.Equal(950, fixture.Currencies.GetAmount(CurrencyIds.Coins));
     }
 }

@@ -70,18 +70,19 @@ public class LevelDataTests
     [Fact]
     public void The_distinct_corners_of_a_big_piece_keep_the_order_first_met()
     {
-        // 20 000 triangles; corner i of the file lies at point (i / 2) % 15 000, so most points come twice or more.
+        // 5 400 triangles, near the most corners a level may have; corner i of the file lies at
+        // point (i / 2) % 4 050, so most points come twice or more.
         var numbers = new List<string>();
-        for (int i = 0; i < 60_000; i++)
+        for (int i = 0; i < 16_200; i++)
         {
-            int point = i / 2 % 15_000;
-            numbers.Add($"{point % 150},{point / 150}");
+            int point = i / 2 % 4_050;
+            numbers.Add($"{point % 90},{point / 90}");
         }
         LevelData level = Level($$"""{"polygons": [{"triangle_points": [{{string.Join(",", numbers)}}]}]}""");
 
         List<Vector2> vertices = level.PolygonDatas[0].vertices;
-        Assert.Equal(15_000, vertices.Count);
-        Assert.Equal(Enumerable.Range(0, 15_000).Select(p => new Vector2(p % 150, p / 150)), vertices);
+        Assert.Equal(4_050, vertices.Count);
+        Assert.Equal(Enumerable.Range(0, 4_050).Select(p => new Vector2(p % 90, p / 90)), vertices);
     }
 
     [Fact]
@@ -142,5 +143,40 @@ public class LevelDataTests
     public void Triangle_text_names_the_three_corners()
     {
         Assert.Equal("a:<2, 0.5> - b:<0, 1> - c:<1, 3>", new TriangleData(new(2, 0.5f), new(0, 1), new(1, 3)).ToString());
+    }
+
+    private static string Pieces(int count, int trianglesEach) =>
+        string.Join(",", Enumerable.Repeat("{\"bounds\":[0,0,1,1],\"triangle_points\":[" +
+            string.Join(",", Enumerable.Repeat("0,0,1,0,1,1", trianglesEach)) + "]}", count));
+
+    public static TheoryData<string, string> LevelsBeyondTheLimits => new()
+    {
+        { """{"timestamp":1,"grid_size":1000000,"polygons":[]}""", "grid_size 1000000" },
+        { """{"timestamp":1,"grid_size":65,"polygons":[]}""", "grid_size 65" },
+        { """{"timestamp":1,"grid_size":1e300,"polygons":[]}""", "grid_size" },
+        { $$"""{"timestamp":1,"grid_size":8,"polygons":[{{Pieces(257, 1)}}]}""", "257 pieces" },
+        { $$"""{"timestamp":1,"grid_size":8,"polygons":[{{Pieces(100, 55)}}]}""", "16500 triangle corners" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelsBeyondTheLimits))]
+    public void A_level_beyond_the_limits_is_refused_when_read_naming_its_file(string text, string why)
+    {
+        LevelData level = Level(text);
+
+        var refused = Assert.Throws<LevelFileException>(() => level.PolygonDatas);
+
+        Assert.Contains("levels/level.json", refused.Message);
+        Assert.Contains(why, refused.Message);
+        Assert.Throws<LevelFileException>(() => level.GridSize);     // still unparsed, refused again
+    }
+
+    [Fact]
+    public void A_level_at_the_limits_is_read()
+    {
+        LevelData level = Level($$"""{"timestamp":1,"grid_size":64,"polygons":[{{Pieces(256, 21)}}]}""");
+
+        Assert.Equal(64, level.GridSize);
+        Assert.Equal(256, level.PolygonDatas.Count);
     }
 }

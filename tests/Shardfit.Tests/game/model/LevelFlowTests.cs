@@ -26,8 +26,8 @@ public sealed class LevelFlowTests : IDisposable
         fixture.StartFromList(1);
 
         Assert.Same(fixture.Level(1), levelAtEvent);
-        Assert.Equal("pack_levels", screenAtEvent);   // the board is laid out before the page shows
-        Assert.Equal("game", fixture.CurrentScreen);
+        Assert.Equal(ScreenIds.PackLevels, screenAtEvent);   // the board is laid out before the page shows
+        Assert.Equal(ScreenIds.Game, fixture.CurrentScreen);
         Assert.Same(fixture.Pack, Game.ActivePackInfo);
         Assert.True(Game.IsActiveDataAvailable);
         Assert.Same(Game.levelSaveDatas["p_1"], Game.ActiveLevelSaveData);
@@ -83,8 +83,8 @@ public sealed class LevelFlowTests : IDisposable
         bool recordAtEvent = true, soundAtEvent = false;
         GameEventManager.Instance.RegisterEventHandler(GameEventManager.ActiveLevelCompletedEventId, (_, data) =>
         {
-            starsAtEvent = fixture.Currencies.GetAmount("stars");
-            coinsAtEvent = fixture.Currencies.GetAmount("coins");
+            starsAtEvent = fixture.Currencies.GetAmount(CurrencyIds.Stars);
+            coinsAtEvent = fixture.Currencies.GetAmount(CurrencyIds.Coins);
             recordAtEvent = Game.levelSaveDatas.ContainsKey("p_0");
             shownAtEvent = fixture.LevelComplete.Shown.Count;
             soundAtEvent = fixture.CompletedSoundPlaying;
@@ -121,8 +121,8 @@ public sealed class LevelFlowTests : IDisposable
         object[]? shown = Assert.Single(fixture.LevelComplete.Shown);
         Assert.Equal(popupData, shown);
         Assert.Equal(firstTime, (bool)shown![0]);
-        Assert.Equal(stars, fixture.Currencies.GetAmount("stars"));
-        Assert.Equal(coins, fixture.Currencies.GetAmount("coins"));
+        Assert.Equal(stars, fixture.Currencies.GetAmount(CurrencyIds.Stars));
+        Assert.Equal(coins, fixture.Currencies.GetAmount(CurrencyIds.Coins));
         Assert.Equal(counterAfter, Game.NumLevelsCompleted);
     }
 
@@ -184,7 +184,7 @@ public sealed class LevelFlowTests : IDisposable
         call(Game);
 
         Assert.Equal([error], fixture.Messages(LogKind.Error));
-        Assert.Equal("main", fixture.CurrentScreen);
+        Assert.Equal(ScreenIds.Main, fixture.CurrentScreen);
         Assert.Empty(Game.levelSaveDatas);
     }
 
@@ -205,14 +205,14 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("next_level", "game", 1)]
-    [InlineData("back_to_level_list", "pack_levels", 0)]
-    [InlineData("back_to_bundle_list", "bundles", 0)]
-    [InlineData("to_the_moon", "game", 0)]
-    [InlineData("", "game", 0)]
-    [InlineData("(no data)", "game", 0)]
-    [InlineData("(no values)", "game", 0)]
-    [InlineData("(not a text)", "game", 0)]
+    [InlineData(GameManager.NextLevelAction, ScreenIds.Game, 1)]
+    [InlineData(GameManager.BackToLevelListAction, ScreenIds.PackLevels, 0)]
+    [InlineData(GameManager.BackToBundleListAction, ScreenIds.Bundles, 0)]
+    [InlineData("to_the_moon", ScreenIds.Game, 0)]
+    [InlineData("", ScreenIds.Game, 0)]
+    [InlineData("(no data)", ScreenIds.Game, 0)]
+    [InlineData("(no values)", ScreenIds.Game, 0)]
+    [InlineData("(not a text)", ScreenIds.Game, 0)]
     public void The_popup_close_action_is_carried_out(string action, string screen, int activeLevel)
     {
         fixture.StartFromList(0);
@@ -236,10 +236,10 @@ public sealed class LevelFlowTests : IDisposable
         fixture.StartFromList(0);
         fixture.PlaceAll();
 
-        fixture.LevelComplete.HideWithAction("back_to_bundle_list");
+        fixture.LevelComplete.HideWithAction(GameManager.BackToBundleListAction);
         ScreenManager.Instance.Back();
 
-        Assert.Equal("main", fixture.CurrentScreen);
+        Assert.Equal(ScreenIds.Main, fixture.CurrentScreen);
     }
 
     [Fact]
@@ -255,5 +255,29 @@ public sealed class LevelFlowTests : IDisposable
         string error = Assert.Single(fixture.Messages(LogKind.Error));
         Assert.StartsWith("[GameManager] StartLevel | Level b_0 cannot be read", error);
         Assert.Contains("levels/b_0.json", error);
+    }
+
+    [Fact]
+    public void A_level_beyond_the_limits_is_refused_naming_its_file_and_the_rest_of_its_pack_plays()
+    {
+        var pack = new PackInfo
+        {
+            packId = "b",
+            levelFiles =
+            {
+                GameManagerFixture.LevelFile("b_0", "1", 2),
+                new TextAsset("b_1", "{\"timestamp\":1,\"grid_size\":1000000,\"polygons\":[]}", "levels/b_1.json"),
+            },
+        };
+
+        Game.StartLevel(pack, pack.LevelDatas[1]);
+
+        string error = Assert.Single(fixture.Messages(LogKind.Error));
+        Assert.StartsWith("[GameManager] StartLevel | Level b_1 cannot be read", error);
+        Assert.Contains("levels/b_1.json", error);
+        Assert.Null(Game.ActiveLevelData);
+
+        Game.StartLevel(pack, pack.LevelDatas[0]);
+        Assert.Same(pack.LevelDatas[0], Game.ActiveLevelData);
     }
 }

@@ -83,7 +83,7 @@ public sealed class LockTests : IDisposable
     [InlineData(31, false)]
     public void A_star_pack_opens_when_the_player_holds_enough_stars(int stars, bool locked)
     {
-        fixture.Currencies.Give("stars", stars);
+        fixture.Currencies.Give(CurrencyIds.Stars, stars);
 
         Assert.Equal(locked, Game.IsPackLocked(fixture.StarPack));
         Assert.False(Game.IsPackLocked(fixture.Pack));
@@ -92,17 +92,17 @@ public sealed class LockTests : IDisposable
     [Fact]
     public void A_coin_pack_opens_only_once_paid_for()
     {
-        fixture.Currencies.Give("coins", 150);
+        fixture.Currencies.Give(CurrencyIds.Coins, 150);
 
         Assert.True(Game.IsPackLocked(fixture.CoinPack));
         Assert.False(Game.TryUnlockPackWithCoins(fixture.CoinPack));
         Assert.True(Game.IsPackLocked(fixture.CoinPack));
-        Assert.Equal(150, fixture.Currencies.GetAmount("coins"));
+        Assert.Equal(150, fixture.Currencies.GetAmount(CurrencyIds.Coins));
 
-        fixture.Currencies.Give("coins", 100);
+        fixture.Currencies.Give(CurrencyIds.Coins, 100);
         Assert.True(Game.TryUnlockPackWithCoins(fixture.CoinPack));
         Assert.False(Game.IsPackLocked(fixture.CoinPack));
-        Assert.Equal(50, fixture.Currencies.GetAmount("coins"));
+        Assert.Equal(50, fixture.Currencies.GetAmount(CurrencyIds.Coins));
 
         fixture.Restart();
         Assert.False(Game.IsPackLocked(fixture.CoinPack));

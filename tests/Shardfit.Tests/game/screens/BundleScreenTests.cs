@@ -137,9 +137,9 @@ public sealed class BundleScreenTests : IDisposable
         page.Tap(SelectionFixture.Find<Button>(page.Purchase, "unlock_button"));
         page.Settle();
 
-        Assert.Equal(100, page.Currency.GetAmount("coins"));
+        Assert.Equal(100, page.Currency.GetAmount(CurrencyIds.Coins));
         Assert.False(page.Game.IsPackLocked(page.PackNamed("Shapes")));
-        Assert.Equal("pack_levels", page.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.PackLevels, page.Screens.CurrentScreenId);
         Assert.Same(page.PackNamed("Shapes"), page.Levels.CurrentPackInfo);
         PackListItem bought = page.PackRow("Shapes");
         Assert.Equal("0 / 12", bought.progressText!.Value);
@@ -152,9 +152,9 @@ public sealed class BundleScreenTests : IDisposable
         AnswerShapesOffer(coins: 150, "unlock_button");
 
         Assert.True(page.IsOpen(page.NotEnoughCoins));
-        Assert.Equal(150, page.Currency.GetAmount("coins"));
+        Assert.Equal(150, page.Currency.GetAmount(CurrencyIds.Coins));
         Assert.True(page.Game.IsPackLocked(page.PackNamed("Shapes")));
-        Assert.Equal("bundles", page.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.Bundles, page.Screens.CurrentScreenId);
         Assert.True(page.PackRow("Shapes").lockedContainer!.ActiveSelf);
     }
 
@@ -165,8 +165,8 @@ public sealed class BundleScreenTests : IDisposable
 
         Assert.False(page.IsOpen(page.Purchase));
         Assert.False(page.IsOpen(page.NotEnoughCoins));
-        Assert.Equal(300, page.Currency.GetAmount("coins"));
-        Assert.Equal("bundles", page.Screens.CurrentScreenId);
+        Assert.Equal(300, page.Currency.GetAmount(CurrencyIds.Coins));
+        Assert.Equal(ScreenIds.Bundles, page.Screens.CurrentScreenId);
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public sealed class BundleScreenTests : IDisposable
 
         Assert.True(page.IsOpen(page.NotEnoughStars));
         Assert.False(page.IsOpen(page.Purchase));
-        Assert.Equal("bundles", page.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.Bundles, page.Screens.CurrentScreenId);
 
         page.Tap(SelectionFixture.Find<Button>(page.NotEnoughStars, "ok_button"));
         page.Settle(0.4f);
@@ -205,7 +205,7 @@ public sealed class BundleScreenTests : IDisposable
         page.Settle();
 
         Assert.Equal(["Glass", "Basics"], shown);
-        Assert.Equal("pack_levels", page.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.PackLevels, page.Screens.CurrentScreenId);
         Assert.Equal("First Steps", page.Levels.packNameText!.Value);
     }
 

@@ -35,14 +35,14 @@ public sealed class CoinAnimationControllerTests : IDisposable
         game.Host.StepSeconds(2f);
         Assert.Equal(Enumerable.Range(1, coins).Select(i => (i, coins)), arrivals);
         Assert.Equal(0, game.FlyingCoins(Flight));
-        Assert.Equal((1, coins), (game.Played("coins_rewarded"), game.Played("coin")));
+        Assert.Equal((1, coins), (game.Played(SoundIds.CoinsRewarded), game.Played(SoundIds.Coin)));
     }
 
     [Fact]
     public void The_counter_climbs_in_steps_as_the_coins_land_and_ends_on_the_balance()
     {
         // The balance already holds the 100 coins (500); the counter still shows the old 400.
-        game.Currency.Give("coins", 100);
+        game.Currency.Give(CurrencyIds.Coins, 100);
         Flight.amountPerCoin = 10;
         var shownAtArrival = new List<string>();
 
@@ -52,7 +52,7 @@ public sealed class CoinAnimationControllerTests : IDisposable
         // Each arrival sees what the previous one set; the last one shows the real balance.
         Assert.Equal(["400", "410", "420", "430", "440", "450", "460", "470", "480", "490"], shownAtArrival);
         Assert.Equal("500", game.CoinLabel.Value);
-        Assert.Equal(500, game.Currency.GetAmount("coins"));
+        Assert.Equal(500, game.Currency.GetAmount(CurrencyIds.Coins));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class CoinAnimationControllerTests : IDisposable
     [Fact]
     public void Nothing_to_fly_still_reports_the_end_and_shows_the_balance()
     {
-        game.Currency.Give("coins", 7);
+        game.Currency.Give(CurrencyIds.Coins, 7);
         var arrivals = new List<(int, int)>();
 
         Flight.Play(Coin, 0, (arrived, total) => arrivals.Add((arrived, total)));
@@ -111,6 +111,6 @@ public sealed class CoinAnimationControllerTests : IDisposable
 
         Assert.Equal(0, arrivals);
         Assert.Equal(0, game.FlyingCoins(Flight));
-        Assert.Equal(0, game.Played("coin"));
+        Assert.Equal(0, game.Played(SoundIds.Coin));
     }
 }

@@ -32,7 +32,7 @@ public sealed class GameScreenTests : IDisposable
     {
         StartLevel(coins: 100);
 
-        Assert.Equal("game", game.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.Game, game.Screens.CurrentScreenId);
         Assert.Same(game.Pack.LevelDatas[2], Board.LaidOutLevel);
         Assert.Equal(4, Board.PieceCount);
         Assert.Equal("50", game.GameScreen.hintCostText!.Value);
@@ -47,8 +47,8 @@ public sealed class GameScreenTests : IDisposable
 
         Assert.Single(Board.hintPolygonObjects);
         Assert.Single(game.Game.ActiveLevelSaveData!.hintsDisplayed);
-        Assert.Equal((70, "70"), (game.Currency.GetAmount("coins"), game.CoinLabel.Value));
-        Assert.Equal(1, game.Played("hint-used"));
+        Assert.Equal((70, "70"), (game.Currency.GetAmount(CurrencyIds.Coins), game.CoinLabel.Value));
+        Assert.Equal(1, game.Played(SoundIds.HintUsed));
     }
 
     [Fact]
@@ -58,11 +58,11 @@ public sealed class GameScreenTests : IDisposable
 
         game.Tap(Hint);
 
-        Assert.True(game.Popups.IsPopupActive("not_enough_coins"));
+        Assert.True(game.Popups.IsPopupActive(PopupIds.NotEnoughCoins));
         Assert.Empty(Board.hintPolygonObjects);
         Assert.Empty(game.Game.ActiveLevelSaveData!.hintsDisplayed);
-        Assert.Equal(0, game.Played("hint-used"));
-        Assert.Equal(20, game.Currency.GetAmount("coins"));
+        Assert.Equal(0, game.Played(SoundIds.HintUsed));
+        Assert.Equal(20, game.Currency.GetAmount(CurrencyIds.Coins));
     }
 
     [Theory]
@@ -78,15 +78,15 @@ public sealed class GameScreenTests : IDisposable
             if (placeTheOther) game.DragToItsPlace(other);
             else game.Tap(Hint);
         }
-        int coins = game.Currency.GetAmount("coins");
+        int coins = game.Currency.GetAmount(CurrencyIds.Coins);
         int hints = Board.hintPolygonObjects.Count;
-        int sounds = game.Played("hint-used");
+        int sounds = game.Played(SoundIds.HintUsed);
 
         game.Tap(Hint);
 
         Assert.Equal(placeTheOther ? 1 : 3, hints);
-        Assert.Equal((hints, coins, sounds), (Board.hintPolygonObjects.Count, game.Currency.GetAmount("coins"), game.Played("hint-used")));
-        Assert.False(game.Popups.IsPopupActive("not_enough_coins"));
+        Assert.Equal((hints, coins, sounds), (Board.hintPolygonObjects.Count, game.Currency.GetAmount(CurrencyIds.Coins), game.Played(SoundIds.HintUsed)));
+        Assert.False(game.Popups.IsPopupActive(PopupIds.NotEnoughCoins));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class GameScreenTests : IDisposable
         game.DragToItsPlace(0);
         game.DragToItsPlace(1);
 
-        Assert.True(game.Popups.IsPopupActive("level_complete"));
+        Assert.True(game.Popups.IsPopupActive(PopupIds.LevelComplete));
         game.Host.StepSeconds(4f);
         Assert.Equal("1 / 10", game.LevelComplete.rewardProgressText!.Value);
         Assert.Equal(1f, game.LevelComplete.starImage!.Color.A);
@@ -136,7 +136,7 @@ public sealed class GameScreenTests : IDisposable
         game.Tap(game.Find<Button>(game.LevelComplete, "next_level_button"));
         game.Host.StepSeconds(1f);
 
-        Assert.False(game.Popups.IsPopupActive("level_complete"));
+        Assert.False(game.Popups.IsPopupActive(PopupIds.LevelComplete));
         Assert.Same(game.Pack.LevelDatas[1], Board.LaidOutLevel);
         Assert.Empty(OnBoard());
         Assert.Equal("LEVEL 2", game.TopBar.headerText!.Value);

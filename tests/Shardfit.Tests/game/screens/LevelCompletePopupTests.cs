@@ -22,7 +22,7 @@ public sealed class LevelCompletePopupTests : IDisposable
     private float AwardStart => BarStart + LevelCompletePopup.StarEarnedAnimDuration;
 
     private void Open(bool starEarned, bool isLast, int before, int after, int forReward = 10, int coins = 100) =>
-        game.Popups.Show("level_complete", [starEarned, isLast, before, after, forReward, coins], (c, d) => closed.Add((c, d)));
+        game.Popups.Show(PopupIds.LevelComplete, [starEarned, isLast, before, after, forReward, coins], (c, d) => closed.Add((c, d)));
 
     private float BarWidth => Popup.rewardProgressBar!.bar!.SizeDelta.X;
 
@@ -54,7 +54,7 @@ public sealed class LevelCompletePopupTests : IDisposable
 
         Assert.Equal(WidthFor(0.4f), BarWidth, 3);
         Assert.Equal((1f, 1f), (Popup.starImage.Color.A, Popup.starImage.Transform.LocalScale.X));
-        Assert.Equal(0, game.Played("coins_rewarded"));
+        Assert.Equal(0, game.Played(SoundIds.CoinsRewarded));
         Assert.Equal(0, game.FlyingCoins(Popup.coinAnimationController!));
         Assert.True(Popup.CG.Interactable);
         Assert.Equal("400", game.CoinLabel.Value);
@@ -70,7 +70,7 @@ public sealed class LevelCompletePopupTests : IDisposable
         Assert.True(Hold > 0f);
 
         // Open as far as the services know: the completion ran, the popup is on the stack.
-        Assert.True(game.Popups.IsPopupActive("level_complete"));
+        Assert.True(game.Popups.IsPopupActive(PopupIds.LevelComplete));
         Assert.True(game.Game.IsLevelCompleted(game.Pack.LevelDatas[0]));
         game.Host.StepSeconds(Hold - 0.1f);
         RectTransform box = Popup.animContainer!;
@@ -82,8 +82,8 @@ public sealed class LevelCompletePopupTests : IDisposable
         game.Host.Input.Key(KeyCode.Escape);
         game.Host.StepUntilInputDone();
         game.Tap(game.Find<Button>(Popup, "next_level_button"));
-        Assert.True(game.Popups.IsPopupActive("level_complete"));
-        Assert.Equal("game", game.Screens.CurrentScreenId);
+        Assert.True(game.Popups.IsPopupActive(PopupIds.LevelComplete));
+        Assert.Equal(ScreenIds.Game, game.Screens.CurrentScreenId);
         Assert.Same(game.Pack.LevelDatas[0], game.GameScreen.gameArea!.LaidOutLevel);
 
         game.Host.StepSeconds(0.1f + Popup.animDuration + 0.05f);
@@ -95,7 +95,7 @@ public sealed class LevelCompletePopupTests : IDisposable
 
         game.Tap(game.Find<Button>(Popup, "next_level_button"));
         game.Host.StepSeconds(1f);
-        Assert.False(game.Popups.IsPopupActive("level_complete"));
+        Assert.False(game.Popups.IsPopupActive(PopupIds.LevelComplete));
         Assert.Same(game.Pack.LevelDatas[1], game.GameScreen.gameArea!.LaidOutLevel);
     }
 
@@ -105,7 +105,7 @@ public sealed class LevelCompletePopupTests : IDisposable
         // A star earned at the previous showing must not carry over into this one.
         Open(starEarned: true, isLast: false, before: 0, after: 1);
         game.Host.StepSeconds(0.5f);
-        Popup.HideWithAction("next_level");
+        Popup.HideWithAction(GameManager.NextLevelAction);
         game.Host.StepSeconds(1f);
 
         Open(starEarned: false, isLast: false, before: 6, after: 6);
@@ -122,7 +122,7 @@ public sealed class LevelCompletePopupTests : IDisposable
     public void The_reward_locks_the_popup_until_the_last_coin_lands()
     {
         // The game manager has already given the coins; the counter still shows the old balance.
-        game.Currency.Give("coins", 100);
+        game.Currency.Give(CurrencyIds.Coins, 100);
         Open(starEarned: true, isLast: false, before: 9, after: 10);
         float waited = Hold + 1f;
         game.Host.StepSeconds(waited);
@@ -141,13 +141,13 @@ public sealed class LevelCompletePopupTests : IDisposable
 
         game.Host.StepSeconds(2f);
         Assert.Equal(WidthFor(1f), BarWidth, 3);
-        Assert.Equal((1, 10), (game.Played("coins_rewarded"), game.Played("coin")));
+        Assert.Equal((1, 10), (game.Played(SoundIds.CoinsRewarded), game.Played(SoundIds.Coin)));
         Assert.Equal("500", game.CoinLabel.Value);
         Assert.Equal(0f, Popup.rewardCoinContainer.Alpha);
         Assert.True(Popup.CG.Interactable);
 
         game.Tap(Button("next_level_button"));
-        Assert.Equal((false, "next_level"), (closed.Single().Cancelled, closed.Single().Data![0]));
+        Assert.Equal((false, GameManager.NextLevelAction), (closed.Single().Cancelled, closed.Single().Data![0]));
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public sealed class LevelCompletePopupTests : IDisposable
         var coins = (RectTransform)Popup.rewardCoinContainer!.Transform;
         float Right(RectTransform rt) => rt.WorldRect.XMax;
 
-        game.Currency.Give("coins", 100);
+        game.Currency.Give(CurrencyIds.Coins, 100);
         Open(starEarned: true, isLast: false, before: 9, after: 10);
         game.Host.StepSeconds(AwardStart + 0.5f);
         Assert.InRange(Popup.rewardCoinContainer.Alpha, 0.01f, 0.99f);
@@ -169,7 +169,7 @@ public sealed class LevelCompletePopupTests : IDisposable
         Assert.Equal(Right(track), Right(game.Find(Popup, "caption")), 2);
         Assert.Equal(track.Rect.Width, BarWidth, 2);   // still full, over the wider track
 
-        Popup.HideWithAction("next_level");
+        Popup.HideWithAction(GameManager.NextLevelAction);
         game.Host.StepSeconds(1f);
         Open(starEarned: false, isLast: false, before: 6, after: 6);
         game.Host.StepSeconds(1f);
@@ -180,16 +180,16 @@ public sealed class LevelCompletePopupTests : IDisposable
     [Fact]
     public void Closing_before_the_award_cancels_it_and_leaves_the_balance()
     {
-        game.Currency.Give("coins", 100);
+        game.Currency.Give(CurrencyIds.Coins, 100);
         Open(starEarned: true, isLast: false, before: 9, after: 10);
         game.Host.StepSeconds(0.5f);
 
-        Popup.HideWithAction("back_to_level_list");
+        Popup.HideWithAction(GameManager.BackToLevelListAction);
         game.Host.StepSeconds(5f);
 
-        Assert.Equal(0, game.Played("coins_rewarded"));
+        Assert.Equal(0, game.Played(SoundIds.CoinsRewarded));
         Assert.Equal(0, game.FlyingCoins(Popup.coinAnimationController!));
-        Assert.Equal(500, game.Currency.GetAmount("coins"));
+        Assert.Equal(500, game.Currency.GetAmount(CurrencyIds.Coins));
         Assert.Equal("500", game.CoinLabel.Value);
 
         // The next showing starts whole: coin shown, unlocked.
@@ -201,8 +201,8 @@ public sealed class LevelCompletePopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "next_level_button", "back_to_menu_button", "next_level")]
-    [InlineData(true, "back_to_menu_button", "next_level_button", "back_to_bundle_list")]
+    [InlineData(false, "next_level_button", "back_to_menu_button", GameManager.NextLevelAction)]
+    [InlineData(true, "back_to_menu_button", "next_level_button", GameManager.BackToBundleListAction)]
     public void Exactly_one_way_on_is_offered_and_it_closes_with_its_action(bool isLast, string shown, string hidden, string action)
     {
         Open(starEarned: false, isLast: isLast, before: 2, after: 2);
@@ -225,6 +225,6 @@ public sealed class LevelCompletePopupTests : IDisposable
         Assert.Empty(closed);
         game.Tap(Button("level_list_button"));
 
-        Assert.Equal("back_to_level_list", closed.Single().Data![0]);
+        Assert.Equal(GameManager.BackToLevelListAction, closed.Single().Data![0]);
     }
 }

@@ -49,11 +49,11 @@ public sealed class LevelListScreenTests : IDisposable
         OpenPack("First Steps");
 
         page.Tap(page.LevelTiles()[5]);
-        Assert.Equal("pack_levels", page.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.PackLevels, page.Screens.CurrentScreenId);
         Assert.Null(page.Game.ActiveLevelData);
 
         page.Tap(page.LevelTiles()[1]);
-        Assert.Equal("game", page.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.Game, page.Screens.CurrentScreenId);
         Assert.Equal(0, page.Game.ActiveLevelData!.LevelIndex);
         Assert.Same(page.PackNamed("First Steps"), page.Game.ActivePackInfo);
     }

@@ -1,4 +1,5 @@
 using korvel;
+using korvel.Shardfit;
 using ShardEngine;
 using ShardEngine.UI;
 
@@ -52,7 +53,7 @@ public sealed class MainScreenTests
         using var page = new SelectionFixture();
 
         page.OpenBundles();
-        Assert.Equal("bundles", page.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.Bundles, page.Screens.CurrentScreenId);
         Assert.Equal("Basics", page.Bundles.bundleText!.Value);
     }
 }

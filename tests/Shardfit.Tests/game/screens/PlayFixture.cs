@@ -43,7 +43,7 @@ public sealed class PlayFixture : IDisposable
         // Before the first frame, when the pages first read the catalogue.
         Catalogue = GameManagerFixture.BuildCatalogue("1000");
         Scene.GameManager.bundleInfos = Catalogue;
-        Scene.SoundManager.soundInfos = new[] { "coin", "coins_rewarded", "hint-used", "shape-selected", "shape-placed", "level-completed", ShippedSettings.ButtonClickId }
+        Scene.SoundManager.soundInfos = new[] { SoundIds.Coin, SoundIds.CoinsRewarded, SoundIds.HintUsed, SoundIds.ShapeSelected, SoundIds.ShapePlaced, SoundIds.LevelCompleted, SoundIds.ButtonClick }
             .Select(id => new SoundManager.SoundInfo { id = id, audioClip = new AudioClip(id, 60f) })
             .ToList();
 
@@ -51,10 +51,10 @@ public sealed class PlayFixture : IDisposable
         GameScreen = Scene.GameScreen;
         CoinLabel = TopBar.coinsText!;
         CoinMarker = TopBar.coinMarker!;
-        LevelComplete = PopupById<LevelCompletePopup>("level_complete");
-        RewardGranted = PopupById<RewardAdGrantedPopup>("reward_granted");
-        NotEnoughCoins = PopupById<Popup>("not_enough_coins");
-        Settings = PopupById<Popup>("settings");
+        LevelComplete = PopupById<LevelCompletePopup>(PopupIds.LevelComplete);
+        RewardGranted = PopupById<RewardAdGrantedPopup>(PopupIds.RewardGranted);
+        NotEnoughCoins = PopupById<Popup>(PopupIds.NotEnoughCoins);
+        Settings = PopupById<Popup>(PopupIds.Settings);
         Host.StepFrames(2);
     }
 

@@ -24,13 +24,13 @@ public sealed class PlayTextFitTests
     public void Headers_counters_buttons_and_popups_fit(int width, int height)
     {
         using var game = new PlayFixture(coins: 99999, width: width, height: height);
-        game.Currency.Give("stars", 999);
+        game.Currency.Give(CurrencyIds.Stars, 999);
 
-        game.Screens.Show("bundles");
+        game.Screens.Show(ScreenIds.Bundles);
         foreach (BundleInfo bundle in CatalogueLoader.LoadFromContent())
         {
             GameEventManager.Instance.SendEvent("BundleSelected", bundle);
-            game.Screens.Show("pack_levels");
+            game.Screens.Show(ScreenIds.PackLevels);
             game.Host.StepSeconds(0.8f);
             AssertAllFit(game.TopBar);
             game.Screens.Back();
@@ -45,14 +45,14 @@ public sealed class PlayTextFitTests
 
         foreach (object[] data in new[] { new object[] { true, false, 9, 10, 10, 1000 }, [false, true, 99, 99, 100, 100] })
         {
-            game.Popups.Show("level_complete", data);
+            game.Popups.Show(PopupIds.LevelComplete, data);
             game.Host.StepSeconds(0.5f);
             AssertAllFit(game.LevelComplete);
             game.LevelComplete.HideWithAction("");
             game.Host.StepSeconds(0.5f);
         }
-        game.Popups.Show("reward_granted", [1000]);
-        game.Popups.Show("not_enough_coins");
+        game.Popups.Show(PopupIds.RewardGranted, [1000]);
+        game.Popups.Show(PopupIds.NotEnoughCoins);
         game.Host.StepSeconds(0.5f);
         AssertAllFit(game.RewardGranted);
         AssertAllFit(game.NotEnoughCoins);

@@ -16,7 +16,7 @@ public sealed class RewardAdButtonTests : IDisposable
 
     private void OpenLevelComplete()
     {
-        game.Popups.Show("level_complete", [false, false, 1, 1, 10, 100]);
+        game.Popups.Show(PopupIds.LevelComplete, [false, false, 1, 1, 10, 100]);
         game.Host.StepSeconds(game.LevelComplete.revealDelay + 0.5f);
     }
 
@@ -36,12 +36,12 @@ public sealed class RewardAdButtonTests : IDisposable
         game.Tap(LevelCompleteButton);
 
         Assert.Equal(["ShowRewardedVideo"], game.Ads.Calls.Where(c => c == "ShowRewardedVideo"));
-        Assert.Equal(completes ? 170 : 120, game.Currency.GetAmount("coins"));
-        Assert.Equal(completes && grantPopup, IsOpen("reward_granted"));
+        Assert.Equal(completes ? 170 : 120, game.Currency.GetAmount(CurrencyIds.Coins));
+        Assert.Equal(completes && grantPopup, IsOpen(PopupIds.RewardGranted));
         // Without the grant popup the counter jumps to the balance; with it, the coin flight brings it up.
         Assert.Equal(completes && !grantPopup ? "170" : "120", game.CoinLabel.Value);
         Assert.Equal(!completes, game.Logged.Any(e => e.Kind == LogKind.Info && e.Message == "NO REWARD"));
-        Assert.True(IsOpen("level_complete"));
+        Assert.True(IsOpen(PopupIds.LevelComplete));
     }
 
     [Fact]
@@ -59,10 +59,10 @@ public sealed class RewardAdButtonTests : IDisposable
         Assert.Equal(5, game.FlyingCoins(game.RewardGranted.coinAnimationController!));
 
         game.Host.StepSeconds(2f);
-        Assert.False(IsOpen("reward_granted"));
+        Assert.False(IsOpen(PopupIds.RewardGranted));
         Assert.False(game.RewardGranted.GameObject.ActiveSelf);
         Assert.Equal(0, game.FlyingCoins(game.RewardGranted.coinAnimationController!));
-        Assert.Equal(5, game.Played("coin"));
+        Assert.Equal(5, game.Played(SoundIds.Coin));
         Assert.Equal("170", game.CoinLabel.Value);
     }
 
@@ -76,8 +76,8 @@ public sealed class RewardAdButtonTests : IDisposable
         Assert.True(game.Popups.CloseActivePopup());
         game.Host.StepSeconds(2f);
 
-        Assert.Equal((5, "170"), (game.Played("coin"), game.CoinLabel.Value));
-        Assert.True(IsOpen("level_complete"));
+        Assert.Equal((5, "170"), (game.Played(SoundIds.Coin), game.CoinLabel.Value));
+        Assert.True(IsOpen(PopupIds.LevelComplete));
     }
 
     [Fact]
@@ -89,8 +89,8 @@ public sealed class RewardAdButtonTests : IDisposable
         game.Tap(LevelCompleteButton);
 
         Assert.DoesNotContain("ShowRewardedVideo", game.Ads.Calls);
-        Assert.Equal(170, game.Currency.GetAmount("coins"));
-        Assert.True(IsOpen("reward_granted"));
+        Assert.Equal(170, game.Currency.GetAmount(CurrencyIds.Coins));
+        Assert.True(IsOpen(PopupIds.RewardGranted));
     }
 
     [Fact]
@@ -101,8 +101,8 @@ public sealed class RewardAdButtonTests : IDisposable
 
         game.Tap(LevelCompleteButton);
 
-        Assert.Equal(120, game.Currency.GetAmount("coins"));
-        Assert.False(IsOpen("reward_granted"));
+        Assert.Equal(120, game.Currency.GetAmount(CurrencyIds.Coins));
+        Assert.False(IsOpen(PopupIds.RewardGranted));
     }
 
     [Fact]
@@ -113,37 +113,37 @@ public sealed class RewardAdButtonTests : IDisposable
 
         game.Tap(LevelCompleteButton);
 
-        Assert.Equal(120, game.Currency.GetAmount("coins"));
-        Assert.True(IsOpen("reward_granted"));
+        Assert.Equal(120, game.Currency.GetAmount(CurrencyIds.Coins));
+        Assert.True(IsOpen(PopupIds.RewardGranted));
     }
 
     [Fact]
     public void Short_of_coins_a_watched_video_replaces_the_notice_with_the_grant()
     {
-        game.Popups.Show("not_enough_coins");
+        game.Popups.Show(PopupIds.NotEnoughCoins);
         game.Host.StepSeconds(0.5f);
 
         game.Tap(game.Find<RewardAdButton>(game.NotEnoughCoins, "get_coins_button"));
 
-        Assert.False(IsOpen("not_enough_coins"));
-        Assert.True(IsOpen("reward_granted"));
-        Assert.Equal(170, game.Currency.GetAmount("coins"));
+        Assert.False(IsOpen(PopupIds.NotEnoughCoins));
+        Assert.True(IsOpen(PopupIds.RewardGranted));
+        Assert.Equal(170, game.Currency.GetAmount(CurrencyIds.Coins));
     }
 
     [Fact]
     public void Short_of_coins_a_skipped_video_keeps_the_notice_and_its_close_button_closes_it()
     {
         game.Ads.VideoCompletes = false;
-        game.Popups.Show("not_enough_coins");
+        game.Popups.Show(PopupIds.NotEnoughCoins);
         game.Host.StepSeconds(0.5f);
 
         game.Tap(game.Find<RewardAdButton>(game.NotEnoughCoins, "get_coins_button"));
-        Assert.True(IsOpen("not_enough_coins"));
+        Assert.True(IsOpen(PopupIds.NotEnoughCoins));
 
         int banners = game.Ads.Calls.Count(c => c == "ShowBanner");
         game.Tap(game.Find<Button>(game.NotEnoughCoins, "close_button"));
-        Assert.False(IsOpen("not_enough_coins"));
-        Assert.False(IsOpen("reward_granted"));
+        Assert.False(IsOpen(PopupIds.NotEnoughCoins));
+        Assert.False(IsOpen(PopupIds.RewardGranted));
         Assert.Equal(banners + 1, game.Ads.Calls.Count(c => c == "ShowBanner"));
     }
 }

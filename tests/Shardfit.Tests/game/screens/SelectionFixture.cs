@@ -60,8 +60,8 @@ public sealed class SelectionFixture : IDisposable
         Events = Author<GameEventManager>("game_event_manager", services.Transform);
         Currency = Author<CurrencyManager>("currency_manager", services.Transform, c => c.currencyInfos =
         [
-            new CurrencyManager.CurrencyInfo { id = "coins", startingAmount = coins },
-            new CurrencyManager.CurrencyInfo { id = "stars", startingAmount = stars },
+            new CurrencyManager.CurrencyInfo { id = CurrencyIds.Coins, startingAmount = coins },
+            new CurrencyManager.CurrencyInfo { id = CurrencyIds.Stars, startingAmount = stars },
         ]);
         Game = Author<GameManager>("game_manager", services.Transform, g => g.bundleInfos = Catalogue);
 
@@ -71,7 +71,7 @@ public sealed class SelectionFixture : IDisposable
         Bundles = BundleScreenBuilder.Build(pages);
         Levels = LevelListScreenBuilder.Build(pages);
         GamePage = UIFactory.CreateStretched("game", pages).GameObject.AddComponent<Screen>();
-        GamePage.id = "game";
+        GamePage.id = ScreenIds.Game;
 
         var popupLayer = UIFactory.CreateStretched("popups", canvas.Transform);
         PopupInfo purchase = PurchasePackPopupBuilder.Build(popupLayer);
@@ -80,12 +80,12 @@ public sealed class SelectionFixture : IDisposable
         Purchase = (PurchasePackPopup)purchase.popup!;
         NotEnoughStars = notEnoughStars.popup!;
         Consent = consent.popup!;
-        NotEnoughCoins = BarePopup(popupLayer, "not_enough_coins");
-        Popup settings = BarePopup(popupLayer, "settings");
+        NotEnoughCoins = BarePopup(popupLayer, PopupIds.NotEnoughCoins);
+        Popup settings = BarePopup(popupLayer, PopupIds.Settings);
 
         Popups = Author<PopupManager>("popup_manager", services.Transform, p => p.popupInfos =
         [
-            purchase, notEnoughStars, consent, new PopupInfo("not_enough_coins", NotEnoughCoins), new PopupInfo("settings", settings),
+            purchase, notEnoughStars, consent, new PopupInfo(PopupIds.NotEnoughCoins, NotEnoughCoins), new PopupInfo(PopupIds.Settings, settings),
         ]);
         Screens = Author<ScreenManager>("screen_manager", services.Transform, s => s.screens = [Main, Bundles, Levels, GamePage]);
         Host.StepFrames(startFrames);

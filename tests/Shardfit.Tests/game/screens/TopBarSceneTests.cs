@@ -1,3 +1,4 @@
+using korvel.Shardfit;
 using Shardfit.Tests.playthrough;
 
 namespace Shardfit.Tests.game.screens;
@@ -15,7 +16,7 @@ public sealed class TopBarSceneTests
         game.OpenPack(game.FirstPack);
         game.Host.StepSeconds(0.6f);
 
-        Assert.Equal("pack_levels", game.CurrentScreen);
+        Assert.Equal(ScreenIds.PackLevels, game.CurrentScreen);
         Assert.Equal(game.Game.GameManager.BundleInfos[0].bundleName, game.Game.TopBar.headerText!.Value);
     }
 }

@@ -28,18 +28,18 @@ public sealed class TopBarTests : IDisposable
     {
         Assert.Equal(("", 0f, 1f), Seen());
 
-        game.Screens.Show("bundles");
+        game.Screens.Show(ScreenIds.Bundles);
         game.Host.StepSeconds(0.1f);
         Assert.InRange(Bar.backButton!.Alpha, 0.05f, 0.95f);
         Assert.InRange(Bar.settingsButton!.Alpha, 0.05f, 0.95f);
         Assert.Equal(("BUNDLES", 1f, 0f), Seen());
 
         GameEventManager.Instance.SendEvent("BundleSelected", game.Catalogue[0]);
-        game.Screens.Show("pack_levels");
+        game.Screens.Show(ScreenIds.PackLevels);
         Assert.Equal(("Fixture", 1f, 0f), Seen());
 
         game.Game.StartLevel(game.Pack, game.Pack.LevelDatas[0]);
-        Assert.Equal("game", game.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.Game, game.Screens.CurrentScreenId);
         Assert.Equal(("LEVEL 1", 1f, 0f), Seen());
 
         game.Tap(BackButton);
@@ -47,7 +47,7 @@ public sealed class TopBarTests : IDisposable
         game.Tap(BackButton);
         Assert.Equal(("BUNDLES", 1f, 0f), Seen());
         game.Tap(BackButton);
-        Assert.Equal("main", game.Screens.CurrentScreenId);
+        Assert.Equal(ScreenIds.Main, game.Screens.CurrentScreenId);
         Assert.Equal(("", 0f, 1f), Seen());
     }
 
@@ -67,17 +67,17 @@ public sealed class TopBarTests : IDisposable
     {
         game.Host.StepSeconds(0.5f);
         game.Tap(SettingsButton);
-        Assert.True(game.Popups.IsPopupActive("settings"));
-        Assert.Equal("main", game.Screens.CurrentScreenId);
+        Assert.True(game.Popups.IsPopupActive(PopupIds.Settings));
+        Assert.Equal(ScreenIds.Main, game.Screens.CurrentScreenId);
         game.Settings.Hide(true);
         game.Host.StepSeconds(0.5f);
 
-        game.Screens.Show("bundles");
+        game.Screens.Show(ScreenIds.Bundles);
         game.Host.StepSeconds(0.5f);
         game.Tap(BackButton);
 
-        Assert.Equal("main", game.Screens.CurrentScreenId);
-        Assert.False(game.Popups.IsPopupActive("settings"));
+        Assert.Equal(ScreenIds.Main, game.Screens.CurrentScreenId);
+        Assert.False(game.Popups.IsPopupActive(PopupIds.Settings));
     }
 
     [Theory]
@@ -85,13 +85,13 @@ public sealed class TopBarTests : IDisposable
     [InlineData(false)]
     public void A_bundle_event_without_a_bundle_leaves_the_pack_header_empty(bool noData)
     {
-        game.Screens.Show("bundles");
+        game.Screens.Show(ScreenIds.Bundles);
         game.Host.StepSeconds(0.6f);
         GameEventManager.Instance.SendEvent("BundleSelected", game.Catalogue[0]);
         if (noData) Bar.OnBundleSelected("BundleSelected", []);
         else Bar.OnBundleSelected("BundleSelected", ["not a bundle"]);
 
-        game.Screens.Show("pack_levels");
+        game.Screens.Show(ScreenIds.PackLevels);
 
         Assert.Null(Bar.selectedBundleInfo);
         Assert.Equal("", Seen().Header);
@@ -103,8 +103,8 @@ public sealed class TopBarTests : IDisposable
         Text stars = game.Find(Bar, "star_counter").GetComponentInChildren<Text>()!;
         Assert.Equal(("120", "0"), (game.CoinLabel.Value, stars.Value));
 
-        game.Currency.Give("stars", 3);
-        game.Currency.TrySpend("coins", 50);
+        game.Currency.Give(CurrencyIds.Stars, 3);
+        game.Currency.TrySpend(CurrencyIds.Coins, 50);
 
         Assert.Equal(("70", "3"), (game.CoinLabel.Value, stars.Value));
     }

@@ -1,19 +1,52 @@
 using System.Runtime.InteropServices;
 
-namespace korvel;
+namespace ShardEngine;
 
 /// <summary>
 /// Files that survive a crash or a power cut: written whole to a new file, synced to the disk
 /// with the result checked, then renamed into place with the folder synced, so the rename is on
 /// the disk too. A failed sync throws <see cref="IOException"/> like any other write failure.
+/// Every file the game writes into its data folder goes this way, so a link planted at a file's
+/// name or at its temporary name is replaced, never written through.
 /// </summary>
-internal static class DurableFile
+public static class DurableFile
 {
     /// <summary>Syncs an open file's content to the disk; throws on failure. Replaced by tests to make a sync fail.</summary>
-    internal static Action<FileStream> SyncFile = SyncFileToDisk;
+    public static Action<FileStream> SyncFile = SyncFileToDisk;
 
     /// <summary>Syncs a folder's entries (renames, new files) to the disk; throws on failure. Replaced by tests.</summary>
-    internal static Action<string> SyncFolder = SyncFolderToDisk;
+    public static Action<string> SyncFolder = SyncFolderToDisk;
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> whole to <paramref name="path"/> through <c>path.tmp</c>:
+    /// made new, synced, then renamed over the file with the folder synced.
+    /// </summary>
+    public static void WriteWhole(string path, byte[] bytes)
+    {
+        string temporary = path + ".tmp";
+        try
+        {
+            WriteNew(temporary, bytes);
+            Replace(temporary, path);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>Removes <paramref name="file"/> when it can; one left behind is removed by the next <see cref="WriteNew"/>.</summary>
+    public static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
 
     /// <summary>
     /// Writes <paramref name="bytes"/> to a file made new at <paramref name="path"/> and syncs it.

@@ -1,6 +1,6 @@
-using korvel;
+using ShardEngine;
 
-namespace Shardfit.Tests.framework.save;
+namespace Engine.Tests.Platform;
 
 public sealed class DurableFileTests : IDisposable
 {

@@ -1,0 +1,13 @@
+namespace korvel.Shardfit;
+
+/// <summary>The ids of the game's popups, as the popup manager and the logs know them.</summary>
+public static class PopupIds
+{
+    public const string Consent = "consent";
+    public const string NotEnoughStars = "not_enough_stars";
+    public const string PurchasePack = "purchase_pack";
+    public const string NotEnoughCoins = "not_enough_coins";
+    public const string Settings = "settings";
+    public const string LevelComplete = "level_complete";
+    public const string RewardGranted = "reward_granted";
+}
