@@ -69,8 +69,11 @@ def solved_picture():
         fail(f"'See the picture' did not show the picture (mean difference {aside:.2f} > {MOST})")
     bx, by, bw, bh = game.board
     game.click(bx + bw // 2, by + bh // 2)
-    opened_popup(game)
-    print("window feel: a click brought the popup back")
+    time.sleep(0.8)
+    back = w.picture_difference(board_photo(game, "popup-back"), picture, INSET)
+    if back < 4 * MOST:
+        fail(f"a click did not bring the popup back over the picture (mean difference {back:.2f})")
+    print(f"window feel: a click brought the popup back over the board (difference {back:.2f})")
     game.proc.terminate()
     game.wait_exit(60)
 

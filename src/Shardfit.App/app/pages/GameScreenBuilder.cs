@@ -47,6 +47,9 @@ public static class GameScreenBuilder
         hint.Rect().AtLeft(ResetButtonSize.X + ButtonGap + HintButtonSize.X / 2f);
         hint.OnClick.AddListener(screen.OnHintClicked);
         screen.hintCostText = PriceTag((RectTransform)hint.Transform);
+        // Short of coins, the price shows it before any click: muted on the accent face.
+        screen.hintCostColor = Color.White;
+        screen.hintCostShortColor = Color.White.WithAlpha(0.5f);
 
         root.GameObject.SetActive(true);
         return screen;

@@ -201,7 +201,12 @@ public partial class GameArea
         PolygonObject? piece = activePolygonObject;
         bool placed = false;
         Vector2 gridPosition = Vector2.Zero;
-        if (piece != null) placed = TryGetValidGridPosition(out gridPosition);
+        PolygonObject? blocker = null;
+        if (piece != null)
+        {
+            placed = TryGetValidGridPosition(out gridPosition);
+            if (!placed) blocker = BlockingPolygonObject();
+        }
         // Released before anything is reported, so nothing the report sets off can end this drag twice.
         LetGoOfPointer();
         if (piece == null) return;
@@ -220,6 +225,7 @@ public partial class GameArea
         ReturnGhostToPool();
         RefreshHintMarks();
         PlaySound(SoundIds.ShapePlaced);
+        if (blocker != null) RefuseDrop(blocker);
     }
 
     /// <summary>The board no longer owns a pointer or a dragged piece, and the drag's shadow goes.</summary>

@@ -79,26 +79,54 @@ public partial class GameArea
     /// </summary>
     public bool TryGetValidGridPosition(Vector2 boardPoint, out Vector2 gridPosition)
     {
-        float half = boardSize / 2f;
-        // A level without a grid (grid size 0 or less) has no cell size and no valid place.
-        if (activePolygonObject != null && activeLevelData != null && polygonScale > 0f
-            && boardPoint.X >= -half && boardPoint.X < half && boardPoint.Y >= -half && boardPoint.Y < half)
+        if (TrySnap(boardPoint, out Vector2 candidate) && CanPlaceActivePolygonOnGridAt(candidate))
         {
-            Rect bounds = activeLevelData.PolygonDatas[activePolygonObject.index].gridBounds;
-            float pieceWidth = bounds.Width * polygonScale;
-            float pieceHeight = bounds.Height * polygonScale;
-            float cx = ClampCorner(boardPoint.X - pieceWidth / 2f + half, boardSize - pieceWidth);
-            float cy = ClampCorner(boardPoint.Y - pieceHeight / 2f + half, boardSize - pieceHeight);
-            var candidate = new Vector2(MathF.Round(cx / polygonScale), MathF.Round(cy / polygonScale));
-            // Nonsense bounds (a negative or overflowing extent) can push the corner to infinity.
-            if (float.IsFinite(candidate.X) && float.IsFinite(candidate.Y) && CanPlaceActivePolygonOnGridAt(candidate))
-            {
-                gridPosition = candidate;
-                return true;
-            }
+            gridPosition = candidate;
+            return true;
         }
         gridPosition = Vector2.Zero;
         return false;
+    }
+
+    /// <summary>
+    /// The grid place where the active piece with its centre at <paramref name="boardPoint"/>
+    /// would go if nothing were in the way; false when the centre is off the board.
+    /// </summary>
+    private bool TrySnap(Vector2 boardPoint, out Vector2 candidate)
+    {
+        candidate = Vector2.Zero;
+        float half = boardSize / 2f;
+        // A level without a grid (grid size 0 or less) has no cell size and no valid place.
+        if (activePolygonObject == null || activeLevelData == null || !(polygonScale > 0f)
+            || !(boardPoint.X >= -half && boardPoint.X < half && boardPoint.Y >= -half && boardPoint.Y < half))
+            return false;
+        Rect bounds = activeLevelData.PolygonDatas[activePolygonObject.index].gridBounds;
+        float pieceWidth = bounds.Width * polygonScale;
+        float pieceHeight = bounds.Height * polygonScale;
+        float cx = ClampCorner(boardPoint.X - pieceWidth / 2f + half, boardSize - pieceWidth);
+        float cy = ClampCorner(boardPoint.Y - pieceHeight / 2f + half, boardSize - pieceHeight);
+        candidate = new Vector2(MathF.Round(cx / polygonScale), MathF.Round(cy / polygonScale));
+        // Nonsense bounds (a negative or overflowing extent) can push the corner to infinity.
+        return float.IsFinite(candidate.X) && float.IsFinite(candidate.Y);
+    }
+
+    /// <summary>
+    /// The placed piece that keeps the dragged one from landing where it is now (the first it
+    /// crosses at its snapped place), or null when it would land or its centre is off the board.
+    /// </summary>
+    public PolygonObject? BlockingPolygonObject()
+    {
+        if (activePolygonObject?.polygonImage is not { } widget) return null;
+        Transform board = boardContainer != null ? boardContainer : Transform;
+        Vector3 centre = widget.Transform.Position;
+        if (!TrySnap(board.InverseTransformPoint(new Vector2(centre.X, centre.Y)), out Vector2 candidate)) return null;
+        for (int i = 0; i < polygonObjects.Count; i++)
+        {
+            PolygonObject other = polygonObjects[i];
+            if (i == activePolygonObject.index || !other.isOnBoard) continue;
+            if (CheckPolygonsOverlap(activePolygonObject, other, candidate)) return other;
+        }
+        return null;
     }
 
     private static float ClampCorner(float value, float limit)

@@ -13,6 +13,12 @@ public class GameScreen : Screen
     public GameArea? gameArea;
     public Text? hintCostText;
 
+    /// <summary>The price's colour while the coins pay for a hint, and while they fall short.</summary>
+    public Color hintCostColor = Color.White;
+    public Color hintCostShortColor = Color.White.WithAlpha(0.5f);
+
+    private CurrencyManager? listenedCurrencies;
+
     public override void Initialize()
     {
         base.Initialize();
@@ -20,6 +26,37 @@ public class GameScreen : Screen
         if (hintCostText != null && game != null) hintCostText.Value = game.HintCoinCost.ToString(CultureInfo.InvariantCulture);
         gameArea?.Initialize();
         GameEventManager.Instance?.RegisterEventHandler(GameEventManager.LevelStartedEventId, OnLevelStarted);
+        if (SingletonComponent<CurrencyManager>.Exists())
+        {
+            listenedCurrencies = CurrencyManager.Instance;
+            listenedCurrencies.OnCurrencyChanged.AddListener(OnCurrencyChanged);
+        }
+        ShowHintAffordable();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        listenedCurrencies?.OnCurrencyChanged.RemoveListener(OnCurrencyChanged);
+    }
+
+    private void OnCurrencyChanged(string currencyId) => ShowHintAffordable();
+
+    /// <summary>Whether the coins held now pay for a hint.</summary>
+    public bool HintAffordable
+    {
+        get
+        {
+            GameManager? game = GameManager.Instance;
+            if (game == null || game.DebugFreeHints) return true;
+            return SingletonComponent<CurrencyManager>.Exists() && CurrencyManager.Instance.GetAmount(CurrencyIds.Coins) >= game.HintCoinCost;
+        }
+    }
+
+    /// <summary>The hint's price shows, before any click, whether the coins fall short.</summary>
+    private void ShowHintAffordable()
+    {
+        if (hintCostText != null) hintCostText.Color = HintAffordable ? hintCostColor : hintCostShortColor;
     }
 
     public void OnHintClicked()

@@ -48,7 +48,7 @@ public sealed class BoardFixture : IDisposable
         var owner = new GameObject("sounds");
         owner.SetActive(false);
         var sounds = owner.AddComponent<SoundManager>();
-        foreach (string id in new[] { SoundIds.ShapeSelected, SoundIds.ShapePlaced, SoundIds.LevelCompleted })
+        foreach (string id in new[] { SoundIds.ShapeSelected, SoundIds.ShapePlaced, SoundIds.ShapeRefused, SoundIds.LevelCompleted })
             sounds.soundInfos.Add(new SoundInfo { id = id, audioClip = new AudioClip(id, 5f) });
         owner.SetActive(true);
         return sounds;

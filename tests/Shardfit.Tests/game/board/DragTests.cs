@@ -112,7 +112,9 @@ public sealed class DragTests : IDisposable
         Assert.False(piece.isOnBoard);
         Assert.Same(piece.polygonContainerMarker, piece.polygonImage!.Transform.Parent);
         Assert.Equal([2], Record.Keys);
-        Assert.Equal([SoundIds.ShapeSelected, SoundIds.ShapePlaced], fixture.SoundsPlayed());
+        // Piece 2 said why: it flashed, and the refusal sounded after the release.
+        Assert.Same(Area.polygonObjects[2], Area.LastRefusingPolygonObject);
+        Assert.Equal([SoundIds.ShapeSelected, SoundIds.ShapePlaced, SoundIds.ShapeRefused], fixture.SoundsPlayed());
     }
 
     [Fact]
