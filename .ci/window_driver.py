@@ -18,7 +18,8 @@ PREFIX = "window check"
 VIEW = re.compile(r"\[Dev\] view (\S+) buttons:(.*)$")
 PIECES = re.compile(r"\[Dev\] level (\S+) board (-?\d+),(-?\d+),(\d+),(\d+) pieces:(.*)$")
 ENTRY = re.compile(r'^\s*(.*?)(?: "(.*)")? @ (-?\d+),(-?\d+)\s*$')
-PIECE = re.compile(r'^\s*(\d+) (tray|board) (-?\d+),(-?\d+) target (-?\d+),(-?\d+)\s*$')
+PIECE = re.compile(r'^\s*(\d+) (tray|board) (-?\d+),(-?\d+) target (-?\d+),(-?\d+) cell (-|-?\d+),(-|-?\d+) goal (-?\d+),(-?\d+)\s*$')
+PICKED = re.compile(r'^\s*picked (-|\d+)\s*$')
 
 
 def fail(message):
@@ -122,17 +123,28 @@ class Game:
         time.sleep(0.4)
 
     def pieces(self):
-        """The level's id and its pieces as (index, "tray" or "board", pick-up point, drop point);
-        the board's rectangle (x, y, width, height in window pixels) is kept in self.board."""
-        m = self.wait_for(PIECES)
-        self.board = tuple(int(m.group(i)) for i in range(2, 6))
-        result = []
+        """The next level line: the level id and, per piece, (index, "tray" or "board", pick-up pixel, drop pixel)."""
+        level, board = self.board()
+        return level, [(i, kind, start, target) for i, kind, start, target, _, _ in board["pieces"]]
+
+    def board(self, timeout=30):
+        """The next level line in full: the level id and {"pieces": [(index, kind, pick-up pixel, drop pixel,
+        cell or None, goal cell)], "picked": index or None}; cells are grid cells, x right and y up. The
+        board's rectangle (x, y, width, height in window pixels) is kept in self.board_rect."""
+        m = self.wait_for(PIECES, timeout)
+        self.board_rect = tuple(int(m.group(i)) for i in range(2, 6))
+        pieces, picked = [], None
         for entry in filter(None, m.group(6).split(";")):
-            p = PIECE.match(entry)
+            p, k = PIECE.match(entry), PICKED.match(entry)
+            if k:
+                picked = None if k.group(1) == "-" else int(k.group(1))
+                continue
             if not p:
                 fail(f"cannot read the piece entry '{entry}'")
-            result.append((int(p.group(1)), p.group(2), (int(p.group(3)), int(p.group(4))), (int(p.group(5)), int(p.group(6)))))
-        return m.group(1), result
+            cell = None if p.group(7) == "-" else (int(p.group(7)), int(p.group(8)))
+            pieces.append((int(p.group(1)), p.group(2), (int(p.group(3)), int(p.group(4))), (int(p.group(5)), int(p.group(6))),
+                           cell, (int(p.group(9)), int(p.group(10)))))
+        return m.group(1), {"pieces": pieces, "picked": picked}
 
     def wait_exit(self, timeout=120):
         try:

@@ -22,7 +22,7 @@ catalogue = json.load(open("content/catalogue.json"))
 def board_photo(game, name):
     """The board, photographed from the virtual screen now, and kept in artifacts/."""
     x, y, _, _ = w.window_geometry(game.win)
-    bx, by, bw, bh = game.board
+    bx, by, bw, bh = game.board_rect
     picture = w.grab((x + bx, y + by, bw, bh))
     w.write_png(picture, os.path.join(artifacts, f"window-feel-{name}.png"))
     return picture
@@ -67,7 +67,7 @@ def solved_picture():
     print(f"window feel: with the popup put aside the board differs from its picture by {aside:.2f}")
     if aside > MOST:
         fail(f"'See the picture' did not show the picture (mean difference {aside:.2f} > {MOST})")
-    bx, by, bw, bh = game.board
+    bx, by, bw, bh = game.board_rect
     game.click(bx + bw // 2, by + bh // 2)
     time.sleep(0.8)
     back = w.picture_difference(board_photo(game, "popup-back"), picture, INSET)
@@ -131,7 +131,7 @@ def pick_up_and_return():
     after = placed(level)
     if after.get(index) != before[index]:
         fail(f"piece {index} moved from {before[index]} to {after.get(index)} when let go where it was grabbed")
-    print(f"window feel: on {level}'s {game.board[2]}-pixel board a placed piece let go where it was grabbed stayed at {after[index]}")
+    print(f"window feel: on {level}'s {game.board_rect[2]}-pixel board a placed piece let go where it was grabbed stayed at {after[index]}")
 
 
 os.makedirs(artifacts, exist_ok=True)

@@ -41,14 +41,18 @@ public sealed class DataFolderLockTests : IDisposable
         if (!File.Exists("/usr/bin/flock")) return;     // the system's lock tool stands in for a second copy
         string lockFile = Path.Combine(folder, DataFolderLock.FileName);
         File.WriteAllText(lockFile, "");
-        var holder = Process.Start(new ProcessStartInfo("/usr/bin/flock", ["--exclusive", "--close", lockFile, "cat"])
+        var holder = Process.Start(new ProcessStartInfo("/usr/bin/flock", ["--exclusive", "--close", lockFile, "sh", "-c", "echo locked; exec cat"])
         {
             RedirectStandardInput = true,   // the child ends when the test closes its input
             RedirectStandardOutput = true,
         })!;
         try
         {
-            Assert.True(WaitUntil(() => !DataFolderLock.TryAcquire(folder, out DataFolderLock? probe, out _) || Release(probe)));
+            // Probed only once the holder has its lock: a probe that wins the race is a copy that
+            // started first, and it puts a fresh lock file in place that the holder never sees.
+            Assert.Equal("locked", holder.StandardOutput.ReadLine());
+            Assert.False(DataFolderLock.TryAcquire(folder, out DataFolderLock? probe, out _));
+            Assert.Null(probe);
         }
         finally
         {
@@ -98,22 +102,5 @@ public sealed class DataFolderLockTests : IDisposable
         var ln = Process.Start(new ProcessStartInfo("ln", [existing, name]))!;
         ln.WaitForExit();
         Assert.Equal(0, ln.ExitCode);
-    }
-
-    private static bool Release(DataFolderLock? probe)
-    {
-        probe?.Dispose();
-        return false;
-    }
-
-    // The helper process takes its lock a moment after it starts.
-    private static bool WaitUntil(Func<bool> condition)
-    {
-        for (int i = 0; i < 200; i++)
-        {
-            if (condition()) return true;
-            Thread.Sleep(25);
-        }
-        return false;
     }
 }

@@ -17,7 +17,7 @@ public sealed class BackKeyPlayTests : IDisposable
         game.OpenPack(game.FirstPack);
         Assert.Equal(ScreenIds.PackLevels, game.CurrentScreen);
 
-        PopupManager.Instance.Show(PopupIds.Settings);
+        GamePopups.OpenSettings();
         game.Host.StepSeconds(0.6f);
         game.Back();
         Assert.Null(game.TopPopupId);
@@ -28,7 +28,7 @@ public sealed class BackKeyPlayTests : IDisposable
         game.Back();
         Assert.Equal(ScreenIds.Main, game.CurrentScreen);
 
-        PopupManager.Instance.Show(PopupIds.Settings);
+        GamePopups.OpenSettings();
         game.Host.StepSeconds(0.6f);
         game.Back();
         Assert.False(game.Host.Scene.IsDestroyed);   // the popup took the key, not the home page

@@ -185,6 +185,15 @@ public sealed class GameFixture : IDisposable
         if (!Host.Scene.IsDestroyed) Host.StepSeconds(settleSeconds);
     }
 
+    /// <summary>Presses the keys together (a chord such as Ctrl+Z), lets them go, and waits a few frames.</summary>
+    public void Keys(params KeyCode[] chord)
+    {
+        foreach (KeyCode key in chord) Input.KeyDown(key);
+        for (int i = chord.Length - 1; i >= 0; i--) Input.KeyUp(chord[i]);
+        Host.StepUntilInputDone();
+        Host.StepFrames(2);
+    }
+
     public string? TopPopupId =>
         Game.PopupManager.ActivePopups.Count == 0 ? null
         : Game.PopupManager.popupInfos.First(i => i.popup == Game.PopupManager.ActivePopups[^1]).popupId;

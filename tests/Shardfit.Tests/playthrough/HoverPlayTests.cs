@@ -40,7 +40,7 @@ public sealed class HoverPlayTests : IDisposable
 
         MoveTo(piece.PressPoint);
         Assert.Equal(Selectable.SelectionState.Normal, hint.CurrentState);
-        PopupManager.Instance.Show(PopupIds.Settings);
+        GamePopups.OpenSettings();
         game.Host.StepSeconds(0.6f);
         MoveTo(piece.PressPoint + new System.Numerics.Vector2(1, 1));
         Assert.Equal(tint, image.Color);   // the popup is over the board

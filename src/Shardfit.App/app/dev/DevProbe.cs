@@ -34,24 +34,42 @@ public class DevProbe : Component
     {
         string screen = CurrentView();
         string view = DescribeView(screen);
+        string? level = StartedLevelId();
+        LogChangedPieces(screen, level);
         if (view != lastView)
         {
             lastView = view;
             stableFrames = 0;
             return;
         }
-        if (view == loggedView || ++stableFrames < settleFrames) return;
-        loggedView = view;
-        Log.Info(view);
-        string? level = StartedLevelId();
-        if (level != null && level != loggedLevel && screen == ScreenIds.Game)
+        if (view != loggedView && ++stableFrames >= settleFrames)
         {
-            loggedLevel = level;
-            Log.Info(DescribePieces(level));
+            loggedView = view;
+            Log.Info(view);
+            if (level != null && level != loggedLevel && screen == ScreenIds.Game)
+            {
+                loggedLevel = level;
+                loggedPieces = DescribePieces(level);
+                Log.Info(loggedPieces);
+            }
         }
     }
 
+    /// <summary>
+    /// After the first line of a level, its pieces are written again whenever they change while no
+    /// pointer drags one (every key on the board changes them at once).
+    /// </summary>
+    private void LogChangedPieces(string screen, string? level)
+    {
+        if (level == null || level != loggedLevel || screen != ScreenIds.Game || gameArea == null || gameArea.isPointerActive) return;
+        string pieces = DescribePieces(level);
+        if (pieces == loggedPieces) return;
+        loggedPieces = pieces;
+        Log.Info(pieces);
+    }
+
     private string? loggedLevel;
+    private string loggedPieces = "";
 
     // A level is named by its id and the frame it was started on, so playing it again logs it again.
     private string? StartedLevelId()
@@ -77,9 +95,13 @@ public class DevProbe : Component
     }
 
     /// <summary>
-    /// "[Dev] level ID board X,Y,W,H pieces: 0 tray X,Y target X,Y; 1 board X,Y target X,Y; ...": the
-    /// board's rectangle (its top-left corner and size), where a press picks each piece up (in the
-    /// tray or on the board) and where releasing a drag drops it on its place, all in window pixels.
+    /// "[Dev] level ID board X,Y,W,H pieces: 0 tray X,Y target X,Y cell -,- goal C,R; 1 board X,Y
+    /// target X,Y cell C,R goal C,R; ...; picked N": the board's rectangle (its top-left corner and
+    /// size), where a press picks each piece up (in the tray or on the board) and where releasing a
+    /// drag drops it on its place, in window pixels; then the grid cell of its lower-left corner now
+    /// (a piece picked with the keyboard: where it stands; "-,-" in the tray) and in the solved level
+    /// (grid cells: x right, y up, as the arrow keys move); last the piece picked with the keyboard,
+    /// or "-".
     /// </summary>
     private string DescribePieces(string level)
     {
@@ -89,13 +111,21 @@ public class DevProbe : Component
         Vector2 topLeft = ToWindowPixels(new Vector2(board.X, board.Y + board.Height));
         line.Append(" board ").Append(Pixel(topLeft)).Append(',')
             .Append(Pixel(new Vector2(board.Width, board.Height))).Append(" pieces:");
+        GameArea.PolygonObject? picked = gameArea.KeyboardPiece;
         for (int i = 0; i < gameArea.PieceCount; i++)
         {
             if (!gameArea.TryGetPieceScreenInfo(i, out GameArea.PieceScreenInfo piece)) continue;
             line.Append(i == 0 ? " " : "; ").Append(i.ToString(CultureInfo.InvariantCulture))
                 .Append(piece.IsOnBoard ? " board " : " tray ").Append(Pixel(ToWindowPixels(piece.PressPoint)))
                 .Append(" target ").Append(Pixel(ToWindowPixels(piece.SolvedReleasePoint)));
+            line.Append(" cell ");
+            if (picked?.index == i) line.Append(Pixel(gameArea.KeyboardPosition));
+            else if (piece.IsOnBoard) line.Append(Pixel(gameArea.polygonObjects[i].gridPosition));
+            else line.Append("-,-");
+            Rect solved = gameArea.LaidOutLevel!.PolygonDatas[i].gridBounds;
+            line.Append(" goal ").Append(Pixel(new Vector2(solved.X, solved.Y)));
         }
+        line.Append("; picked ").Append(picked == null ? "-" : picked.index.ToString(CultureInfo.InvariantCulture));
         return line.ToString();
     }
 

@@ -6,14 +6,19 @@ using ShardEngine.UI;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// Authors the page "game": the board and its tray between the top bar and the button row, and the
-/// hint button (with its price) and the reset button above the advert banner's strip.
+/// Authors the page "game": the board and its tray between the top bar and the button row, and
+/// above the advert banner's strip the round undo, redo and reset buttons and the hint button with
+/// its price.
 /// </summary>
 public static class GameScreenBuilder
 {
-    public static readonly Vector2 HintButtonSize = new(500, Metrics.ButtonHeight);
-    public static readonly Vector2 ResetButtonSize = new(360, Metrics.ButtonHeight);
-    public const float ButtonGap = 36f;
+    public static readonly Vector2 HintButtonSize = new(450, Metrics.ButtonHeight);
+
+    /// <summary>Diameter of the round undo, redo and reset buttons.</summary>
+    public const float RoundButtonSize = Metrics.ButtonHeight;
+
+    /// <summary>Gap between the round buttons, and the wider one before the hint button.</summary>
+    public const float RoundButtonGap = 24f, ButtonGap = 36f;
 
     /// <summary>Side margin of the board: the page margin plus the board card's outset.</summary>
     public const float BoardMargin = Metrics.Margin + GameAreaBuilder.CardOutset;
@@ -36,15 +41,16 @@ public static class GameScreenBuilder
         row.AnchorMin = new Vector2(0.5f, 0);
         row.AnchorMax = new Vector2(0.5f, 0);
         row.Pivot = new Vector2(0.5f, 0);
-        row.SizeDelta = new Vector2(HintButtonSize.X + ButtonGap + ResetButtonSize.X, Metrics.ButtonHeight);
+        float roundWidth = 3 * RoundButtonSize + 2 * RoundButtonGap;
+        row.SizeDelta = new Vector2(roundWidth + ButtonGap + HintButtonSize.X, Metrics.ButtonHeight);
         row.AnchoredPosition = new Vector2(0, rowBottom);
 
-        Button reset = Buttons.Soft(row, "reset_button", "Reset", ResetButtonSize, Symbol.Reset);
-        reset.Rect().AtLeft(ResetButtonSize.X / 2f);
-        reset.OnClick.AddListener(screen.OnResetClicked);
+        screen.undoButton = RoundButton(row, "undo_button", Symbol.Undo, "Undo (Ctrl+Z)", 0, screen.OnUndoClicked);
+        screen.redoButton = RoundButton(row, "redo_button", Symbol.Redo, "Redo (Ctrl+Y)", 1, screen.OnRedoClicked);
+        RoundButton(row, "reset_button", Symbol.Reset, "Reset (R)", 2, screen.OnResetClicked);
 
         Button hint = Buttons.Accent(row, "hint_button", "Hint", HintButtonSize, Symbol.Bulb);
-        hint.Rect().AtLeft(ResetButtonSize.X + ButtonGap + HintButtonSize.X / 2f);
+        hint.Rect().AtLeft(roundWidth + ButtonGap + HintButtonSize.X / 2f);
         hint.OnClick.AddListener(screen.OnHintClicked);
         screen.hintCostText = PriceTag((RectTransform)hint.Transform);
         // Short of coins, the price shows it before any click: muted on the accent face.
@@ -53,6 +59,16 @@ public static class GameScreenBuilder
 
         root.GameObject.SetActive(true);
         return screen;
+    }
+
+    /// <summary>Round button number <paramref name="slot"/> of the row, with its name and key in a tip.</summary>
+    private static Button RoundButton(RectTransform row, string name, Symbol symbol, string tip, int slot, Action onClick)
+    {
+        Button button = Buttons.SoftRound(row, name, symbol, RoundButtonSize);
+        button.Rect().AtLeft(RoundButtonSize / 2f + slot * (RoundButtonSize + RoundButtonGap));
+        button.OnClick.AddListener(onClick);
+        HoverTip.Add((RectTransform)button.Transform, tip);
+        return button;
     }
 
     /// <summary>A pale tag at the hint button's right end: a coin and the price. The label makes room for it.</summary>

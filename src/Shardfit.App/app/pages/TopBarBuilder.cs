@@ -33,7 +33,7 @@ public static class TopBarBuilder
 
         Button settings = Buttons.Round(root, "settings_button", Symbol.Gear, ButtonSize);
         PlaceLeft((RectTransform)settings.Transform);
-        settings.OnClick.AddListener(() => PopupManager.Instance?.Show(PopupIds.Settings));
+        settings.OnClick.AddListener(GamePopups.OpenSettings);
         bar.settingsButton = settings.GameObject.AddComponent<CanvasGroup>();
         HoverTip.Add((RectTransform)settings.Transform, "Settings");
 

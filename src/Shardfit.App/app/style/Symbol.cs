@@ -15,4 +15,6 @@ public enum Symbol
     Lock,
     ChevronLeft,
     ChevronRight,
+    Undo,
+    Redo,
 }

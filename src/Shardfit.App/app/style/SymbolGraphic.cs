@@ -75,6 +75,12 @@ public sealed class SymbolGraphic : Graphic
                 SymbolMesh.Segment(vh, P(-0.24f, 0.6f), P(0.32f, 0f), r * 0.24f, color, px);
                 SymbolMesh.Segment(vh, P(0.32f, 0f), P(-0.24f, -0.6f), r * 0.24f, color, px);
                 break;
+            case Symbol.Undo:
+                TurnArrow(vh, c, r, color, px, mirrored: false);
+                break;
+            case Symbol.Redo:
+                TurnArrow(vh, c, r, color, px, mirrored: true);
+                break;
             case Symbol.Lock:
                 Box(vh, P(-0.62f, -0.8f), P(0.62f, 0.1f), color, px);
                 SymbolMesh.Arc(vh, P(0f, 0.1f), r * 0.24f, r * 0.49f, 0f, MathF.PI, color, px);
@@ -123,6 +129,26 @@ public sealed class SymbolGraphic : Graphic
         Vector2 baseCenter = c + radial * mid;
         Span<Vector2> head = [baseCenter + radial * (r * 0.3f), baseCenter - radial * (r * 0.3f), baseCenter + tangent * (r * 0.34f)];
         // Order the three corners counter-clockwise.
+        if (Cross(head[1] - head[0], head[2] - head[0]) < 0) (head[1], head[2]) = (head[2], head[1]);
+        SymbolMesh.StarShaped(vh, (head[0] + head[1] + head[2]) / 3f, head, color, px);
+    }
+
+    /// <summary>
+    /// Undo's arrow: an arch over the centre whose left end turns down into an arrowhead; redo's is
+    /// its mirror image, turning down on the right.
+    /// </summary>
+    private static void TurnArrow(VertexHelper vh, Vector2 c, float r, Color32 color, float px, bool mirrored)
+    {
+        Vector2 centre = c + new Vector2(0f, -r * 0.12f);
+        float inner = r * 0.42f, outer = r * 0.62f, mid = (inner + outer) / 2f;
+        float from = mirrored ? MathF.PI * 0.08f : 0f, to = mirrored ? MathF.PI : MathF.PI * 0.92f;
+        SymbolMesh.Arc(vh, centre, inner, outer, from, to, color, px);
+        float end = mirrored ? from : to;
+        Vector2 radial = Dir(end);
+        // Along the arc, away from it: counter-clockwise at undo's end, clockwise at redo's.
+        Vector2 tangent = mirrored ? new Vector2(radial.Y, -radial.X) : new Vector2(-radial.Y, radial.X);
+        Vector2 baseCenter = centre + radial * mid;
+        Span<Vector2> head = [baseCenter + radial * (r * 0.3f), baseCenter - radial * (r * 0.3f), baseCenter + tangent * (r * 0.36f)];
         if (Cross(head[1] - head[0], head[2] - head[0]) < 0) (head[1], head[2]) = (head[2], head[1]);
         SymbolMesh.StarShaped(vh, (head[0] + head[1] + head[2]) / 3f, head, color, px);
     }

@@ -42,9 +42,9 @@ public partial class GameManager
         levelSaveDatas.Remove(level.Id);
 
         bool isLast = level.LevelIndex == pack.LevelDatas.Count - 1;
-        object[] popupData = [firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded];
+        var shown = new LevelCompleteData(firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded);
         SoundManager.Instance?.Play(SoundIds.LevelCompleted);
-        PopupManager.Instance?.Show(PopupIds.LevelComplete, popupData, OnLevelCompletePopupClosed);
+        GamePopups.OpenLevelComplete(shown, OnLevelCompletePopupClosed);
         GameEventManager.Instance?.SendEvent(GameEventManager.ActiveLevelCompletedEventId);
     }
 

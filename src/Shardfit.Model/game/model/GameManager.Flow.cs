@@ -38,6 +38,7 @@ public partial class GameManager
         ActivePackInfo = packInfo;
         ActiveLevelData = levelData;
         ActiveLevelSaveData = record;
+        ActiveBoardState = new BoardState(levelData, record);
         activeLevelCompleted = false;
 
         GameEventManager.Instance?.SendEvent(GameEventManager.LevelStartedEventId);
@@ -82,8 +83,10 @@ public partial class GameManager
             return;
         }
 
-        ActiveLevelSaveData!.placedPositions[polygonIndex] = gridPosition;
-        if (ActiveLevelSaveData.placedPositions.Count == count) CompleteActiveLevel();
+        // The board usually changed this same state before reporting; setting the pose again changes nothing.
+        BoardState board = ActiveBoardState!;
+        board.SetPose(polygonIndex, PiecePose.At(gridPosition));
+        if (board.IsComplete) CompleteActiveLevel();
     }
 
     /// <summary>The board took piece <paramref name="polygonIndex"/> back to the tray.</summary>
@@ -94,7 +97,8 @@ public partial class GameManager
             Log.Error("[GameManager] PolygonRemovedFromBoard | Data is null");
             return;
         }
-        ActiveLevelSaveData!.placedPositions.Remove(polygonIndex);
+        BoardState board = ActiveBoardState!;
+        if (board.Contains(polygonIndex)) board.SetPose(polygonIndex, PiecePose.InTray(board.Position(polygonIndex)));
     }
 
     /// <summary>Forgets where the active level's pieces lie; the hints already shown stay.</summary>
@@ -105,7 +109,7 @@ public partial class GameManager
             Log.Error("[GameManager] ResetActiveLevel | Data is null");
             return;
         }
-        ActiveLevelSaveData!.placedPositions.Clear();
+        ActiveBoardState!.ClearBoard();
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ public partial class GameManager
             CurrencyManager? currencies = CurrencyManager.Instance;
             if (currencies == null || !currencies.TrySpend(CurrencyIds.Coins, hintCoinCost))
             {
-                PopupManager.Instance?.Show(PopupIds.NotEnoughCoins);
+                GamePopups.OpenNotEnoughCoins();
                 return false;
             }
         }

@@ -57,6 +57,12 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
     /// <summary>Progress record of the active level; still readable after the level is completed.</summary>
     public LevelSaveData? ActiveLevelSaveData { get; private set; }
 
+    /// <summary>
+    /// The board of the active level: where its pieces lie, written through to
+    /// <see cref="ActiveLevelSaveData"/>. The board on the game page shows and changes this same state.
+    /// </summary>
+    public BoardState? ActiveBoardState { get; private set; }
+
     public bool IsActiveDataAvailable => ActivePackInfo != null && ActiveLevelData != null && ActiveLevelSaveData != null;
 
     /// <summary>First-time completions since the last coin reward.</summary>

@@ -42,6 +42,8 @@ public partial class GameArea
     {
         if (isPointerActive) return;
         if (activeLevelData == null) return;
+        // The mouse takes over from the keyboard: its piece goes back first.
+        PutBackPickedPiece();
 
         isPointerActive = true;
         activePointerId = eventData.PointerId;
@@ -75,7 +77,7 @@ public partial class GameArea
         RectTransformUtility.ScreenPointToLocalPointInRectangle(boardContainer!, screenPosition, out Vector2 local);
         PolygonObject? piece = GetSelectedPolygonOnBoard(BoardToGrid(local));
         if (piece == null) return false;
-        piece.isOnBoard = false;
+        boardState!.Lift(piece.index);
         activePolygonLiftedFromBoard = true;
         SetPolygonObjectAsActive(piece, screenPosition);
         return true;
@@ -89,6 +91,7 @@ public partial class GameArea
     {
         PolygonObject? candidate = NearestTraySlot(screenPosition);
         if (candidate == null || candidate.isOnBoard) return false;
+        boardState!.Lift(candidate.index);
         activePolygonLiftedFromBoard = false;
         SetPolygonObjectAsActive(candidate, screenPosition);
         return true;
@@ -211,9 +214,22 @@ public partial class GameArea
         LetGoOfPointer();
         if (piece == null) return;
 
+        DropPiece(piece, placed, gridPosition, blocker);
+    }
+
+    /// <summary>
+    /// Ends a lift: the piece goes onto the board at <paramref name="gridPosition"/> or back to its
+    /// slot, the step is kept for undo, the game manager hears of it (a refused drop too), the ghost
+    /// goes and "shape-placed" plays.
+    /// </summary>
+    private void DropPiece(PolygonObject piece, bool placed, Vector2 gridPosition, PolygonObject? blocker = null)
+    {
+        BoardState state = boardState!;
+        state.MovePiece(piece.index, placed ? PiecePose.At(gridPosition) : PiecePose.InTray(state.Position(piece.index)));
         if (placed)
         {
             MovePolygonToBoard(piece, gridPosition, false);
+            // Before the report: the last piece's report completes the level, which shows the picture.
             TradeLooksWithTwin(piece);
             ReportPlaced(piece.index, gridPosition);
         }
@@ -223,8 +239,8 @@ public partial class GameArea
             ReportRemoved(piece.index);
         }
         ReturnGhostToPool();
-        RefreshHintMarks();
         PlaySound(SoundIds.ShapePlaced);
+        BoardChanged();
         if (blocker != null) RefuseDrop(blocker);
     }
 
@@ -282,6 +298,7 @@ public partial class GameArea
             // piece's last reported place.
             if (Application.QuitRequested)
             {
+                boardState?.PutBack();
                 activePolygonObject = null;
                 isPointerActive = false;
             }

@@ -19,7 +19,7 @@ public partial class GameArea
     private void UpdateHover()
     {
         PolygonObject? target = null;
-        if (hoverHighlight > 0f && !isPointerActive && activeLevelData != null && EventSystem.Current is { } events)
+        if (hoverHighlight > 0f && !isPointerActive && !keyboardPicked && activeLevelData != null && EventSystem.Current is { } events)
         {
             // Only when the mouse is over the board's own widgets, not over a popup that covers them.
             GameObject? hit = events.GetPointer(PointerEventData.MousePointerId).PointerCurrentRaycast;

@@ -49,6 +49,7 @@ public partial class GameArea
         PolygonObject? piece = activePolygonObject;
         LetGoOfPointer();
         if (piece == null) return;
+        boardState?.PutBack();
 
         Log.Info($"[GameArea] Piece {piece.index} was being dragged when {why}; put back where it was lifted from.");
         if (activePolygonLiftedFromBoard) MovePolygonToBoard(piece, piece.gridPosition, false);

@@ -55,6 +55,8 @@ public partial class GameArea
         hintPolygonObjects.Clear();
         pictureShown = false;
 
+        boardState?.PutBack();
+        keyboardPicked = false;
         activePolygonObject = null;
         activePolygonObjectGhost = null;
         activePolygonObjectShadows.Clear();
@@ -136,6 +138,7 @@ public partial class GameArea
         for (int i = 0; i < count; i++)
         {
             PolygonObject polygonObject = CreatePolygonObject(levelData, i);
+            polygonObject.state = boardState;
             polygonObjects.Add(polygonObject);
 
             var marker = (RectTransform)UIFactory.CreateUIObject("polygon_marker", PolygonContainerRectT).Transform;

@@ -5,7 +5,10 @@ namespace korvel.Shardfit;
 
 public partial class GameArea
 {
-    /// <summary>The placement record of one piece of the active level (or of its ghost or hint copy).</summary>
+    /// <summary>
+    /// One piece's widgets on the board, or a ghost or hint copy of it. A piece of the level reads
+    /// and writes its pose in the board's <see cref="BoardState"/>; copies keep a pose of their own.
+    /// </summary>
     public class PolygonObject
     {
         /// <summary>The piece's polygon index: its position in the level's pieces.</summary>
@@ -26,10 +29,33 @@ public partial class GameArea
         /// <summary>The piece's slot in the tray.</summary>
         public RectTransform? polygonContainerMarker;
 
-        /// <summary>True while the piece lies on the board.</summary>
-        public bool isOnBoard;
+        /// <summary>The board state that holds this piece's pose; none for ghost and hint copies.</summary>
+        public BoardState? state;
 
-        /// <summary>Grid position of the piece's lower-left bounding corner while on the board.</summary>
-        public Vector2 gridPosition;
+        private bool ownOnBoard;
+        private Vector2 ownPosition;
+
+        // Lower-case like the fields they replace: the board's rules and callers name them so.
+        /// <summary>True while the piece lies on the board (a lifted piece does not).</summary>
+        public bool isOnBoard
+        {
+            get => state != null ? state.IsOnBoard(index) : ownOnBoard;
+            set
+            {
+                if (state != null) state.SetPose(index, new PiecePose(value, state.Position(index)));
+                else ownOnBoard = value;
+            }
+        }
+
+        /// <summary>Grid position of the piece's lower-left bounding corner while on the board (kept while in the tray).</summary>
+        public Vector2 gridPosition
+        {
+            get => state != null ? state.Position(index) : ownPosition;
+            set
+            {
+                if (state != null) state.SetPose(index, new PiecePose(state.Pose(index).OnBoard, value));
+                else ownPosition = value;
+            }
+        }
     }
 }

@@ -129,27 +129,43 @@ public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandle
     }
 
     /// <summary>
-    /// Lays out <paramref name="levelData"/>: sizes board and tray, throws away the previous level's
-    /// widgets, makes one piece per polygon in its tray slot, then restores the pieces on the board
-    /// and the hints of <paramref name="levelSaveData"/>. Restored positions are used as stored.
+    /// Lays out <paramref name="levelData"/> with the progress of <paramref name="levelSaveData"/>:
+    /// the game manager's board of that level when it has one for this record, else a board made
+    /// from the record.
     /// </summary>
     public void SetupLevel(LevelData levelData, LevelSaveData? levelSaveData)
+    {
+        if (levelData == null)
+        {
+            Log.Error("[GameArea] SetupLevel | No level given.");
+            return;
+        }
+        BoardState? managed = SingletonComponent<GameManager>.Exists() ? GameManager.Instance.ActiveBoardState : null;
+        if (managed != null && managed.Level == levelData && levelSaveData != null && managed.Record == levelSaveData)
+            SetupLevel(managed);
+        else SetupLevel(new BoardState(levelData, levelSaveData ?? new LevelSaveData(levelData)));
+    }
+
+    /// <summary>
+    /// Lays out the level of <paramref name="state"/>: sizes board and tray, throws away the
+    /// previous level's widgets, makes one piece per polygon in its tray slot, then shows the
+    /// pieces that lie on the board and the hints of the level's record. Restored positions are
+    /// used as stored.
+    /// </summary>
+    public void SetupLevel(BoardState state)
     {
         if (!initialized)
         {
             Log.Error("[GameArea] SetupLevel | Initialize has not run.");
             return;
         }
-        if (levelData == null)
-        {
-            Log.Error("[GameArea] SetupLevel | No level given.");
-            return;
-        }
-
+        LevelData levelData = state.Level;
         activeLevelData = levelData;
         laidOutLevel = levelData;
         SizeAndPositionContainers();
         Clear();
+        boardState = state;
+        state.PutBack();
         boardSize = boardContainer!.Rect.Width;
         polygonScale = levelData.GridSize > 0 ? boardSize / levelData.GridSize : 0f;
 
@@ -159,25 +175,21 @@ public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandle
             gridImage.SetVerticesDirty();
         }
 
-        int count = levelData.PolygonDatas.Count;
+        int count = state.PieceCount;
         FindTwins(levelData);
         SetupPolygonContainer(count);
         CreatePolygonImages(levelData);
 
+        HashSet<int> hints = state.Record.hintsDisplayed;
         for (int k = 0; k < count; k++)
         {
-            if (levelSaveData != null && levelSaveData.placedPositions.TryGetValue(k, out var position))
-            {
-                MovePolygonToBoard(polygonObjects[k], position, false);
-                TradeLooksWithTwin(polygonObjects[k]);
-            }
-            if (levelSaveData != null && levelSaveData.hintsDisplayed.Contains(k))
-                DisplayHint(k);
+            if (state.IsOnBoard(k)) ShowOnBoard(polygonObjects[k]);
+            if (hints.Contains(k)) DisplayHint(k);
         }
 
         // Slot positions come from the tray's layout; settle it now so a press this frame finds them.
         LayoutRebuilder.ForceRebuildLayoutImmediate(PolygonContainerRectT!);
-        RefreshHintMarks();
+        BoardChanged();
     }
 
     protected override void OnDestroy()

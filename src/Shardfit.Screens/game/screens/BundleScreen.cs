@@ -176,27 +176,20 @@ public class BundleScreen : Screen
         if (GameManager.Instance.IsPackLocked(pack))
         {
             if (pack.unlockType == PackUnlockType.Stars)
-                PopupManager.Instance.Show(PopupIds.NotEnoughStars);
+                GamePopups.OpenNotEnoughStars();
             else if (pack.unlockType == PackUnlockType.Coins)
-                PopupManager.Instance.Show(PopupIds.PurchasePack, [Bundles[currentBundleIndex], pack], OnPurchasePackPopupClosed);
+                GamePopups.OpenPurchasePack(Bundles[currentBundleIndex], pack, OnPackUnlockChosen);
             return;
         }
 
         OpenPack(pack);
     }
 
-    private void OnPurchasePackPopupClosed(bool cancelled, object[]? outData)
+    private void OnPackUnlockChosen(PackInfo pack)
     {
-        if (cancelled) return;
-        if (outData is not { Length: > 0 } || outData[0] is not PackInfo pack)
-        {
-            Log.Error("[BundleScreen] The purchase popup closed without a pack.");
-            return;
-        }
-
         if (!GameManager.Instance.TryUnlockPackWithCoins(pack))
         {
-            PopupManager.Instance.Show(PopupIds.NotEnoughCoins);
+            GamePopups.OpenNotEnoughCoins();
             return;
         }
 

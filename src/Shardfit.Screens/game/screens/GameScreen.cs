@@ -5,13 +5,16 @@ using ShardEngine.UI;
 namespace korvel.Shardfit;
 
 /// <summary>
-/// The page "game": the board, a hint button with its price and a reset button. It lays the board
-/// out whenever a level starts and carries out both buttons through the game manager.
+/// The page "game": the board, a hint button with its price, a reset button and undo and redo
+/// buttons. It lays the board out whenever a level starts and carries out the buttons through the
+/// board and the game manager; its keys are in GameScreen.Keys.cs.
 /// </summary>
-public class GameScreen : Screen
+public partial class GameScreen : Screen
 {
     public GameArea? gameArea;
     public Text? hintCostText;
+    public Button? undoButton;
+    public Button? redoButton;
 
     /// <summary>The price's colour while the coins pay for a hint, and while they fall short.</summary>
     public Color hintCostColor = Color.White;
@@ -25,19 +28,17 @@ public class GameScreen : Screen
         GameManager? game = GameManager.Instance;
         if (hintCostText != null && game != null) hintCostText.Value = game.HintCoinCost.ToString(CultureInfo.InvariantCulture);
         gameArea?.Initialize();
+        gameArea?.OnBoardChanged.AddListener(RefreshHistoryButtons);
+        RefreshHistoryButtons();
         GameEventManager.Instance?.RegisterEventHandler(GameEventManager.LevelStartedEventId, OnLevelStarted);
+        GameEventManager.Instance?.RegisterEventHandler(GameEventManager.ActiveLevelCompletedEventId, OnActiveLevelCompleted);
+        ListenForBackKey();
         if (SingletonComponent<CurrencyManager>.Exists())
         {
             listenedCurrencies = CurrencyManager.Instance;
             listenedCurrencies.OnCurrencyChanged.AddListener(OnCurrencyChanged);
         }
         ShowHintAffordable();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        listenedCurrencies?.OnCurrencyChanged.RemoveListener(OnCurrencyChanged);
     }
 
     private void OnCurrencyChanged(string currencyId) => ShowHintAffordable();
@@ -61,26 +62,42 @@ public class GameScreen : Screen
 
     public void OnHintClicked()
     {
+        gameArea?.PutBackPickedPiece();
         GameManager? game = GameManager.Instance;
         if (game == null || !game.TryUseHint(out int polygonIndex)) return;
         gameArea?.DisplayHint(polygonIndex);
         SoundManager.Instance?.Play(SoundIds.HintUsed);
     }
 
-    public void OnResetClicked()
-    {
-        GameManager? game = GameManager.Instance;
-        if (game == null) return;
-        game.ResetActiveLevel();
-        SetupLevel();
-    }
+    /// <summary>Sends the placed pieces back to the tray; the reset can be undone.</summary>
+    public void OnResetClicked() => gameArea?.ResetPieces();
+
+    public void OnUndoClicked() => gameArea?.Undo();
+
+    public void OnRedoClicked() => gameArea?.Redo();
 
     public void OnLevelStarted(string eventId, object[] data) => SetupLevel();
+
+    public void OnActiveLevelCompleted(string eventId, object[] data) => RefreshHistoryButtons();
 
     private void SetupLevel()
     {
         GameManager? game = GameManager.Instance;
-        if (game?.ActiveLevelData == null || game.ActiveLevelSaveData == null || gameArea == null) return;
-        gameArea.SetupLevel(game.ActiveLevelData, game.ActiveLevelSaveData);
+        if (game?.ActiveBoardState == null || gameArea == null) return;
+        gameArea.SetupLevel(game.ActiveBoardState);
+    }
+
+    /// <summary>The undo and redo buttons can be pressed only while there is something to undo or redo.</summary>
+    private void RefreshHistoryButtons()
+    {
+        if (undoButton != null) undoButton.Interactable = gameArea != null && gameArea.CanUndo;
+        if (redoButton != null) redoButton.Interactable = gameArea != null && gameArea.CanRedo;
+    }
+
+    protected override void OnDestroy()
+    {
+        StopListeningForBackKey();
+        listenedCurrencies?.OnCurrencyChanged.RemoveListener(OnCurrencyChanged);
+        base.OnDestroy();
     }
 }

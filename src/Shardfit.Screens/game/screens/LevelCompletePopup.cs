@@ -109,13 +109,7 @@ public class LevelCompletePopup : Popup
     /// <summary>What the popup shows, and what it animates once it comes into sight after <paramref name="hold"/> seconds.</summary>
     private void Reveal(float hold)
     {
-        object[]? inData = shownData;
-        bool starEarned = Read<bool>(inData, 0);
-        bool isLast = Read<bool>(inData, 1);
-        int before = Read<int>(inData, 2);
-        int after = Read<int>(inData, 3);
-        int forReward = Read<int>(inData, 4);
-        int coins = Read<int>(inData, 5);
+        (bool starEarned, bool isLast, int before, int after, int forReward, int coins) = LevelCompleteData.From(shownData);
 
         coinRewardObject?.SetActive(true);
         if (rewardCoinContainer != null)
@@ -227,11 +221,4 @@ public class LevelCompletePopup : Popup
     private void ApplyInteractable() => CG.Interactable = !holding && !lockedForCoins && !peeking;
 
     private static float Fraction(int count, int forReward) => forReward > 0 ? count / (float)forReward : 1f;
-
-    private static T Read<T>(object[]? data, int index) where T : struct
-    {
-        if (data != null && index < data.Length && data[index] is T value) return value;
-        Log.Error($"[LevelCompletePopup] Expected a {typeof(T).Name} at position {index} of the popup data.");
-        return default;
-    }
 }

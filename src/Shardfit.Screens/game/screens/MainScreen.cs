@@ -29,7 +29,7 @@ public class MainScreen : Screen
     {
         // Either answer counts: a player who declined is not asked again.
         if (Advertising.Service.IsConsentAnswered) return;
-        PopupManager.Instance.ShowNoAd(PopupIds.Consent);
+        GamePopups.OpenConsent();
     }
 
     /// <summary>Bound to the consent popup's accept button.</summary>

@@ -69,6 +69,6 @@ public class RewardAdButton : Component
             currencies?.UpdateCurrencyText(currencyId, -1);
             return;
         }
-        PopupManager.Instance?.Show(rewardGrantedPopupId, new object[] { amountToReward });
+        GamePopups.OpenRewardGranted(amountToReward, rewardGrantedPopupId);
     }
 }

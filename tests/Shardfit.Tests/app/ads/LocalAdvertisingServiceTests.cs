@@ -128,7 +128,7 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
     public void The_banner_hides_for_the_consent_dialog_and_comes_back_when_a_popup_closes()
     {
         f.Host.Step();
-        f.Popups.ShowNoAd(PopupIds.Consent);
+        GamePopups.OpenConsent();
         Assert.False(f.Ads.IsBannerShown);
         f.Host.StepSeconds(1f);
         Assert.False(f.Ads.IsBannerShown);

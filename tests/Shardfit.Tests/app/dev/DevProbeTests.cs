@@ -95,6 +95,43 @@ public sealed class DevProbeTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith("[Dev] view game|level_complete buttons:", StringComparison.Ordinal));
     }
 
+    private void Key(KeyCode key)
+    {
+        host.Input.Key(key);
+        host.StepUntilInputDone();
+        host.StepFrames(2);
+    }
+
+    private static readonly Regex Cells = new(@"(\d+) (?:tray|board) -?\d+,-?\d+ target -?\d+,-?\d+ cell (-|-?\d+),(-|-?\d+) goal (-?\d+),(-?\d+)");
+
+    [Fact]
+    public void The_level_line_gives_the_cells_that_let_a_script_solve_a_level_with_keys_alone()
+    {
+        Start(development: true);
+        Click(View("main|consent")["accept_button:Yes, please"]);
+        Click(View("main")["play_button:Play"]);
+        Click(View("bundles").First(e => e.Key.StartsWith("pack_list_item:", StringComparison.Ordinal)).Value);
+        Click(View("pack_levels")["level_list_item:1"]);
+        LevelData level = GameManager.Instance.ActiveLevelData!;
+        Assert.EndsWith("; picked -", lines.Last(l => l.StartsWith("[Dev] level ", StringComparison.Ordinal)));
+
+        for (int n = 0; n < level.PolygonDatas.Count; n++)
+        {
+            Key(KeyCode.Tab);
+            string line = lines.Last(l => l.StartsWith("[Dev] level ", StringComparison.Ordinal));
+            int picked = int.Parse(line[(line.LastIndexOf(' ') + 1)..], CultureInfo.InvariantCulture);
+            Match entry = Cells.Matches(line).Single(m => m.Groups[1].Value == picked.ToString(CultureInfo.InvariantCulture));
+            int Read(int group) => int.Parse(entry.Groups[group].Value, CultureInfo.InvariantCulture);
+            int dx = Read(4) - Read(2), dy = Read(5) - Read(3);
+            for (int i = 0; i < Math.Abs(dx); i++) Key(dx > 0 ? KeyCode.RightArrow : KeyCode.LeftArrow);
+            for (int i = 0; i < Math.Abs(dy); i++) Key(dy > 0 ? KeyCode.UpArrow : KeyCode.DownArrow);
+            Key(KeyCode.Return);
+        }
+        host.StepSeconds(1.5f);
+
+        Assert.True(GameManager.Instance.IsLevelCompleted(level));
+    }
+
     [Fact]
     public void A_release_build_writes_no_development_lines()
     {

@@ -26,12 +26,12 @@ public sealed class PopupBackdropTests : IDisposable
     [Fact]
     public void Stacked_popups_dim_the_page_as_much_as_one()
     {
-        game.Popups.Show(PopupIds.LevelComplete, [false, false, 1, 1, 10, 100]);
+        GamePopups.OpenLevelComplete(new(false, false, 1, 1, 10, 100), null);
         game.Host.StepSeconds(game.LevelComplete.revealDelay + 0.6f);
         float one = PageShowsThrough();
         Assert.Equal(1f - Palette.Backdrop.A, one, 3);
 
-        game.Popups.Show(PopupIds.RewardGranted, [50]);
+        GamePopups.OpenRewardGranted(50);
         // Part-way through the upper popup's fade the pair is no darker than one backdrop.
         game.Host.StepSeconds(0.12f);
         Assert.InRange(PageShowsThrough(), one - 0.01f, one + 0.01f);

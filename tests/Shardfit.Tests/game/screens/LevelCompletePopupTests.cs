@@ -22,7 +22,7 @@ public sealed class LevelCompletePopupTests : IDisposable
     private float AwardStart => BarStart + LevelCompletePopup.StarEarnedAnimDuration;
 
     private void Open(bool starEarned, bool isLast, int before, int after, int forReward = 10, int coins = 100) =>
-        game.Popups.Show(PopupIds.LevelComplete, [starEarned, isLast, before, after, forReward, coins], (c, d) => closed.Add((c, d)));
+        GamePopups.OpenLevelComplete(new(starEarned, isLast, before, after, forReward, coins), (c, d) => closed.Add((c, d)));
 
     private float BarWidth => Popup.rewardProgressBar!.bar!.SizeDelta.X;
 

@@ -43,16 +43,16 @@ public sealed class PlayTextFitTests
         AssertAllFit(game.TopBar);
         AssertAllFit(game.GameScreen);
 
-        foreach (object[] data in new[] { new object[] { true, false, 9, 10, 10, 1000 }, [false, true, 99, 99, 100, 100] })
+        foreach (LevelCompleteData data in new LevelCompleteData[] { new(true, false, 9, 10, 10, 1000), new(false, true, 99, 99, 100, 100) })
         {
-            game.Popups.Show(PopupIds.LevelComplete, data);
+            GamePopups.OpenLevelComplete(data, null);
             game.Host.StepSeconds(0.5f);
             AssertAllFit(game.LevelComplete);
             game.LevelComplete.HideWithAction("");
             game.Host.StepSeconds(0.5f);
         }
-        game.Popups.Show(PopupIds.RewardGranted, [1000]);
-        game.Popups.Show(PopupIds.NotEnoughCoins);
+        GamePopups.OpenRewardGranted(1000);
+        GamePopups.OpenNotEnoughCoins();
         game.Host.StepSeconds(0.5f);
         AssertAllFit(game.RewardGranted);
         AssertAllFit(game.NotEnoughCoins);

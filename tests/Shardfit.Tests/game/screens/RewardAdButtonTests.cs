@@ -16,7 +16,7 @@ public sealed class RewardAdButtonTests : IDisposable
 
     private void OpenLevelComplete()
     {
-        game.Popups.Show(PopupIds.LevelComplete, [false, false, 1, 1, 10, 100]);
+        GamePopups.OpenLevelComplete(new(false, false, 1, 1, 10, 100), null);
         game.Host.StepSeconds(game.LevelComplete.revealDelay + 0.5f);
     }
 
@@ -120,7 +120,7 @@ public sealed class RewardAdButtonTests : IDisposable
     [Fact]
     public void Short_of_coins_a_watched_video_replaces_the_notice_with_the_grant()
     {
-        game.Popups.Show(PopupIds.NotEnoughCoins);
+        GamePopups.OpenNotEnoughCoins();
         game.Host.StepSeconds(0.5f);
 
         game.Tap(game.Find<RewardAdButton>(game.NotEnoughCoins, "get_coins_button"));
@@ -134,7 +134,7 @@ public sealed class RewardAdButtonTests : IDisposable
     public void Short_of_coins_a_skipped_video_keeps_the_notice_and_its_close_button_closes_it()
     {
         game.Ads.VideoCompletes = false;
-        game.Popups.Show(PopupIds.NotEnoughCoins);
+        GamePopups.OpenNotEnoughCoins();
         game.Host.StepSeconds(0.5f);
 
         game.Tap(game.Find<RewardAdButton>(game.NotEnoughCoins, "get_coins_button"));

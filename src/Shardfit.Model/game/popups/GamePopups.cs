@@ -1,0 +1,44 @@
+using ShardEngine;
+
+namespace korvel.Shardfit;
+
+/// <summary>
+/// The typed way to open each of the game's popups. Underneath each is the popup manager's
+/// <c>Show(id, values, closed)</c>; going through these, what a popup is handed and what its closing
+/// hands back are checked when the opener is compiled.
+/// </summary>
+public static class GamePopups
+{
+    /// <summary>The consent question, with the banner hidden so it cannot cover it.</summary>
+    public static void OpenConsent() => PopupManager.Instance?.ShowNoAd(PopupIds.Consent);
+
+    public static void OpenSettings() => PopupManager.Instance?.Show(PopupIds.Settings);
+
+    public static void OpenNotEnoughStars() => PopupManager.Instance?.Show(PopupIds.NotEnoughStars);
+
+    public static void OpenNotEnoughCoins() => PopupManager.Instance?.Show(PopupIds.NotEnoughCoins);
+
+    /// <summary>
+    /// The offer to buy the coin pack <paramref name="pack"/> of <paramref name="bundle"/>;
+    /// <paramref name="onUnlock"/> receives the pack when the player takes the offer (the opener buys it).
+    /// </summary>
+    public static void OpenPurchasePack(BundleInfo bundle, PackInfo pack, Action<PackInfo> onUnlock) =>
+        PopupManager.Instance?.Show(PopupIds.PurchasePack, [bundle, pack], (cancelled, outData) =>
+        {
+            if (cancelled) return;
+            if (outData is not { Length: > 0 } || outData[0] is not PackInfo offered)
+            {
+                Log.Error("[BundleScreen] The purchase popup closed without a pack.");
+                return;
+            }
+            onUnlock(offered);
+        });
+
+    /// <summary>Announces the <paramref name="amount"/> of coins a watched video gave (in the popup <paramref name="popupId"/>).</summary>
+    public static void OpenRewardGranted(int amount, string popupId = PopupIds.RewardGranted) =>
+        PopupManager.Instance?.Show(popupId, [amount]);
+
+    /// <summary>The level-complete popup showing <paramref name="data"/>; <paramref name="closed"/> hears the action it closes with.</summary>
+    public static void OpenLevelComplete(LevelCompleteData data, Popup.PopupClosed? closed) =>
+        PopupManager.Instance?.Show(PopupIds.LevelComplete, data.ToPopupData(), closed);
+}
