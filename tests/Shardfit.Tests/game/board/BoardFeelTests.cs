@@ -4,6 +4,7 @@ using korvel.Shardfit;
 using korvel.Shardfit.App;
 using ShardEngine;
 using ShardEngine.UI;
+using Shardfit.Tests.app.style;
 using static Shardfit.Tests.game.model.LevelFixtures;
 
 namespace Shardfit.Tests.game.board;
@@ -203,9 +204,9 @@ public sealed class BoardFeelTests : IDisposable
         Assert.True(faintest < 0.99f, "the mark pulses");
         Assert.True(faintest >= GameAreaBuilder.HintMarkMinAlpha - 0.01f);
         Color over = Color.Lerp(Color.White, GameAreaBuilder.HintMarkColor with { A = 1 }, faintest);
-        Assert.True(Contrast(over, Color.White) >= 3f, $"contrast {Contrast(over, Color.White)}");
-        Assert.True(Contrast(GameAreaBuilder.MatchMarkColor, Palette.Background) >= 3f);
-        Assert.True(Contrast(GameAreaBuilder.BlockMarkColor, Color.White) >= 3f);
+        Assert.True(Contrast.Ratio(over, Color.White) >= 3f, $"contrast {Contrast.Ratio(over, Color.White)}");
+        Assert.True(Contrast.Ratio(GameAreaBuilder.MatchMarkColor, Palette.Background) >= 3f);
+        Assert.True(Contrast.Ratio(GameAreaBuilder.BlockMarkColor, Color.White) >= 3f);
     }
 
     [Fact]
@@ -253,17 +254,5 @@ public sealed class BoardFeelTests : IDisposable
         fixture.Host.Input.Release();
         fixture.Host.StepUntilInputDone();
         Assert.Equal(0, layer.ChildCount);
-    }
-
-    private static float Contrast(Color a, Color b)
-    {
-        float la = Luminance(a), lb = Luminance(b);
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
-
-    private static float Luminance(Color c)
-    {
-        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
     }
 }
