@@ -22,6 +22,16 @@ PIECE = re.compile(r'^\s*(\d+) (tray|board) (-?\d+),(-?\d+) target (-?\d+),(-?\d
 PICKED = re.compile(r'^\s*picked (-|\d+)\s*$')
 
 
+# The environment the game runs in: this one unless a script sets its own (a release package is run
+# with a clean one).
+GAME_ENV = None
+
+
+def launcher():
+    """How the game starts: a built assembly through dotnet, a packaged executable by itself."""
+    return ["dotnet", app] if app.endswith(".dll") else [app]
+
+
 def fail(message):
     print(f"{PREFIX}: {message}")
     sys.exit(1)
@@ -38,8 +48,8 @@ class Game:
         self.log_path = os.path.join(out, f"log-{name}.txt")
         self.log = open(self.log_path, "w")
         self.proc = subprocess.Popen(
-            ["dotnet", app, "--dev", "--data-dir", data, *(["--window", window] if window else []), *extra],
-            stdout=self.log, stderr=subprocess.STDOUT)
+            [*launcher(), "--dev", "--data-dir", data, *(["--window", window] if window else []), *extra],
+            stdout=self.log, stderr=subprocess.STDOUT, env=GAME_ENV)
         found = subprocess.run(["timeout", "60", "xdotool", "search", "--sync", "--onlyvisible", "--name", "^Shardfit$"],
                                capture_output=True, text=True).stdout.split()
         if not found:

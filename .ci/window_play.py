@@ -163,4 +163,5 @@ def main():
     game.wait_exit(60)
 
 
-main()
+if __name__ == "__main__":
+    main()

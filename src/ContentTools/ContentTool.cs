@@ -3,18 +3,21 @@ using ContentTools.Pictures;
 namespace ContentTools;
 
 /// <summary>
-/// Writes the game's pictures, window icon and sounds into a content folder. Everything is drawn or
-/// synthesised from fixed seeds, so running it again writes the same bytes.
+/// Writes the game's pictures, window icon and sounds into a content folder, and the icon at the
+/// release packages' sizes into an icons folder. Everything is drawn or synthesised from fixed seeds,
+/// so running it again writes the same bytes.
 /// </summary>
 internal static class ContentTool
 {
-    public const string Usage = "usage: content-tools [--content DIR] [pictures] [icon] [sounds]   (all three when none is named)";
+    public const string Usage =
+        "usage: content-tools [--content DIR] [--icons DIR] [pictures] [icon] [sounds] [package-icons]   (all four when none is named)";
 
     public const string SoundFolder = "sounds";
 
     public static int Run(string[] args)
     {
         string content = "content";
+        string icons = Icon.PackageIcons.DefaultFolder;
         var parts = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Length; i++)
         {
@@ -23,7 +26,10 @@ internal static class ContentTool
                 case "--content" when i + 1 < args.Length:
                     content = args[++i];
                     break;
-                case "pictures" or "icon" or "sounds":
+                case "--icons" when i + 1 < args.Length:
+                    icons = args[++i];
+                    break;
+                case "pictures" or "icon" or "sounds" or "package-icons":
                     parts.Add(args[i]);
                     break;
                 case "-h" or "--help":
@@ -35,7 +41,7 @@ internal static class ContentTool
                     return 2;
             }
         }
-        if (parts.Count == 0) parts.UnionWith(["pictures", "icon", "sounds"]);
+        if (parts.Count == 0) parts.UnionWith(["pictures", "icon", "sounds", "package-icons"]);
 
         try
         {
@@ -44,6 +50,9 @@ internal static class ContentTool
                     Write(content, Path.Combine(PictureBook.Folder, picture.FileName), PictureBook.Render(picture.Draw));
             if (parts.Contains("icon"))
                 Write(content, Icon.ShardIcon.FileName, Icon.ShardIcon.Render());
+            if (parts.Contains("package-icons"))
+                foreach (var (fileName, bytes) in Icon.PackageIcons.Render())
+                    Write(icons, fileName, bytes);
             if (parts.Contains("sounds"))
             {
                 Write(content, Path.Combine(SoundFolder, Sounds.MusicTrack.FileName), Sounds.WaveFile.Encode(Sounds.MusicTrack.Render()));

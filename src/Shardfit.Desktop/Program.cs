@@ -9,6 +9,11 @@ if (!LaunchOptions.TryParse(args, out var launch, out var error))
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+if (launch.ShowVersion)
+{
+    Console.WriteLine($"Shardfit {Application.Version}");
+    return 0;
+}
 launch.Apply();
 if (!DataFolderLock.TryAcquire(out var dataFolderLock, out var lockError)) { Console.Error.WriteLine($"Shardfit: {lockError}."); return 3; }
 using var heldDataFolder = dataFolderLock;     // kept until the game exits

@@ -12,13 +12,15 @@ internal static class ShardIcon
     public const string FileName = "icon.png";
     public const int Size = 256;
 
-    public static byte[] Render()
+    /// <summary>The icon as a PNG of <paramref name="size"/> pixels square, drawn afresh at that size.</summary>
+    public static byte[] Render(int size = Size)
     {
-        var info = new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         using (var c = new SKCanvas(bitmap))
         {
             c.Clear(SKColors.Transparent);
+            if (size != Size) c.Scale(size / (float)Size);
             using (var shadow = Paint.Fill(Paint.Hex(0x2D3142, 60), 6))
                 c.DrawRoundRect(new SKRect(14, 20, 242, 248), 48, 48, shadow);
             using (var tile = Paint.Fill(Paint.Hex(0xF5F1EA)))

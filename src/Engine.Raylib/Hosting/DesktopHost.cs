@@ -18,7 +18,13 @@ namespace ShardEngine.Raylib.Hosting;
 /// </summary>
 public static class DesktopHost
 {
-    private const int MinWidth = 270, MinHeight = 480;
+    private const int MinWidth = 270, MinHeight = 480, TargetFps = 60, MusicBufferFrames = 8192;
+
+    /// <summary>Longest a page that stands still goes without a frame of ticks (nothing is drawn unless it changes).</summary>
+    private const double IdleTickSeconds = 0.1;
+
+    /// <summary>Once a page has stood still this long, the input is read only every <see cref="StillPollSeconds"/>.</summary>
+    private const double StillAfterSeconds = 1.0, StillPollSeconds = 0.05;
 
     // raylib's window setup crashes the process outright when a Linux desktop has no display server,
     // so say so plainly before trying.
@@ -57,12 +63,14 @@ public static class DesktopHost
         if (options.IconPath is { } icon) SetIcon(icon);
         // Escape is the game's back key, never the window's exit key.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(60);
+        RL.SetTargetFPS(TargetFps);
 
         var fonts = new RaylibFontRasterizer();
         Font.Rasterizer = fonts;
         RaylibAudioBackend? audio = null;
         RL.InitAudioDevice();
+        // Music buffers long enough to last between the input reads of a page that stands still.
+        RL.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         if (RL.IsAudioDeviceReady()) ShardEngine.Audio.Audio.Backend = audio = new RaylibAudioBackend();
         else Log.Info("[Desktop] No audio device; running silent.");
 
@@ -90,6 +98,7 @@ public static class DesktopHost
     {
         Time.Reset();
         ShardEngine.Input.Reset();
+        ChangeTracker.Reset();
         var column = FitColumn();
         var scene = new Scene("Shardfit");
         Scene.Current = scene;
@@ -97,8 +106,11 @@ public static class DesktopHost
 
         var input = new RaylibInputSource { Column = column };
         using var renderer = new RaylibDrawListRenderer();
+        var pacer = new FramePacer(TargetFps);
+        var window = new WindowWatch();
         var clear = (Color32)options.Background;
-        int frame = 0, exitCode = 0;
+        int frame = 0, drawn = 0, stepped = 0, exitCode = 0, shownBuild = -1;
+        double lastStep = pacer.Now, lastBusy = lastStep;
         while (!scene.IsDestroyed && !Application.QuitRequested)
         {
             if (RL.WindowShouldClose())
@@ -110,30 +122,82 @@ public static class DesktopHost
             Application.SetPaused(minimized || !RL.IsWindowFocused());
             input.Column = column = FitColumn();
             placement.Observe(minimized);
+            // A window that was resized, uncovered or given back its focus shows its page afresh.
+            if (window.Changed(minimized)) ChangeTracker.MarkChanged();
 
+            bool last = options.Frames is { } frames && frame + 1 >= frames;
+            if (last || options.RedrawAlways) ChangeTracker.MarkChanged();
             if (!minimized)
             {
                 ShardEngine.Input.BeginFrame(input);
                 if (ShardEngine.Input.GetKeyDown(KeyCode.F11)) RL.ToggleBorderlessWindowed();
-                float dt = RL.GetFrameTime();
-                scene.Step(dt > 0f ? dt : 1f / 60f);
+                // A frame runs when input arrived, something changed or is due by now, and at least a
+                // few times a second for what counts time down in its ticks; else the page stands still.
+                double now = pacer.Now, sinceStep = now - lastStep;
+                double due = scene.NextFrameDue() - Time.UnscaledTimeAsDouble;
+                if (ShardEngine.Input.HasActivity || sinceStep >= IdleTickSeconds || due <= sinceStep)
+                {
+                    if (ShardEngine.Input.HasActivity || due <= sinceStep) lastBusy = now;
+                    lastStep = now;
+                    stepped++;
+                    scene.Step(sinceStep > 0 ? (float)sinceStep : 1f / TargetFps);
+                }
             }
             // Streams are refilled while minimised too: a stream left unfed repeats its last buffers.
             ShardEngine.Audio.Audio.Backend?.Update();
 
-            bool last = options.Frames is { } frames && frame + 1 >= frames;
-            RL.BeginDrawing();
-            RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
-            if (!scene.IsDestroyed) renderer.Draw(UIRendering.GetDrawList(scene), column);
-            if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
-            RL.EndDrawing();
+            var list = scene.IsDestroyed ? null : UIRendering.GetDrawList(scene);
+            if (list is not null && list.BuildCount != shownBuild)
+            {
+                shownBuild = list.BuildCount;
+                drawn++;
+                RL.BeginDrawing();
+                RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+                renderer.Draw(list, column);
+                if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
+                // Swaps, keeps to the frame rate and reads the input that arrived meanwhile.
+                RL.EndDrawing();
+                pacer.Drew();
+                lastBusy = pacer.Now;
+            }
+            else
+            {
+                // Nothing new to show: no swap, only a sleep to the next frame's time and the input.
+                double now = pacer.Now;
+                double wait = now - lastBusy < StillAfterSeconds ? 0.0 : StillPollSeconds;
+                double due = scene.IsDestroyed ? double.PositiveInfinity : scene.NextFrameDue() - Time.UnscaledTimeAsDouble - (now - lastStep);
+                frame += pacer.Wait(Math.Min(wait, Math.Max(0.0, due))) - 1;
+                RL.PollInputEvents();
+            }
 
             frame++;
             if (last) Application.Quit(0);
         }
         if (!scene.IsDestroyed) scene.Destroy();
         if (ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
+        if (Application.IsDevelopmentBuild) Log.Info($"[Desktop] {frame} frames: {stepped} stepped, {drawn} drawn.");
         return exitCode;
+    }
+
+    /// <summary>
+    /// Tell-tale window changes the page must be drawn again for: a new size, coming back from
+    /// minimised, or getting the focus back (the window may have been covered meanwhile).
+    /// </summary>
+    private sealed class WindowWatch
+    {
+        private (int Width, int Height) size;
+        private bool minimized, focused;
+
+        public bool Changed(bool nowMinimized)
+        {
+            var nowSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            bool nowFocused = RL.IsWindowFocused();
+            bool changed = nowSize != size || nowMinimized != minimized || nowFocused && !focused;
+            size = nowSize;
+            minimized = nowMinimized;
+            focused = nowFocused;
+            return changed;
+        }
     }
 
     /// <summary>The game's column in the window as it is now; the game's screen is that column.</summary>

@@ -14,6 +14,12 @@ public sealed record DesktopOptions
     /// <summary>With <see cref="Frames"/>: save a PNG of the last frame here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Draw every frame, even when nothing changed (to measure the renderer); else only frames that changed.</summary>
+    public bool RedrawAlways { get; init; }
+
+    /// <summary>4× multisampling forced on or off; absent to switch it off under a software renderer only.</summary>
+    public bool? Msaa { get; init; }
+
     /// <summary>The window icon, a PNG; none when absent or missing.</summary>
     public string? IconPath { get; init; }
 
@@ -34,6 +40,8 @@ public sealed record DesktopOptions
     {
         WindowSize = launch.WindowWidth is int w && launch.WindowHeight is int h ? (w, h) : null,
         Frames = launch.Frames,
+        RedrawAlways = launch.RedrawAlways,
+        Msaa = launch.Msaa,
         ScreenshotPath = launch.Screenshot,
         IconPath = Path.Combine(Resources.ContentRoot, "icon.png"),
         PlacementFile = PlacementFileInDataFolder(),

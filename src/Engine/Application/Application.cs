@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace ShardEngine;
 
@@ -23,6 +24,20 @@ public static class Application
     }
 
     public static bool IsDevelopmentBuild { get; set; }
+
+    /// <summary>
+    /// The game's version, such as "1.0.0": every assembly of the game is built with the same number,
+    /// so the engine's own is read (any build metadata after a '+' is left off).
+    /// </summary>
+    public static string Version { get; } = ReadVersion();
+
+    private static string ReadVersion()
+    {
+        var assembly = typeof(Application).Assembly;
+        string? version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                          ?? assembly.GetName().Version?.ToString(3);
+        return version is null ? "" : version.Split('+')[0];
+    }
 
     public static bool IsPaused { get; private set; }
 
@@ -77,13 +92,18 @@ public static class Application
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        ChangeTracker.MarkChanged();
         Scene.Current?.BroadcastApplicationPause(paused);
     }
 
     public static void SetScreenSize(int width, int height)
     {
-        ScreenWidth = Math.Max(1, width);
-        ScreenHeight = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == ScreenWidth && height == ScreenHeight) return;
+        ScreenWidth = width;
+        ScreenHeight = height;
+        ChangeTracker.MarkChanged();
     }
 
     /// <summary>Opens a web or mail address in the desktop's handler; other text is refused with an error line.</summary>

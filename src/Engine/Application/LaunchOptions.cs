@@ -4,7 +4,8 @@ namespace ShardEngine;
 
 /// <summary>
 /// The game's command line: <c>--data-dir DIR</c>, <c>--window WxH</c>, <c>--frames N</c>,
-/// <c>--screenshot FILE</c> (with <c>--frames</c>), <c>--seed N</c>, <c>--dev</c>.
+/// <c>--screenshot FILE</c> (with <c>--frames</c>), <c>--seed N</c>, <c>--dev</c>, <c>--msaa on|off</c>,
+/// <c>--redraw changes|always</c>; <c>--version</c> asks only for the game's version.
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -15,9 +16,16 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public int? Seed { get; init; }
     public bool Dev { get; init; }
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Multisampling forced on or off; absent to let the window choose by its renderer.</summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>Draw every frame, even when nothing changed (for measuring the renderer).</summary>
+    public bool RedrawAlways { get; init; }
 
     public const string Usage =
-        "usage: shardfit [--data-dir DIR] [--window WxH] [--frames N [--screenshot FILE.png]] [--seed N] [--dev]";
+        "usage: shardfit [--data-dir DIR] [--window WxH] [--frames N [--screenshot FILE.png]] [--seed N] [--dev] [--msaa on|off] [--redraw changes|always] | --version";
 
     /// <summary>Reads the arguments; on a mistake returns false with a message naming it.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -30,6 +38,9 @@ public sealed record LaunchOptions
             string? Value() => i + 1 < args.Count ? args[++i] : null;
             switch (arg)
             {
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
                 case "--dev":
                     options = options with { Dev = true };
                     break;
@@ -49,6 +60,22 @@ public sealed record LaunchOptions
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                         return Fail("--seed needs a whole number", out error);
                     options = options with { Seed = seed };
+                    break;
+                case "--msaa":
+                    switch (Value())
+                    {
+                        case "on": options = options with { Msaa = true }; break;
+                        case "off": options = options with { Msaa = false }; break;
+                        default: return Fail("--msaa needs on or off", out error);
+                    }
+                    break;
+                case "--redraw":
+                    switch (Value())
+                    {
+                        case "always": options = options with { RedrawAlways = true }; break;
+                        case "changes": options = options with { RedrawAlways = false }; break;
+                        default: return Fail("--redraw needs changes or always", out error);
+                    }
                     break;
                 case "--window":
                     var parts = Value()?.Split('x', 'X');

@@ -68,11 +68,20 @@ public sealed class AudioSource : Component
         float now = ShardEngine.Time.GameTime;
         if (!clipStarted)
         {
-            if (now < startAt) return;
+            if (now < startAt)
+            {
+                // A delayed sound starts on time even while nothing else moves.
+                ChangeTracker.WakeAtGameTime(startAt);
+                return;
+            }
             Begin();
         }
         float length = Clip.Length;
-        if (now - startAt < length) return;
+        if (now - startAt < length)
+        {
+            ChangeTracker.WakeAtGameTime(startAt + length);
+            return;
+        }
         if (Loop && length > 0f)
         {
             startAt += MathF.Floor((now - startAt) / length) * length;

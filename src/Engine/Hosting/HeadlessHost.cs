@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
         ShardEngine.Input.Reset();
         Application.Reset();
         Application.SetScreenSize(screenWidth, screenHeight);
+        ChangeTracker.Reset();
         ownDataPath = Path.Combine(Path.GetTempPath(), "shardfit-headless-" + Guid.NewGuid().ToString("N"));
         Application.PersistentDataPath = ownDataPath;
         Scene = new Scene();

@@ -20,7 +20,15 @@ public static class Input
         current.MousePosition = mouse;
         source?.Sample(current);
         BuildTouches();
+        HasActivity = touches.Count > 0 || current.IsBusy || !current.SameAs(previous);
     }
+
+    /// <summary>
+    /// True when this frame's input differs from the last frame's or anything is held: the pointer
+    /// moved, a key or button went down, is held or came up, the wheel turned, a finger touched. A
+    /// frame without activity would see exactly what the last one saw.
+    /// </summary>
+    public static bool HasActivity { get; private set; }
 
     /// <summary>Forgets all input state (hosts and tests).</summary>
     public static void Reset()

@@ -31,6 +31,15 @@ public sealed class InputState
     /// <summary>A finger the platform cancelled: it leaves with the cancelled phase instead of ended.</summary>
     public void CancelTouch(int fingerId) => cancelledTouches.Add(fingerId);
 
+    /// <summary>Anything held, turning or touching now.</summary>
+    internal bool IsBusy =>
+        ScrollDelta != Vector2.Zero || touches.Count > 0 || cancelledTouches.Count > 0
+        || Array.IndexOf(keys, true) >= 0 || Array.IndexOf(mouseButtons, true) >= 0;
+
+    /// <summary>Same keys, buttons and pointer position as <paramref name="other"/>.</summary>
+    internal bool SameAs(InputState other) =>
+        MousePosition == other.MousePosition && keys.AsSpan().SequenceEqual(other.keys) && mouseButtons.AsSpan().SequenceEqual(other.mouseButtons);
+
     internal void Clear()
     {
         Array.Clear(keys);

@@ -9,9 +9,16 @@ public sealed partial class JsonNode
     private static readonly JsonNode TrueNode = new(true);
     private static readonly JsonNode FalseNode = new(false);
 
+    /// <summary>
+    /// The deepest nesting read. Far above anything the game writes (its save nests about 8
+    /// deep), so a deep member that nobody reads never costs a whole file; low enough that the
+    /// tree is built without coming near the end of any thread's stack.
+    /// </summary>
+    public const int MaxDepth = 512;
+
     // Strict JSON: no comments, no trailing commas; the depth limit keeps damaged or hostile
     // text from nesting without end.
-    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 64 };
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = MaxDepth };
 
     /// <summary>
     /// Parses <paramref name="text"/> into a tree. Text that holds no value at all (empty or

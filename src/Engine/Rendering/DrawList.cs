@@ -25,8 +25,12 @@ public sealed class DrawList
 
     public int TriangleCount => indexCount / 3;
 
+    /// <summary>How many times the list was filled; a frame that changed nothing leaves it as it was.</summary>
+    public int BuildCount { get; private set; }
+
     public void Clear(int screenWidth, int screenHeight)
     {
+        BuildCount++;
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
         vertexCount = indexCount = commandCount = 0;

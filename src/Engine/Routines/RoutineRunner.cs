@@ -38,6 +38,33 @@ internal sealed class RoutineRunner
         running.Clear();
     }
 
+    /// <summary>
+    /// When a routine next needs a frame, in unscaled seconds: now (negative infinity) when one waits
+    /// for the next frame, the end of a frame, a condition or another routine; the earliest wake of
+    /// those waiting for time; positive infinity when none runs.
+    /// </summary>
+    public double NextWake()
+    {
+        double at = double.PositiveInfinity;
+        foreach (var co in running)
+        {
+            if (co.IsDone) continue;
+            switch (co.wait)
+            {
+                case RoutineWait.GameTime:
+                    if (Time.TimeScale > 0f)
+                        at = Math.Min(at, Time.UnscaledTimeAsDouble + Math.Max(0.0, co.waitUntil - TimeSlack - Time.GameTimeAsDouble) / Time.TimeScale);
+                    break;
+                case RoutineWait.UnscaledTime:
+                    at = Math.Min(at, co.waitUntil - TimeSlack);
+                    break;
+                default:
+                    return double.NegativeInfinity;
+            }
+        }
+        return at;
+    }
+
     /// <summary>Routines waiting for the next frame, for time, for a condition or for another routine.</summary>
     public void ResumeFrameWaits()
     {

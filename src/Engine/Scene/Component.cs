@@ -47,6 +47,7 @@ public abstract partial class Component : EngineObject
         {
             if (enabled == value) return;
             enabled = value;
+            ChangeTracker.MarkChanged();
             if (gameObject is not null && !IsDestroyed) Lifecycle.Refresh(this);
         }
     }

@@ -50,6 +50,7 @@ public sealed partial class GameObject : EngineObject
     {
         if (IsDestroyed || activeSelf == value) return;
         activeSelf = value;
+        ChangeTracker.MarkChanged();
         Lifecycle.RefreshActivation(this);
     }
 

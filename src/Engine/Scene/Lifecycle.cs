@@ -90,6 +90,7 @@ internal static class Lifecycle
 
     public static void DestroyNow(EngineObject? obj)
     {
+        ChangeTracker.MarkChanged();
         switch (obj)
         {
             case null:

@@ -15,6 +15,7 @@ public sealed partial class Scene
         try
         {
             Time.BeginFrame(dt);
+            ChangeTracker.BeginFrame();
             RunStage(InputStage);
             RunStarts();
             RunTicks(late: false);

@@ -70,6 +70,8 @@ public sealed partial class Scene
         int current = roots.IndexOf(go);
         if (current < 0) return;
         index = Math.Clamp(index, 0, roots.Count - 1);
+        if (index == current) return;
+        ChangeTracker.MarkChanged();
         RemoveRoot(go);
         roots.Insert(index, go);
         rootTransforms.Insert(index, go.Transform);

@@ -73,6 +73,7 @@ public partial class Transform
         if (current == index) return;
         siblings.RemoveAt(current);
         siblings.Insert(index, this);
+        ChangeTracker.MarkChanged();
         parent.NotifyChildrenChanged();
     }
 

@@ -40,21 +40,21 @@ public partial class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkWorldDirty(); }
+        set { if (localPosition != value) { localPosition = value; MarkWorldDirty(); } }
     }
 
     /// <summary>Local scale; (1, 1, 1) by default.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkWorldDirty(); }
+        set { if (localScale != value) { localScale = value; MarkWorldDirty(); } }
     }
 
     /// <summary>Rotation about z in degrees, counter-clockwise (y-up).</summary>
     public float LocalRotationZ
     {
         get => localRotationZ;
-        set { localRotationZ = value; MarkWorldDirty(); }
+        set { if (localRotationZ != value) { localRotationZ = value; MarkWorldDirty(); } }
     }
 
     /// <summary>World position; z adds up along the parent chain.</summary>
@@ -127,6 +127,7 @@ public partial class Transform : Component
     /// <summary>Invalidates the cached world matrices of this transform and everything below it.</summary>
     public void MarkWorldDirty()
     {
+        ChangeTracker.MarkChanged();
         // A dirty transform always has dirty descendants, so the walk can stop there.
         if (worldDirty) return;
         worldDirty = true;

@@ -16,7 +16,13 @@ public sealed class Canvas : Component
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>Canvases draw in ascending order (and are hit-tested in descending order).</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set { if (sortingOrder != value) { sortingOrder = value; ChangeTracker.MarkChanged(); } }
+    }
+
+    private int sortingOrder;
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor => scaleFactor;

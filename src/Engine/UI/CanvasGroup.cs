@@ -12,14 +12,26 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => alpha;
-        set => alpha = Mathf.Clamp01(value);
+        set
+        {
+            float clamped = Mathf.Clamp01(value);
+            if (clamped == alpha) return;
+            alpha = clamped;
+            ChangeTracker.MarkChanged();
+        }
     }
 
     public bool Interactable { get; set; } = true;
 
     public bool BlocksRaycasts { get; set; } = true;
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set { if (ignoreParentGroups != value) { ignoreParentGroups = value; ChangeTracker.MarkChanged(); } }
+    }
+
+    private bool ignoreParentGroups;
 
     protected override void Awake() => Attach();
 

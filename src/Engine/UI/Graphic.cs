@@ -39,7 +39,7 @@ public abstract class Graphic : Component
     public Color TintColor
     {
         get => tint;
-        set => tint = value;
+        set { if (tint != value) { tint = value; ChangeTracker.MarkChanged(); } }
     }
 
     /// <summary>How many times the mesh was built; a rebuild happens only when something changed.</summary>
@@ -65,7 +65,11 @@ public abstract class Graphic : Component
     /// <summary>Screen pixels per local unit at the canvas scale (1 off a canvas).</summary>
     public float CanvasScale => Canvas is { } c && c ? c.ScaleFactor : 1f;
 
-    public void SetVerticesDirty() => verticesDirty = true;
+    public void SetVerticesDirty()
+    {
+        verticesDirty = true;
+        ChangeTracker.MarkChanged();
+    }
 
     public virtual void SetAllDirty() => SetVerticesDirty();
 

@@ -5,10 +5,18 @@ namespace ShardEngine.UI;
 internal sealed partial class UISystem
 {
     private readonly ClipStack clipStack = new();
+    private long drawnVersion;
 
-    /// <summary>Walks every canvas in draw order and fills the draw list.</summary>
+    /// <summary>
+    /// Walks every canvas in draw order and fills the draw list, unless nothing that shows changed
+    /// since the list was last filled: then it stays as it is and the host need not draw it again.
+    /// </summary>
     private void Draw()
     {
+        long shown = ChangeTracker.Version;
+        if (DrawList.BuildCount > 0 && shown == drawnVersion) return;
+        drawnVersion = shown;
+        ChangeTracker.Drawn(shown);
         DrawList.Clear(Application.ScreenWidth, Application.ScreenHeight);
         SortCanvases();
         clipStack.Clear();

@@ -137,4 +137,24 @@ public class JsonNodeTests
 
         Assert.Throws<JsonParseException>(() => JsonNode.Parse(deep));
     }
+
+    [Theory]
+    [InlineData(70)]
+    [InlineData(JsonNode.MaxDepth)]
+    public void Nesting_up_to_the_limit_reads(int depth)
+    {
+        string deep = "{\"keep\":1,\"deep\":" + string.Concat(Enumerable.Repeat("{\"a\":", depth - 1)) + "1" + new string('}', depth);
+
+        JsonNode root = JsonNode.Parse(deep);
+
+        Assert.Equal(1, root["keep"].AsInt);
+    }
+
+    [Fact]
+    public void Nesting_one_beyond_the_limit_is_a_parse_error()
+    {
+        string deep = new string('[', JsonNode.MaxDepth + 1) + new string(']', JsonNode.MaxDepth + 1);
+
+        Assert.Throws<JsonParseException>(() => JsonNode.Parse(deep));
+    }
 }

@@ -23,6 +23,14 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
+    public void Version_is_the_build_number_without_build_metadata()
+    {
+        // The informational version may carry "+commit"; the player sees only the number itself.
+        Assert.Matches(@"^\d+\.\d+\.\d+(-[0-9A-Za-z.-]+)?$", Application.Version);
+        Assert.StartsWith(typeof(Application).Assembly.GetName().Version!.ToString(3), Application.Version);
+    }
+
+    [Fact]
     public void Quit_during_a_frame_finishes_the_frame_then_destroys_the_scene()
     {
         Quitter.Steps.Clear();

@@ -36,6 +36,15 @@ public sealed class SettingsPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_about_line_names_the_game_and_its_version()
+    {
+        game.Tap("settings_button");
+        var popup = game.Game.PopupManager.ActivePopups[^1].GameObject;
+        var shown = popup.GetComponentsInChildren<ShardEngine.UI.Text>().Select(t => t.Value).ToList();
+        Assert.Contains($"Shardfit {ShardEngine.Application.Version}", shown);
+    }
+
+    [Fact]
     public void Buttons_click_while_sound_effects_are_on_and_stay_silent_when_off()
     {
         int Clicks() => SoundManager.Instance.GetComponentsInChildren<ShardEngine.Audio.AudioSource>()

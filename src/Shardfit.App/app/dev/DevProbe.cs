@@ -15,8 +15,11 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public class DevProbe : Component
 {
-    /// <summary>Frames the view must stay the same before it is written (pages and popups animate in).</summary>
-    public int settleFrames = 45;
+    /// <summary>
+    /// Seconds the view must stay the same before it is written (pages and popups animate in). Counted
+    /// in time, not frames: a page that stands still is not drawn, so its frames come slower.
+    /// </summary>
+    public float settleSeconds = 0.75f;
 
     /// <summary>The canvas whose buttons are listed.</summary>
     public RectTransform? canvasRoot;
@@ -26,7 +29,7 @@ public class DevProbe : Component
 
     private string lastView = "";
     private string loggedView = "";
-    private int stableFrames;
+    private double stableSince;
 
     // The description itself is compared, so a list that scrolled, or a button that appeared, is
     // written again once it has stopped moving.
@@ -39,19 +42,22 @@ public class DevProbe : Component
         if (view != lastView)
         {
             lastView = view;
-            stableFrames = 0;
+            stableSince = Time.UnscaledTimeAsDouble;
             return;
         }
-        if (view != loggedView && ++stableFrames >= settleFrames)
+        if (view == loggedView) return;
+        if (Time.UnscaledTimeAsDouble < stableSince + settleSeconds)
         {
-            loggedView = view;
-            Log.Info(view);
-            if (level != null && level != loggedLevel && screen == ScreenIds.Game)
-            {
-                loggedLevel = level;
-                loggedPieces = DescribePieces(level);
-                Log.Info(loggedPieces);
-            }
+            ChangeTracker.WakeAt(stableSince + settleSeconds);
+            return;
+        }
+        loggedView = view;
+        Log.Info(view);
+        if (level != null && level != loggedLevel && screen == ScreenIds.Game)
+        {
+            loggedLevel = level;
+            loggedPieces = DescribePieces(level);
+            Log.Info(loggedPieces);
         }
     }
 

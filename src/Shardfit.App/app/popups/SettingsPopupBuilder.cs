@@ -7,23 +7,28 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Authors the settings dialog: a dimmed backdrop, a white card with a title, a "Music" and a
-/// "Sound effects" row each with a sliding switch (tapping the row flips it too), and a close button.
+/// "Sound effects" row each with a sliding switch (tapping the row flips it too), an About line with the
+/// game's version, and a close button.
 /// </summary>
 public static class SettingsPopupBuilder
 {
     private const float CardWidth = PopupFrame.Width;
-    private const float CardHeight = 780f;
+    private const float CardHeight = 840f;
     private const float RowHeight = 170f;
     private const float TrackWidth = 184f;
     private const float TrackHeight = 100f;
     private const float KnobSize = 84f;
     private const float CloseHeight = Metrics.ButtonHeight - 10f;
+    private const float AboutHeight = 60f;
 
     /// <summary>The switch's track when off: a warm grey dark enough for the white knob to stand out at 3:1 or more.</summary>
     public static readonly Color TrackOff = Palette.Hex(0x8A847B);
 
     /// <summary>The track when on: the accent's deep shade, for the same contrast with the knob.</summary>
     public static readonly Color TrackOn = Palette.AccentDark;
+
+    /// <summary>The About line: the game's name and version.</summary>
+    public static string AboutLine => $"Shardfit {Application.Version}";
 
     /// <summary>Builds the dialog under <paramref name="parent"/> (stretched over it) and returns its entry for the popup list.</summary>
     public static PopupInfo Build(RectTransform parent)
@@ -52,6 +57,11 @@ public static class SettingsPopupBuilder
         var close = Buttons.Accent(card, "close", "Close", new Vector2(440f, CloseHeight));
         close.Rect().AtBottom(Metrics.Margin + CloseHeight / 2f);
         close.OnClick.AddListener(() => popup.Hide(true));
+
+        // Between the rows and the close button: which game and version this is.
+        var about = Placement.Anchored(card, "about", new Vector2(0.5f, 0f), new Vector2(CardWidth - 2 * Metrics.Margin, AboutHeight),
+            new Vector2(0, Metrics.Margin + CloseHeight + 28f + AboutHeight / 2f));
+        Widgets.Label(about, "text", AboutLine, 36, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter);
 
         root.GameObject.SetActive(true);
         return new PopupInfo(PopupIds.Settings, popup);

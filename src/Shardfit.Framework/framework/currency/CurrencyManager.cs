@@ -63,14 +63,18 @@ public partial class CurrencyManager : SingletonComponent<CurrencyManager>, ISav
 
     /// <summary>
     /// Reads the saved amounts of the configured currencies; other saved members are dropped.
-    /// False when there is no saved section.
+    /// A saved amount below 0 reads as 0 (the game never takes an amount below what it has), with
+    /// one warning line. False when there is no saved section.
     /// </summary>
     public bool LoadSave()
     {
         JsonNode? section = SaveManager.Instance?.LoadSave(this);
         if (section == null) return false;
         foreach (KeyValuePair<string, JsonNode> member in section["amounts"].Members)
-            if (GetCurrencyInfo(member.Key) != null) currencyAmounts[member.Key] = member.Value.AsInt;
+        {
+            if (GetCurrencyInfo(member.Key) != null)
+                currencyAmounts[member.Key] = SavedNumber.Nearest(member.Value, "CurrencyManager", $"amounts.{member.Key}", 0, int.MaxValue);
+        }
         return true;
     }
 

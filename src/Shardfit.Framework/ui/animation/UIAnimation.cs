@@ -129,6 +129,8 @@ public partial class UIAnimation : Component
         if (!isPlaying)
             return;
 
+        // A running tween keeps the frames coming, whatever it animates (and even while its value rests).
+        ChangeTracker.MarkChanged();
         elapsedTime += Time.DeltaTime;
         UpdateAnimation(elapsedTime);
         if (elapsedTime >= duration)

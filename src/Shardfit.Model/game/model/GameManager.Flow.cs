@@ -121,7 +121,7 @@ public partial class GameManager
         string timestamp = levelData.Timestamp;
         if (levelSaveDatas.TryGetValue(levelData.Id, out LevelSaveData? stored) && stored.timestamp == timestamp)
         {
-            DropUnknownPieces(levelData, stored);
+            DropUnusableProgress(levelData, stored);
             return stored;
         }
 
@@ -133,12 +133,14 @@ public partial class GameManager
 
     /// <summary>
     /// A stored record may name pieces the level does not have (a level file changed without a new
-    /// timestamp, a damaged save). Such entries would let the level complete with pieces missing, or
-    /// never complete, so they go.
+    /// timestamp, a damaged save), or put a piece where this board has no room for it. Such entries
+    /// would let the level complete with pieces missing or out of reach, or never complete, so they
+    /// go: a piece whose place is off the board starts in the tray.
     /// </summary>
-    private static void DropUnknownPieces(LevelData levelData, LevelSaveData record)
+    private static void DropUnusableProgress(LevelData levelData, LevelSaveData record)
     {
-        int count = levelData.PolygonDatas.Count;
+        List<PolygonData> pieces = levelData.PolygonDatas;
+        int count = pieces.Count;
         List<int> unknown = record.placedPositions.Keys.Where(i => i < 0 || i >= count).ToList();
         foreach (int index in unknown) record.placedPositions.Remove(index);
         int placed = unknown.Count;
@@ -148,7 +150,19 @@ public partial class GameManager
             Log.Warning($"[GameManager] Level {levelData.Id} has {count} pieces; dropped {placed} placed " +
                         $"and {hints} hinted pieces of its saved progress that it does not have");
         }
+
+        foreach ((int index, Vector2 at) in record.placedPositions.Where(p => !FitsOnBoard(levelData.GridSize, pieces[p.Key], p.Value)).ToList())
+        {
+            record.placedPositions.Remove(index);
+            Log.Warning($"[GameManager] Level {levelData.Id}: the saved \"placed_positions\" of piece {index} ({at.X}, {at.Y}) " +
+                        $"lies off its board of {levelData.GridSize} cells; the piece goes back to the tray");
+        }
     }
+
+    // Where a drop can put the piece: its box on the board, give or take the half cell of rounding.
+    private static bool FitsOnBoard(int gridSize, PolygonData piece, Vector2 at) =>
+        at.X >= -0.5f && at.Y >= -0.5f
+        && at.X + piece.gridBounds.Width <= gridSize + 0.5f && at.Y + piece.gridBounds.Height <= gridSize + 0.5f;
 
     /// <summary>
     /// Counts one level start towards the next interstitial. When one is due but none is ready, the

@@ -45,7 +45,8 @@ public partial class GameManager
     /// <summary>
     /// Reads the saved section into the fresh containers; without one the interstitial counter
     /// starts at <see cref="numLevelsBetweenAds"/>. A pack listed twice keeps its highest level
-    /// (completions never go back); a level listed twice keeps the record listed last.
+    /// (completions never go back); a level listed twice keeps the record listed last. Numbers
+    /// outside the range the game keeps them in are dropped (<see cref="SavedNumber"/>).
     /// </summary>
     private void LoadSave()
     {
@@ -67,7 +68,9 @@ public partial class GameManager
         foreach (JsonNode entry in section["last_completed"].Items)
         {
             string packId = entry["pack_id"].AsString;
-            int level = entry["last_completed_level"].AsInt;
+            // A level index the next level's index (entry + 1) still fits beside.
+            if (SavedNumber.InRange(entry["last_completed_level"], "GameManager", $"last_completed_level\" of pack \"{packId}",
+                    0, int.MaxValue - 1, "the pack has no completed level") is not int level) continue;
             if (packLastCompletedLevel.TryGetValue(packId, out int earlier))
             {
                 Log.Warning($"[GameManager] The save lists pack \"{packId}\" twice in \"last_completed\" " +
@@ -85,7 +88,9 @@ public partial class GameManager
             levelSaveDatas[levelId] = new LevelSaveData(entry["data"]);
         }
 
-        NumLevelsTillAd = section["num_levels_till_ad"].AsInt;
-        NumLevelsCompleted = section["num_levels_completed"].AsInt;
+        // Below 0 while no interstitial could be shown; never above a full wait.
+        NumLevelsTillAd = SavedNumber.Nearest(section["num_levels_till_ad"], "GameManager", "num_levels_till_ad", int.MinValue, numLevelsBetweenAds);
+        // Between two coin rewards the count of first completions stays below numLevelsForReward.
+        NumLevelsCompleted = SavedNumber.Nearest(section["num_levels_completed"], "GameManager", "num_levels_completed", 0, numLevelsForReward - 1);
     }
 }

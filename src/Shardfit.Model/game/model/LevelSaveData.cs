@@ -54,13 +54,23 @@ public class LevelSaveData
 
     /// <summary>
     /// Reads a saved form into this fresh record. Missing members read as neutral values; an
-    /// index listed twice keeps its last position.
+    /// index listed twice keeps its last position; a position that is not a finite number is dropped
+    /// (logged), so that piece starts in the tray.
     /// </summary>
     public void LoadSave(JsonNode saved)
     {
         timestamp = saved["timestamp"].AsString;
         foreach (JsonNode placed in saved["placed_positions"].Items)
-            placedPositions[placed["index"].AsInt] = new Vector2(placed["x"].AsFloat, placed["y"].AsFloat);
+        {
+            // Not a number, or infinite: it would not save back as JSON. Whether a position lies on
+            // the board is checked when its level starts, against that level's board.
+            int index = placed["index"].AsInt;
+            string instead = $"piece {index} goes back to the tray";
+            if (SavedNumber.Finite(placed["x"], "LevelSaveData", "placed_positions.x", instead) is not float x
+                || SavedNumber.Finite(placed["y"], "LevelSaveData", "placed_positions.y", instead) is not float y)
+                continue;
+            placedPositions[index] = new Vector2(x, y);
+        }
         foreach (JsonNode hint in saved["hints_displayed"].Items)
             hintsDisplayed.Add(hint.AsInt);
     }

@@ -150,4 +150,21 @@ public sealed class CurrencyManagerTests : IDisposable
         Assert.Equal(3, currencies.GetAmount("gems"));    // not in the save yet: its starting amount
         Assert.Equal("""{"amounts":{"coins":120,"stars":7,"gems":3}}""", Utilities.ConvertToJsonString(currencies.Save()));
     }
+
+    [Theory]
+    [InlineData("-40", 0)]
+    [InlineData("-2147483648", 0)]
+    [InlineData("1e20", int.MaxValue)]
+    public void A_saved_amount_outside_0_and_the_largest_amount_reads_as_the_nearest_with_one_warning(string saved, int read)
+    {
+        save.Restart();
+        save.WriteJson("{\"currency_manager\":{\"amounts\":{\"coins\":" + saved + ",\"stars\":7}}}");
+        save.Restart();
+        Start();
+
+        Assert.Equal(read, currencies.GetAmount("coins"));
+        Assert.Equal(7, currencies.GetAmount("stars"));
+        string warning = Assert.Single(save.Logged, e => e.Kind == LogKind.Warning).Message;
+        Assert.StartsWith($"[CurrencyManager] The saved \"amounts.coins\" {saved} is outside 0 to 2147483647; using {read}", warning);
+    }
 }

@@ -190,4 +190,15 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal("""{"a":{"n":2}}""", save.ReadJson());
         Assert.Contains(save.Logged, e => e.Kind == LogKind.Error && e.Message.StartsWith("[SaveManager] The key D912"));
     }
+
+    [Fact]
+    public void An_unknown_member_nested_70_deep_costs_no_section_and_the_file_stays_in_place()
+    {
+        string deep = string.Concat(Enumerable.Repeat("{\"x\":", 70)) + "0" + new string('}', 70);
+        save.WriteJson($"{{\"game\":{{\"num_levels_completed\":3,\"later\":{deep}}},\"currency_manager\":{{\"amounts\":{{\"coins\":350}}}}}}");
+
+        Assert.Equal(350, save.Manager.LoadSave("currency_manager")!["amounts"]["coins"].AsInt);
+        Assert.Equal(3, save.Manager.LoadSave("game")!["num_levels_completed"].AsInt);
+        Assert.Empty(Directory.GetFiles(save.Folder, "save.txt.unreadable-*"));
+    }
 }

@@ -320,12 +320,12 @@ public sealed class DragTests : IDisposable
     }
 
     [Fact]
-    public void A_piece_restored_off_the_board_is_drawn_where_stored_and_can_be_picked_up_again()
+    public void A_piece_saved_off_the_board_starts_in_the_tray_and_can_be_placed_from_there()
     {
-        Start((1, 0, -2));   // below the board, over the tray's top left
+        Start((1, 0, -2));   // below the board, where no drop can put a piece
         var piece = fixture.Piece(1);
-        Assert.True(piece.IsOnBoard);
-        Assert.Equal(BoardFixture.BoardPoint(Cell / 2 - 540, -1.5f * Cell - 540), piece.Center);
+        Assert.False(piece.IsOnBoard);
+        Assert.False(Record.ContainsKey(1));
 
         Drag(piece.PressPoint, piece.SolvedReleasePoint);
 

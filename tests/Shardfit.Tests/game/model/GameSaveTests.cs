@@ -115,4 +115,64 @@ public sealed class GameSaveTests : IDisposable
         Assert.Equal(4, Game.NumLevelsTillAd);
         Assert.Single(fixture.Messages(LogKind.Warning), m => m.StartsWith("[GameManager] The saved section \"game\""));
     }
+
+    public static TheoryData<string, int?, int, int, string?> OutOfRangeNumbers => new()
+    {
+        // saved section, pack p's last completed level (none: null), counter, interstitial wait, member warned about
+        { """{"last_completed":[{"pack_id":"p","last_completed_level":1e20}],"num_levels_completed":3,"num_levels_till_ad":2}""", null, 3, 2, "last_completed_level\" of pack \"p" },
+        { """{"last_completed":[{"pack_id":"p","last_completed_level":-1}],"num_levels_completed":3,"num_levels_till_ad":2}""", null, 3, 2, "last_completed_level\" of pack \"p" },
+        { """{"last_completed":[{"pack_id":"p","last_completed_level":2}],"num_levels_completed":57,"num_levels_till_ad":2}""", 2, 9, 2, "num_levels_completed" },
+        { """{"last_completed":[{"pack_id":"p","last_completed_level":2}],"num_levels_completed":-4,"num_levels_till_ad":2}""", 2, 0, 2, "num_levels_completed" },
+        { """{"last_completed":[{"pack_id":"p","last_completed_level":2}],"num_levels_completed":3,"num_levels_till_ad":1e20}""", 2, 3, 4, "num_levels_till_ad" },
+        // below 0 while no interstitial could be shown: a state the game saves itself
+        { """{"last_completed":[{"pack_id":"p","last_completed_level":2}],"num_levels_completed":3,"num_levels_till_ad":-3}""", 2, 3, -3, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeNumbers))]
+    public void A_saved_number_outside_its_range_is_dropped_with_one_warning_and_the_rest_is_kept(
+        string section, int? lastCompleted, int counter, int tillAd, string? member)
+    {
+        fixture.RestartWithSavedGame(section, g => g.numLevelsBetweenAds = 4);
+
+        Assert.Equal(lastCompleted, Game.packLastCompletedLevel.TryGetValue("p", out int last) ? last : null);
+        Assert.Equal(counter, Game.NumLevelsCompleted);
+        Assert.Equal(tillAd, Game.NumLevelsTillAd);
+        var warnings = fixture.Messages(LogKind.Warning).ToList();
+        if (member == null) Assert.Empty(warnings);
+        else Assert.StartsWith($"[GameManager] The saved \"{member}\"", Assert.Single(warnings));
+    }
+
+    [Fact]
+    public void A_last_completed_level_of_1e20_leaves_the_pack_playable_from_its_first_level()
+    {
+        fixture.RestartWithSavedGame("""{"last_completed":[{"pack_id":"p","last_completed_level":1e20}]}""");
+
+        Assert.False(Game.IsLevelLocked(fixture.Level(0)));
+        Assert.False(Game.IsLevelCompleted(fixture.Level(1)));
+        Assert.True(Game.IsLevelLocked(fixture.Level(1)));
+    }
+
+    [Fact]
+    public void Saved_piece_positions_that_no_one_could_reach_send_their_pieces_back_to_the_tray()
+    {
+        // Level p_1: three unit squares on a board of 3 cells, piece k solved at (k, 0).
+        fixture.RestartWithSavedGame("""
+            {"level_save_datas":[{"id":"p_1","data":{"timestamp":"1000","placed_positions":[
+              {"index":0,"x":"NaN","y":0},{"index":1,"x":1e30,"y":0},{"index":2,"x":2,"y":0}],"hints_displayed":[]}}]}
+            """);
+        Assert.Contains(fixture.Messages(LogKind.Warning), m => m.StartsWith("[LevelSaveData] The saved \"placed_positions.x\" \"NaN\" is not a finite number"));
+
+        fixture.StartFromList(1);
+
+        Assert.Equal([2], Game.ActiveLevelSaveData!.placedPositions.Keys);
+        Assert.Contains(fixture.Messages(LogKind.Warning), m => m.Contains("the saved \"placed_positions\" of piece 1"));
+        Game.PolygonPlacedOnBoard(0, new Vector2(0, 0));
+        Assert.Empty(fixture.LevelComplete.Shown);                   // piece 1 is still in the tray
+        Game.PolygonPlacedOnBoard(1, new Vector2(1, 0));
+        Assert.Single(fixture.LevelComplete.Shown);
+
+        fixture.Restart();
+        JsonNode.Parse(fixture.ReadSaveJson());                      // what was saved reads back
+    }
 }

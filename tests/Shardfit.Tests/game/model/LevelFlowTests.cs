@@ -105,8 +105,10 @@ public sealed class LevelFlowTests : IDisposable
         { """{"num_levels_completed":0}""", 3, true, [true, true, 0, 1, 10, 100], 1, 0, 1 },
         // a replay gives nothing
         { """{"num_levels_completed":5,"last_completed":[{"pack_id":"p","last_completed_level":3}]}""", 2, false, [false, false, 5, 5, 10, 100], 0, 0, 5 },
-        // a counter already at the reward (only a changed setting does that) pays out on a replay too
-        { """{"num_levels_completed":12,"last_completed":[{"pack_id":"p","last_completed_level":0}]}""", 0, false, [false, false, 12, 12, 10, 100], 0, 100, 0 },
+        // a saved counter beyond the reward reads as the nearest valid value, one short of it
+        { """{"num_levels_completed":12,"last_completed":[{"pack_id":"p","last_completed_level":0}]}""", 0, false, [false, false, 9, 9, 10, 100], 0, 0, 9 },
+        { """{"num_levels_completed":2147483647}""", 0, true, [true, false, 9, 10, 10, 100], 1, 100, 0 },
+        { """{"num_levels_completed":-4}""", 0, true, [true, false, 0, 1, 10, 100], 1, 0, 1 },
     };
 
     [Theory, MemberData(nameof(CompletionCases))]
@@ -124,6 +126,20 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(stars, fixture.Currencies.GetAmount(CurrencyIds.Stars));
         Assert.Equal(coins, fixture.Currencies.GetAmount(CurrencyIds.Coins));
         Assert.Equal(counterAfter, Game.NumLevelsCompleted);
+    }
+
+    [Fact]
+    public void A_counter_already_at_a_lowered_reward_pays_out_on_a_replay_too()
+    {
+        fixture.RestartWithSavedGame("""{"num_levels_completed":7,"last_completed":[{"pack_id":"p","last_completed_level":0}]}""");
+        Game.numLevelsForReward = 5;      // only a changed setting puts the counter at or above the reward
+
+        fixture.StartFromList(0);
+        fixture.PlaceAll();
+
+        Assert.Equal([false, false, 7, 7, 5, 100], Assert.Single(fixture.LevelComplete.Shown));
+        Assert.Equal(100, fixture.Currencies.GetAmount(CurrencyIds.Coins));
+        Assert.Equal(0, Game.NumLevelsCompleted);
     }
 
     [Fact]
