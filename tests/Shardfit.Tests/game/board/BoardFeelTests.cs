@@ -26,9 +26,7 @@ public sealed class BoardFeelTests : IDisposable
 
     public BoardFeelTests()
     {
-        manager = new GameObject("game").AddComponent<GameManager>();
-        GameEventManager.Instance.RegisterEventHandler(GameEventManager.LevelStartedEventId,
-            (_, _) => Area.SetupLevel(manager.ActiveLevelData!, manager.ActiveLevelSaveData));
+        manager = fixture.AddGameManager();
         const string square = "\"triangle_points\":[0,0,1,0,1,1,0,0,1,1,0,1]";
         const string otherCut = "\"triangle_points\":[0,0,1,0,0,1,1,0,1,1,0,1]";
         level = Level("{\"timestamp\":7,\"grid_size\":5,\"polygons\":["
@@ -40,14 +38,7 @@ public sealed class BoardFeelTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
-    private void Start(params (int index, float x, float y)[] placed)
-    {
-        var record = new LevelSaveData(level);
-        foreach (var (index, x, y) in placed) record.placedPositions[index] = new Vector2(x, y);
-        manager.levelSaveDatas[level.Id] = record;
-        manager.StartLevel(new PackInfo { packId = "pack" }, level);
-        fixture.Host.Step();
-    }
+    private void Start(params (int index, float x, float y)[] placed) => fixture.StartLevel(manager, level, placed);
 
     /// <summary>Drags piece <paramref name="index"/> from where a press picks it up so that it lands at grid (gx, gy).</summary>
     private void Place(int index, float gx, float gy)

@@ -67,5 +67,28 @@ public sealed class BoardFixture : IDisposable
         return info;
     }
 
+    /// <summary>
+    /// The real game manager keeping the record, with the game screen's part: the board is laid out
+    /// whenever a level starts.
+    /// </summary>
+    public GameManager AddGameManager()
+    {
+        var manager = new GameObject("game").AddComponent<GameManager>();
+        GameEventManager.Instance.RegisterEventHandler(GameEventManager.LevelStartedEventId,
+            (_, _) => Area.SetupLevel(manager.ActiveLevelData!, manager.ActiveLevelSaveData));
+        Host.Step();
+        return manager;
+    }
+
+    /// <summary>Starts <paramref name="level"/> through the game manager with the given pieces already on the board.</summary>
+    public void StartLevel(GameManager manager, LevelData level, params (int index, float x, float y)[] placed)
+    {
+        var record = new LevelSaveData(level);
+        foreach (var (index, x, y) in placed) record.placedPositions[index] = new Vector2(x, y);
+        manager.levelSaveDatas[level.Id] = record;
+        manager.StartLevel(new PackInfo { packId = "pack" }, level);
+        Host.Step();
+    }
+
     public void Dispose() => Host.Dispose();
 }

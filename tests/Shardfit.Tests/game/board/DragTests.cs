@@ -24,12 +24,8 @@ public sealed class DragTests : IDisposable
 
     public DragTests()
     {
-        manager = new GameObject("game").AddComponent<GameManager>();
-        // The game screen's part: lay the board out whenever a level starts.
-        GameEventManager.Instance.RegisterEventHandler(GameEventManager.LevelStartedEventId,
-            (_, _) => Area.SetupLevel(manager.ActiveLevelData!, manager.ActiveLevelSaveData));
+        manager = fixture.AddGameManager();
         level = Level($"{{\"timestamp\":7,\"grid_size\":5,\"polygons\":[{Box(0, 0, 2, 1)},{Box(4, 4, 1, 1)},{Box(2, 0, 3, 2)}]}}");
-        fixture.Host.Step();
     }
 
     public void Dispose() => fixture.Dispose();
@@ -38,15 +34,7 @@ public sealed class DragTests : IDisposable
         $"{{\"bounds\":[{x},{y},{w},{h}],\"triangle_points\":[0,0,{w},0,{w},{h},0,0,{w},{h},0,{h}]}}";
 
     /// <summary>Starts the level with the given pieces already on the board.</summary>
-    private void Start(params (int index, float x, float y)[] placed)
-    {
-        var record = new LevelSaveData(level);
-        foreach (var (index, x, y) in placed) record.placedPositions[index] = new Vector2(x, y);
-        manager.levelSaveDatas[level.Id] = record;
-        var pack = new PackInfo { packId = "pack" };
-        manager.StartLevel(pack, level);
-        fixture.Host.Step();
-    }
+    private void Start(params (int index, float x, float y)[] placed) => fixture.StartLevel(manager, level, placed);
 
     private Dictionary<int, Vector2> Record => manager.ActiveLevelSaveData!.placedPositions;
 
