@@ -27,7 +27,7 @@ public partial class ExpandableListHandler<T>
         FreezeScrolling();
         StartUpdater();
 
-        if (RowIn(placeholder) is { } row)
+        if (RowIn<ExpandableListItem<T>>(placeholder) is { } row)
             row.IsExpanded = true;
     }
 
@@ -41,7 +41,7 @@ public partial class ExpandableListHandler<T>
         RectTransform placeholder = listItemPlaceholders[index];
         AnimateHeight(placeholder, TemplateHeight, _ =>
         {
-            if (RowIn(placeholder) is { } collapsed)
+            if (RowIn<ExpandableListItem<T>>(placeholder) is { } collapsed)
                 collapsed.Collapsed();
             if (!isExpandingNewItem)
                 EndHeightChange();
@@ -55,7 +55,7 @@ public partial class ExpandableListHandler<T>
             StartUpdater();
         }
 
-        if (RowIn(placeholder) is { } row)
+        if (RowIn<ExpandableListItem<T>>(placeholder) is { } row)
             row.IsExpanded = false;
     }
 

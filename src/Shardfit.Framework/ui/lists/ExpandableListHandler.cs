@@ -12,7 +12,6 @@ public partial class ExpandableListHandler<T> : ListWindow
 {
     private readonly List<T> dataObjects;
     private readonly ExpandableListItem<T> listItemPrefab;
-    private readonly ObjectPool listItemPool;
     private readonly float expandAnimDuration;
     private int expandedItemIndex = -1;
     private float expandedHeight;
@@ -27,12 +26,11 @@ public partial class ExpandableListHandler<T> : ListWindow
     public int ExpandedItemIndex => expandedItemIndex;
 
     public ExpandableListHandler(List<T> dataObjects, ExpandableListItem<T> listItemPrefab, RectTransform listContainer, ScrollRect scrollRect, float expandAnimDuration)
-        : base(listContainer, scrollRect)
+        : base(listContainer, scrollRect, listItemPrefab.GameObject)
     {
         this.dataObjects = dataObjects;
         this.listItemPrefab = listItemPrefab;
         this.expandAnimDuration = expandAnimDuration;
-        listItemPool = new ObjectPool(listItemPrefab.GameObject, 0, ObjectPool.CreatePoolContainer(listContainer));
     }
 
     protected override int ItemCount => dataObjects.Count;
@@ -67,24 +65,15 @@ public partial class ExpandableListHandler<T> : ListWindow
     }
 
     /// <summary>Binds every visible row to its data object again.</summary>
-    public void Refresh()
+    public void Refresh() => ForEachRow<ExpandableListItem<T>>((i, row) =>
     {
-        if (topItemIndex < 0 || topItemIndex > bottomItemIndex)
-            return;
-        int count = Math.Min(dataObjects.Count, listItemPlaceholders.Count);
-        for (int i = topItemIndex; i <= bottomItemIndex && i < count; i++)
-        {
-            if (RowIn(listItemPlaceholders[i]) is { } row)
-            {
-                row.IsExpanded = i == expandedItemIndex;
-                row.Setup(dataObjects[i], row.IsExpanded);
-            }
-        }
-    }
+        row.IsExpanded = i == expandedItemIndex;
+        row.Setup(dataObjects[i], row.IsExpanded);
+    });
 
     protected override void AddListItem(int index, RectTransform placeholder, bool addingOnTop)
     {
-        ExpandableListItem<T> row = listItemPool.GetObject<ExpandableListItem<T>>(placeholder, out bool instantiated)!;
+        var row = TakeRow<ExpandableListItem<T>>(placeholder, out bool instantiated);
         SizePlaceholder(index, placeholder, addingOnTop);
 
         RectTransform rect = row.RectT;
@@ -118,15 +107,6 @@ public partial class ExpandableListHandler<T> : ListWindow
         LayoutRebuilder.MarkLayoutForRebuild(listContainer);
     }
 
-    protected override bool RemoveListItem(RectTransform placeholder)
-    {
-        if (RowIn(placeholder) is not { } row)
-            return false;
-        ObjectPool.ReturnObjectToPool(row.GameObject);
-        row.Removed();
-        return true;
-    }
-
-    private static ExpandableListItem<T>? RowIn(RectTransform placeholder) =>
-        placeholder.ChildCount == 1 ? placeholder.GetChild(0).GetComponent<ExpandableListItem<T>>() : null;
+    protected override bool RemoveListItem(RectTransform placeholder) =>
+        ReturnRow<ExpandableListItem<T>>(placeholder, row => row.Removed());
 }

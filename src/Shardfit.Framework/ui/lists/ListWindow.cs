@@ -16,13 +16,16 @@ public abstract class ListWindow
     protected readonly RectTransform listContainer;
     protected readonly ScrollRect scrollRect;
     protected readonly List<RectTransform> listItemPlaceholders = new();
+    protected readonly ObjectPool listItemPool;
     protected int topItemIndex;
     protected int bottomItemIndex;
 
-    protected ListWindow(RectTransform listContainer, ScrollRect scrollRect)
+    /// <param name="rowTemplate">The row the pool copies; its copies wait in a pool container beside the list's placeholders.</param>
+    protected ListWindow(RectTransform listContainer, ScrollRect scrollRect, GameObject rowTemplate)
     {
         this.listContainer = listContainer;
         this.scrollRect = scrollRect;
+        listItemPool = new ObjectPool(rowTemplate, 0, ObjectPool.CreatePoolContainer(listContainer));
     }
 
     /// <summary>The first index currently backed by a row.</summary>
@@ -38,6 +41,37 @@ public abstract class ListWindow
 
     /// <summary>Gives the placeholder's row back to the pool; false when it held none.</summary>
     protected abstract bool RemoveListItem(RectTransform placeholder);
+
+    /// <summary>Takes a row from the pool into <paramref name="placeholder"/>; <paramref name="instantiated"/> tells a new copy.</summary>
+    protected TRow TakeRow<TRow>(RectTransform placeholder, out bool instantiated) where TRow : Component =>
+        listItemPool.GetObject<TRow>(placeholder, out instantiated)!;
+
+    /// <summary>Gives the placeholder's row back to the pool and then tells it (<paramref name="removed"/>); false when it held none.</summary>
+    protected static bool ReturnRow<TRow>(RectTransform placeholder, Action<TRow> removed) where TRow : Component
+    {
+        if (RowIn<TRow>(placeholder) is not { } row)
+            return false;
+        ObjectPool.ReturnObjectToPool(row.GameObject);
+        removed(row);
+        return true;
+    }
+
+    /// <summary>The row a placeholder holds, or null.</summary>
+    protected static TRow? RowIn<TRow>(RectTransform placeholder) where TRow : Component =>
+        placeholder.ChildCount == 1 ? placeholder.GetChild(0).GetComponent<TRow>() : null;
+
+    /// <summary>Hands every row of the window to <paramref name="rebind"/> with its index.</summary>
+    protected void ForEachRow<TRow>(Action<int, TRow> rebind) where TRow : Component
+    {
+        if (topItemIndex < 0 || topItemIndex > bottomItemIndex)
+            return;
+        int count = Math.Min(ItemCount, listItemPlaceholders.Count);
+        for (int i = topItemIndex; i <= bottomItemIndex && i < count; i++)
+        {
+            if (RowIn<TRow>(listItemPlaceholders[i]) is { } row)
+                rebind(i, row);
+        }
+    }
 
     protected void ListenToScrolling() => scrollRect.OnValueChanged.AddListener(OnScrolled);
 

@@ -13,7 +13,6 @@ public class RecyclableListHandler<T> : ListWindow
 {
     private List<T> dataObjects;
     private readonly RecyclableListItem<T> listItemPrefab;
-    private readonly ObjectPool listItemPool;
     private readonly Action<int, object?> clickForwarder;
 
     /// <summary>Called with each newly made row, before its <c>Initialize</c>.</summary>
@@ -23,11 +22,10 @@ public class RecyclableListHandler<T> : ListWindow
     public Action<T>? OnListItemClicked { get; set; }
 
     public RecyclableListHandler(List<T> dataObjects, RecyclableListItem<T> listItemPrefab, RectTransform listContainer, ScrollRect scrollRect)
-        : base(listContainer, scrollRect)
+        : base(listContainer, scrollRect, listItemPrefab.GameObject)
     {
         this.dataObjects = dataObjects;
         this.listItemPrefab = listItemPrefab;
-        listItemPool = new ObjectPool(listItemPrefab.GameObject, 0, ObjectPool.CreatePoolContainer(listContainer));
         clickForwarder = (_, data) => OnListItemClicked?.Invoke((T)data!);
     }
 
@@ -54,17 +52,7 @@ public class RecyclableListHandler<T> : ListWindow
     }
 
     /// <summary>Binds every visible row to its data object again, after the data objects changed state.</summary>
-    public void Refresh()
-    {
-        if (topItemIndex < 0 || topItemIndex > bottomItemIndex)
-            return;
-        int count = Math.Min(dataObjects.Count, listItemPlaceholders.Count);
-        for (int i = topItemIndex; i <= bottomItemIndex && i < count; i++)
-        {
-            if (RowIn(listItemPlaceholders[i]) is { } row)
-                row.Setup(dataObjects[i]);
-        }
-    }
+    public void Refresh() => ForEachRow<RecyclableListItem<T>>((i, row) => row.Setup(dataObjects[i]));
 
     /// <summary>Shows another data list (kept by reference, not copied) from the top.</summary>
     public void UpdateDataObjects(List<T> newDataObjects)
@@ -91,7 +79,7 @@ public class RecyclableListHandler<T> : ListWindow
 
     protected override void AddListItem(int index, RectTransform placeholder, bool addingOnTop)
     {
-        RecyclableListItem<T> row = listItemPool.GetObject<RecyclableListItem<T>>(placeholder, out bool instantiated)!;
+        var row = TakeRow<RecyclableListItem<T>>(placeholder, out bool instantiated);
         row.Index = index;
         if (OnListItemClicked != null)
         {
@@ -106,15 +94,6 @@ public class RecyclableListHandler<T> : ListWindow
         row.Setup(dataObjects[index]);
     }
 
-    protected override bool RemoveListItem(RectTransform placeholder)
-    {
-        if (RowIn(placeholder) is not { } row)
-            return false;
-        ObjectPool.ReturnObjectToPool(row.GameObject);
-        row.Removed();
-        return true;
-    }
-
-    private static RecyclableListItem<T>? RowIn(RectTransform placeholder) =>
-        placeholder.ChildCount == 1 ? placeholder.GetChild(0).GetComponent<RecyclableListItem<T>>() : null;
+    protected override bool RemoveListItem(RectTransform placeholder) =>
+        ReturnRow<RecyclableListItem<T>>(placeholder, row => row.Removed());
 }

@@ -35,4 +35,22 @@ public static partial class Utilities
         float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
+
+    /// <summary>
+    /// Twice the signed area of the triangle (p1, p2, p3): positive one way round, negative the other,
+    /// zero when the three are in line. Each product is rounded to a float before the subtraction.
+    /// </summary>
+    public static float TriangleSign(Vector2 p1, Vector2 p2, Vector2 p3) =>
+        (p1.X - p3.X) * (p2.Y - p3.Y) - (p2.X - p3.X) * (p1.Y - p3.Y);
+
+    /// <summary>Whether <paramref name="point"/> lies in the triangle or on a side: the three signs never disagree.</summary>
+    public static bool IsInOrOnTriangle(Vector2 point, Vector2 triPoint1, Vector2 triPoint2, Vector2 triPoint3)
+    {
+        float d1 = TriangleSign(point, triPoint1, triPoint2);
+        float d2 = TriangleSign(point, triPoint2, triPoint3);
+        float d3 = TriangleSign(point, triPoint3, triPoint1);
+        bool hasNegative = d1 < 0f || d2 < 0f || d3 < 0f;
+        bool hasPositive = d1 > 0f || d2 > 0f || d3 > 0f;
+        return !(hasNegative && hasPositive);
+    }
 }

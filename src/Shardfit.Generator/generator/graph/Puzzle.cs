@@ -1,26 +1,11 @@
 /// <summary>The planar graph of one level being generated. Compares by identity.</summary>
-public sealed class Puzzle
+public sealed class Puzzle : EdgeGraph
 {
     public int gridSize;
-    public List<Point2D> points = new();
-    public List<Edge2D> edges = new();
     public List<Polygon> polygons = new();
     public GridPointList gridPoints = new();
     public List<VoronoiSite> fortuneSites = new();
     public List<VoronoiEdge> vEdges = new();
-
-    public void AddPoint(Point2D point)
-    {
-        if (!points.Contains(point))
-            points.Add(point);
-    }
-
-    public void AddEdge(Edge2D edge)
-    {
-        AddPoint(edge.point1);
-        AddPoint(edge.point2);
-        edges.Add(edge);
-    }
 
     /// <summary>The first point approximately at (x, y), or null.</summary>
     public Point2D? GetPoint(float x, float y)

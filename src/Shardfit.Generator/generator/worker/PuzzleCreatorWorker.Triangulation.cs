@@ -1,3 +1,6 @@
+using System.Numerics;
+using korvel;
+
 public partial class PuzzleCreatorWorker
 {
     /// <summary>Each polygon's triangles, in piece order: three consecutive points per triangle.</summary>
@@ -115,15 +118,7 @@ public partial class PuzzleCreatorWorker
 
     /// <summary>Inside or on a side: the three signs never disagree.</summary>
     public static bool IsPointInTriangle(Point2D point, Point2D triPoint1, Point2D triPoint2, Point2D triPoint3)
-    {
-        float d1 = Sign(point, triPoint1, triPoint2);
-        float d2 = Sign(point, triPoint2, triPoint3);
-        float d3 = Sign(point, triPoint3, triPoint1);
-        bool hasNegative = d1 < 0 || d2 < 0 || d3 < 0;
-        bool hasPositive = d1 > 0 || d2 > 0 || d3 > 0;
-        return !(hasNegative && hasPositive);
-    }
+        => Utilities.IsInOrOnTriangle(At(point), At(triPoint1), At(triPoint2), At(triPoint3));
 
-    public static float Sign(Point2D p1, Point2D p2, Point2D p3)
-        => (p1.x - p3.x) * (p2.y - p3.y) - (p2.x - p3.x) * (p1.y - p3.y);
+    private static Vector2 At(Point2D point) => new(point.x, point.y);
 }

@@ -83,15 +83,8 @@ public static class PlacementGeometry
         if (Vector2.DistanceSquared(point, triPoint1) < CornerEpsilonSquared) return false;
         if (Vector2.DistanceSquared(point, triPoint2) < CornerEpsilonSquared) return false;
         if (Vector2.DistanceSquared(point, triPoint3) < CornerEpsilonSquared) return false;
-
-        float d1 = Sign(point, triPoint1, triPoint2);
-        float d2 = Sign(point, triPoint2, triPoint3);
-        float d3 = Sign(point, triPoint3, triPoint1);
-        bool hasNegative = d1 < 0f || d2 < 0f || d3 < 0f;
-        bool hasPositive = d1 > 0f || d2 > 0f || d3 > 0f;
-        return !(hasNegative && hasPositive);
+        return Utilities.IsInOrOnTriangle(point, triPoint1, triPoint2, triPoint3);
     }
 
-    public static float Sign(Vector2 p1, Vector2 p2, Vector2 p3) =>
-        (p1.X - p3.X) * (p2.Y - p3.Y) - (p2.X - p3.X) * (p1.Y - p3.Y);
+    public static float Sign(Vector2 p1, Vector2 p2, Vector2 p3) => Utilities.TriangleSign(p1, p2, p3);
 }
