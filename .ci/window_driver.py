@@ -17,7 +17,7 @@ SAVE_KEY = 0x35C
 PREFIX = "window check"
 VIEW = re.compile(r"\[Dev\] view (\S+) buttons:(.*)$")
 PIECES = re.compile(r"\[Dev\] level (\S+) board (-?\d+),(-?\d+),(\d+),(\d+) pieces:(.*)$")
-ENTRY = re.compile(r'^\s*(.*?)(?: "(.*)")? @ (-?\d+),(-?\d+)\s*$')
+ENTRY = re.compile(r'^\s*(\*?)(.*?)(?: "(.*)")? @ (-?\d+),(-?\d+)\s*$')
 PIECE = re.compile(r'^\s*(\d+) (tray|board) (-?\d+),(-?\d+) target (-?\d+),(-?\d+) cell (-|-?\d+),(-|-?\d+) goal (-?\d+),(-?\d+)\s*$')
 PICKED = re.compile(r'^\s*picked (-|\d+)\s*$')
 
@@ -85,10 +85,13 @@ class Game:
             if m.group(1) == expected:
                 break
         found = []
+        self.focused = None
         for entry in filter(None, m.group(2).split(";")):
             e = ENTRY.match(entry)
             if e:
-                found.append((e.group(1), e.group(2) or "", int(e.group(3)), int(e.group(4))))
+                found.append((e.group(2), e.group(3) or "", int(e.group(4)), int(e.group(5))))
+                if e.group(1):
+                    self.focused = (e.group(2), e.group(3) or "")
         return found
 
     def saw_view_since(self, expected):

@@ -62,9 +62,9 @@ if game.saw_view_since("game"):
     fail("a drag on the level list opened a level")
 print("window input: a drag on the list scrolled it without opening a level")
 
-for expected in ("bundles", "main"):
+for expected in ("bundles", "main", "main|quit_confirm"):
     xdo("key", "--window", game.win, "Escape")
     game.view(expected)
 xdo("key", "--window", game.win, "Escape")
 game.wait_exit(60)
-print("window input: escape walked back home and quit")
+print("window input: escape walked back home, asked, and quit")

@@ -124,7 +124,7 @@ def main():
         fail("losing the focus did not save the music switch")
     print("window play: losing the focus saved the music switch")
 
-    # 6. Escape on the home page quits at once, and the progress is still there; the window's last
+    # 6. Escape on the home page asks "Quit Shardfit?" and a second escape quits; the progress is still there; the window's last
     #    place and size, moved and resized just before, are kept in the data folder.
     game = Game("quit", [])
     game.view("main")
@@ -132,10 +132,12 @@ def main():
     xdo("windowmove", game.win, 40, 30)
     time.sleep(1.0)
     xdo("key", "--window", game.win, "Escape")
+    game.view("main|quit_confirm")
+    xdo("key", "--window", game.win, "Escape")
     game.wait_exit(60)
     if read_save()["currency_manager"]["amounts"].get("stars") != 1:
         fail("quitting with escape lost the star")
-    print("window play: escape on the home page quit and kept the save")
+    print("window play: escape on the home page asked, escape again quit and kept the save")
 
     # 7. Without a size on the command line the next run opens where the last one was left.
     game = Game("placed", [], window=None)
@@ -159,6 +161,8 @@ def main():
     if bar_is_paper(left + 4, right - 4):
         fail("the game's column in a wide window is empty")
     print(f"window play: a 1000 x 600 window shows the game in its middle {column} pixels, paper beside it")
+    xdo("key", "--window", game.win, "Escape")
+    game.view("main|quit_confirm")
     xdo("key", "--window", game.win, "Escape")
     game.wait_exit(60)
 

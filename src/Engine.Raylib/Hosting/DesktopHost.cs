@@ -5,6 +5,7 @@ using ShardEngine.Raylib.Drawing;
 using ShardEngine.Raylib.Input;
 using Font = ShardEngine.Rendering.Font;
 using FixedMetricsRasterizer = ShardEngine.Rendering.FixedMetricsRasterizer;
+using GraphicsRenderer = ShardEngine.Rendering.GraphicsRenderer;
 using ShardEngine.UI;
 using RL = Raylib_cs.Raylib;
 
@@ -42,17 +43,11 @@ public static class DesktopHost
             return 1;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         // The command line's size wins over the place saved by the last run. The window opens at a
         // plain size first: a saved place is only used once the monitors are known and it fits them.
         var saved = options.WindowSize is null && options.PlacementFile is { } file ? WindowPlacement.Read(file) : null;
         var (width, height) = options.WindowSize ?? (540, 960);
-        RL.InitWindow(width, height, options.Title);
-        if (!RL.IsWindowReady())
-        {
-            Log.Error("[Desktop] The window could not be opened.");
-            return 1;
-        }
+        if (!OpenWindow(width, height, options)) return 1;
         if (saved?.FitTo(Monitors(), MinWidth, MinHeight) is { } place)
         {
             RL.SetWindowSize(place.Width, place.Height);
@@ -198,6 +193,37 @@ public static class DesktopHost
             focused = nowFocused;
             return changed;
         }
+    }
+
+    /// <summary>
+    /// Opens the window, with 4× multisampling where it is cheap: forced from the command line, else
+    /// when the last start found a graphics card (a window's samples are fixed when it opens, and
+    /// raylib cannot open a second one, so the very first start on a card goes without). A renderer
+    /// that draws on the processor never gets it (the piece edges are feathered, so outlines stay
+    /// smooth); one found where a card was before draws single-sampled.
+    /// </summary>
+    private static bool OpenWindow(int width, int height, DesktopOptions options)
+    {
+        string? last = options.RendererFile is { } file ? GraphicsRenderer.ReadLast(file) : null;
+        bool multisampled = GraphicsRenderer.WantsMultisampling(options.Msaa, last);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+        RL.InitWindow(width, height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("[Desktop] The window could not be opened.");
+            return false;
+        }
+        string renderer = GlDriver.Renderer();
+        if (options.Msaa is null && multisampled && GraphicsRenderer.IsSoftware(renderer))
+        {
+            GlDriver.DisableMultisampling();
+            multisampled = false;
+        }
+        if (options.RendererFile is { } keep && renderer.Length > 0) GraphicsRenderer.Record(keep, renderer);
+        if (Application.IsDevelopmentBuild)
+            Log.Info($"[Desktop] Renderer: {(renderer.Length > 0 ? renderer : "unknown")}; multisampling {(multisampled ? "on" : "off")}.");
+        return true;
     }
 
     /// <summary>The game's column in the window as it is now; the game's screen is that column.</summary>

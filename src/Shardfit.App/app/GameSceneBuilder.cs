@@ -78,6 +78,7 @@ public static class GameSceneBuilder
             SettingsPopupBuilder.Build(popupsLayer),
             Info(LevelCompletePopupBuilder.Build(popupsLayer, coinMarker, settings.RewardedVideoCoins)),
             Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
+            QuitConfirmPopupBuilder.Build(popupsLayer),
         };
 
         IAdvertisingService advertising = options.CreateAdvertising(root);

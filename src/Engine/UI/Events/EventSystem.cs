@@ -13,6 +13,9 @@ public sealed class EventSystem : Component
     /// <summary>The event system of the current scene.</summary>
     public static EventSystem? Current => Scene.Current is { } scene ? UISystem.For(scene).CurrentEventSystem : null;
 
+    /// <summary>The keyboard's focus on this scene's widgets.</summary>
+    public KeyboardFocus Focus { get; } = new();
+
     /// <summary>Pixels a pointer must move from its press before it drags (and no longer clicks).</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -71,6 +74,7 @@ public sealed class EventSystem : Component
             bool ended = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
             UpdatePointer(data, touch.Position, touchHit, began, ended, touch.Phase == TouchPhase.Canceled);
         }
+        Focus.Process(ui);
     }
 
     private void UpdatePointer(PointerEventData data, Vector2 position, GameObject? hit, bool pressed, bool released, bool cancelled)
@@ -86,8 +90,9 @@ public sealed class EventSystem : Component
         if (released && data.IsPressed) Release(data, hit, cancelled);
     }
 
-    private static void Press(PointerEventData data, Vector2 position, GameObject? hit)
+    private void Press(PointerEventData data, Vector2 position, GameObject? hit)
     {
+        Focus.OnPointerPressed(hit);
         data.IsPressed = true;
         data.Delta = Vector2.Zero;
         data.Position = position;

@@ -23,6 +23,13 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>
+    /// Whether the keyboard's focus stops here (true by default). Off for widgets that only catch
+    /// taps for something else: a popup's backdrop, a card that swallows taps, a part of a row that
+    /// the row itself presses.
+    /// </summary>
+    public bool KeyboardReachable { get; set; } = true;
+
     /// <summary>The graphic tinted by state; the graphic on this object when not set.</summary>
     public Graphic? TargetGraphic
     {

@@ -3,14 +3,15 @@ using System.Numerics;
 using System.Text;
 using ShardEngine;
 using ShardEngine.UI;
+using ShardEngine.UI.Events;
 
 namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Development builds only: once the shown page and the open popup have stood still for a moment,
 /// writes one line naming them with every button and list row a player can press there and its
-/// centre in window pixels (x right, y down), so a scripted mouse can find its way through the
-/// menus; and once the game page stands still after a level starts, one line with each piece's
+/// centre in window pixels (x right, y down), the one with the keyboard's focus marked with a "*"
+/// before its name, so a scripted mouse or keyboard can find its way through the menus; and once the game page stands still after a level starts, one line with each piece's
 /// pick-up point and the point where releasing a drag drops it on its place.
 /// </summary>
 public class DevProbe : Component
@@ -166,12 +167,15 @@ public class DevProbe : Component
         if (scope == null) return line.ToString();
 
         bool first = true;
+        Component? focused = EventSystem.Current?.Focus.Focused;
         foreach (Component pressable in Pressables(scope))
         {
             if (!IsPressable(pressable)) continue;
             var rect = (RectTransform)pressable.Transform;
             Vector2 centre = ToWindowPixels(rect.TransformPoint(rect.Rect.Center));
-            line.Append(first ? " " : "; ").Append(pressable.GameObject.Name);
+            line.Append(first ? " " : "; ");
+            if (ReferenceEquals(pressable, focused)) line.Append('*');
+            line.Append(pressable.GameObject.Name);
             first = false;
             string label = LabelOf(pressable);
             if (label.Length > 0) line.Append(" \"").Append(label).Append('"');

@@ -6,8 +6,8 @@ using ShardEngine.UI;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// Authors the home page ("main"): the game's title, the shard emblem on a card and a big Play button to
-/// the bundles. Settings open from the top bar's gear, which stands at the home page's corner.
+/// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to
+/// the bundles and below it Continue, back into the level last played (shown only when there is one). Settings open from the top bar's gear, which stands at the home page's corner.
 /// </summary>
 public static class MainScreenBuilder
 {
@@ -35,8 +35,14 @@ public static class MainScreenBuilder
         var play = Buttons.Accent(body, "play_button", "Play", new Vector2(640f, 160f), fontSize: 68);
         play.Rect().CentreFromTop(1270f);
 
+        var continueButton = Buttons.Soft(body, "continue_button", "Continue", new Vector2(640f, 130f), Symbol.Play, fontSize: 52);
+        continueButton.Rect().CentreFromTop(1460f);
+        continueButton.GameObject.SetActive(false);
+
         var screen = PageFrame.AddScreen<MainScreen>(root, ScreenIds.Main);
         play.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Bundles));
+        screen.continueButton = continueButton;
+        continueButton.OnClick.AddListener(screen.OnContinueClicked);
 
         root.GameObject.SetActive(true);
         return screen;

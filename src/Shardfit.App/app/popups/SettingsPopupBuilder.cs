@@ -38,7 +38,10 @@ public static class SettingsPopupBuilder
         // A tap on the backdrop closes the dialog; the card swallows its own taps, so only the space around it does.
         var backdropButton = root.GameObject.AddComponent<Button>();
         backdropButton.Colors = backdropButton.Colors with { Highlighted = Color.White, Pressed = Color.White };
-        card.GameObject.AddComponent<Button>().Colors = ColorBlock.Default with { Highlighted = Color.White, Pressed = Color.White };
+        backdropButton.KeyboardReachable = false;
+        var cardButton = card.GameObject.AddComponent<Button>();
+        cardButton.Colors = ColorBlock.Default with { Highlighted = Color.White, Pressed = Color.White };
+        cardButton.KeyboardReachable = false;
 
         float firstRowY = -Metrics.Margin - 130f - RowHeight / 2f;
         var music = Row(card, "music_row", "Music", firstRowY);
@@ -63,8 +66,7 @@ public static class SettingsPopupBuilder
             new Vector2(0, Metrics.Margin + CloseHeight + 28f + AboutHeight / 2f));
         Widgets.Label(about, "text", AboutLine, 36, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter);
 
-        root.GameObject.SetActive(true);
-        return new PopupInfo(PopupIds.Settings, popup);
+        return PopupFrame.Finish(parts, popup, PopupIds.Settings);
     }
 
     private static ToggleSlider Row(RectTransform card, string name, string label, float y)
@@ -120,6 +122,8 @@ public static class SettingsPopupBuilder
         var pressed = track.GameObject.AddComponent<Selectable>();
         pressed.TargetGraphic = knobImage;
         pressed.Colors = pressed.Colors with { Highlighted = Color.White, Pressed = new Color(0.86f, 0.86f, 0.86f, 1f) };
+        // The row is the keyboard's stop; Enter on it flips the switch.
+        pressed.KeyboardReachable = false;
         track.GameObject.SetActive(true);
         return toggle;
     }

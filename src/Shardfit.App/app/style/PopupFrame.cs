@@ -49,6 +49,33 @@ public static class PopupFrame
         return new Parts(root, container, card, titleText);
     }
 
+    /// <summary>
+    /// The first steps of every popup's authoring: its frame, then its <typeparamref name="TPopup"/>
+    /// component on the root with the shared look.
+    /// </summary>
+    public static (TPopup Popup, Parts Parts) Begin<TPopup>(RectTransform parent, string name, string title, float height,
+        bool backKeyCloses, float duration = 0.3f) where TPopup : Popup, new() =>
+        Begin<TPopup>(parent, name, title, new Vector2(Width, height), backKeyCloses, duration);
+
+    public static (TPopup Popup, Parts Parts) Begin<TPopup>(RectTransform parent, string name, string title, Vector2 cardSize,
+        bool backKeyCloses, float duration = 0.3f) where TPopup : Popup, new()
+    {
+        var parts = Create(parent, name, title, cardSize);
+        var popup = parts.Root.GameObject.AddComponent<TPopup>();
+        Apply(popup, parts, backKeyCloses, duration);
+        return (popup, parts);
+    }
+
+    /// <summary>The last step of every popup's authoring: the finished popup becomes active (the popup manager hides it as it starts).</summary>
+    public static void Finish(Parts parts) => parts.Root.GameObject.SetActive(true);
+
+    /// <summary>Finishes the popup and gives its entry for the popup list.</summary>
+    public static PopupInfo Finish(Parts parts, Popup popup, string id)
+    {
+        Finish(parts);
+        return new PopupInfo(id, popup);
+    }
+
     /// <summary>A zoom that swells a touch past full size and settles: calm, but plainly a new layer.</summary>
     public static AnimationCurve ZoomCurve() => new(
         new Keyframe(0f, 0f, 0f, 2.6f),

@@ -10,4 +10,5 @@ public static class PopupIds
     public const string Settings = "settings";
     public const string LevelComplete = "level_complete";
     public const string RewardGranted = "reward_granted";
+    public const string QuitConfirm = "quit_confirm";
 }

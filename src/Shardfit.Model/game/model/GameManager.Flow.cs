@@ -39,6 +39,7 @@ public partial class GameManager
         ActiveLevelData = levelData;
         ActiveLevelSaveData = record;
         ActiveBoardState = new BoardState(levelData, record);
+        places.lastPlayedLevel = levelData.Id;
         activeLevelCompleted = false;
 
         GameEventManager.Instance?.SendEvent(GameEventManager.LevelStartedEventId);

@@ -86,5 +86,6 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
         packLastCompletedLevel = new Dictionary<string, int>(StringComparer.Ordinal);
         levelSaveDatas = new Dictionary<string, LevelSaveData>(StringComparer.Ordinal);
         LoadSave();
+        LoadPlaces();
     }
 }

@@ -13,7 +13,7 @@ namespace korvel.Shardfit;
 /// (GameArea.Drag.cs) with the dragged piece's shadow (GameArea.Shadow.cs), hover
 /// (GameArea.Hover.cs) and the screen positions that scripts read (GameArea.Probe.cs).
 /// </summary>
-public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler, IInitializePotentialDragHandler
+public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler, IInitializePotentialDragHandler, IFocusable
 {
     /// <summary>Template of every piece, ghost and hint widget; anchored and pivoted at its centre.</summary>
     public PolygonImage? polygonImagePrefab;

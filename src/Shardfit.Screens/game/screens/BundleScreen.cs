@@ -10,7 +10,7 @@ namespace korvel.Shardfit;
 /// sideways; two list containers take turns for this. Rows come from one pool per bundle and are rebuilt
 /// on every show, so progress and lock signs are fresh when the player comes back.
 /// </summary>
-public class BundleScreen : Screen
+public partial class BundleScreen : Screen
 {
     public Text? bundleText;
     public Button? leftBundleButton;
@@ -71,7 +71,7 @@ public class BundleScreen : Screen
         }
 
         previousBundleIndex = -1;
-        SelectBundle(0);
+        SelectBundle(RememberedBundleIndex());
         ActivePackListContainer = packListContainer;
     }
 
@@ -98,8 +98,18 @@ public class BundleScreen : Screen
     private void SelectBundle(int index)
     {
         currentBundleIndex = index;
-        if (index < Bundles.Count)
-            GameEventManager.Instance.SendEvent(GameEventManager.BundleSelectedEventId, Bundles[index]);
+        if (index >= Bundles.Count) return;
+        GameManager.Instance.ShownBundleName = Bundles[index].bundleName;
+        GameEventManager.Instance.SendEvent(GameEventManager.BundleSelectedEventId, Bundles[index]);
+    }
+
+    /// <summary>The bundle shown last, in this run or an earlier one; the first when it is unknown.</summary>
+    private static int RememberedBundleIndex()
+    {
+        string name = GameManager.Instance.ShownBundleName;
+        for (int i = 0; i < Bundles.Count; i++)
+            if (Bundles[i].bundleName == name) return i;
+        return 0;
     }
 
     private void RebuildList(bool animate)

@@ -1,12 +1,13 @@
 using System.Numerics;
 using ShardEngine;
 using ShardEngine.UI;
+using ShardEngine.UI.Events;
 
 namespace korvel.Shardfit;
 
-// The game page's keys, while the board is in front (no popup or card over it): Tab and Shift+Tab
-// or 1-9 pick a piece, the arrows move it one cell, Enter or Space drop it, Esc puts it back; H
-// takes a hint, R resets, Ctrl+Z undoes, Ctrl+Shift+Z and Ctrl+Y redo.
+// The game page's own keys, while the board is in front (no popup or card over it): 1-9 pick a
+// piece, Esc puts it back; H takes a hint, R resets, Ctrl+Z undoes, Ctrl+Shift+Z and Ctrl+Y redo.
+// Tab, the arrows, Enter and Space reach the board through the keyboard focus (GameArea.Focus.cs).
 public partial class GameScreen
 {
     private ScreenManager? backKeyScreens;
@@ -28,18 +29,19 @@ public partial class GameScreen
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.Tab) && !gameArea.PickNext(shift ? -1 : 1)) gameArea.PickNext(shift ? -1 : 1);
         for (int digit = 1; digit <= 9; digit++)
-            if (Input.GetKeyDown(KeyCode.Alpha0 + digit)) gameArea.PickPiece(digit - 1);
-
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) gameArea.MovePickedPiece(-1, 0);
-        if (Input.GetKeyDown(KeyCode.RightArrow)) gameArea.MovePickedPiece(1, 0);
-        if (Input.GetKeyDown(KeyCode.UpArrow)) gameArea.MovePickedPiece(0, 1);
-        if (Input.GetKeyDown(KeyCode.DownArrow)) gameArea.MovePickedPiece(0, -1);
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) gameArea.DropPickedPiece();
+            if (Input.GetKeyDown(KeyCode.Alpha0 + digit)) PickWithDigit(digit - 1);
 
         if (Input.GetKeyDown(KeyCode.H)) OnHintClicked();
         if (Input.GetKeyDown(KeyCode.R)) OnResetClicked();
+    }
+
+    /// <summary>The board takes the focus, so the arrow keys and Enter go to the piece it picks.</summary>
+    private void PickWithDigit(int index)
+    {
+        if (index >= gameArea!.PieceCount) return;
+        EventSystem.Current?.Focus.SetFocus(gameArea);
+        gameArea.PickPiece(index);
     }
 
     /// <summary>The page is shown and nothing covers the board: a press at its centre would reach it.</summary>

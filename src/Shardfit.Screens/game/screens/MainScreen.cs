@@ -7,7 +7,7 @@ namespace korvel.Shardfit;
 /// The home screen ("main"). Its buttons are wired by the scene; on its first frame it asks the player,
 /// once, whether house content may be personalised, through the popup "consent".
 /// </summary>
-public class MainScreen : Screen
+public partial class MainScreen : Screen
 {
     /// <summary>Seconds between the first frame and the consent check.</summary>
     public float consentCheckDelay = 0.1f;
@@ -16,6 +16,7 @@ public class MainScreen : Screen
     {
         Log.Info("USER CONSENT :" + Advertising.Service.IsConsentAnswered);
         StartCoroutine(CheckConsentLater());
+        ListenForBackKey();
         base.Start();
     }
 

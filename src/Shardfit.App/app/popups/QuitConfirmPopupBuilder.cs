@@ -1,0 +1,36 @@
+using ShardEngine;
+using ShardEngine.UI;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// Authors "Quit Shardfit?" ("quit_confirm"), which Esc on the home page opens: Stay keeps playing,
+/// Quit (or Esc or Enter again) quits, saving as every quit does.
+/// </summary>
+public static class QuitConfirmPopupBuilder
+{
+    public const string Title = "Quit Shardfit?";
+    public const string Message = "Your progress is saved.";
+    private const float Height = 520f;
+
+    public static PopupInfo Build(RectTransform parent)
+    {
+        var parts = PopupFrame.Create(parent, PopupIds.QuitConfirm, Title, Height);
+        var popup = parts.Root.GameObject.AddComponent<QuitConfirmPopup>();
+        PopupFrame.Apply(popup, parts, backKeyCloses: false);
+
+        PopupFrame.Body(parts.Card, "message", Message, 160f, 110f, 42, Palette.SoftInk);
+
+        var stay = Buttons.Soft(parts.Card, "stay_button", "Stay", PopupFrame.PairButtonSize);
+        stay.Rect().AtBottom(PopupFrame.ButtonBottom, -PopupFrame.PairOffset);
+        stay.OnClick.AddListener(() => popup.Hide(true));
+        popup.stayButton = stay;
+
+        var quit = Buttons.Accent(parts.Card, "quit_button", "Quit", PopupFrame.PairButtonSize);
+        quit.Rect().AtBottom(PopupFrame.ButtonBottom, PopupFrame.PairOffset);
+        quit.OnClick.AddListener(popup.Quit);
+
+        parts.Root.GameObject.SetActive(true);
+        return new PopupInfo(PopupIds.QuitConfirm, popup);
+    }
+}
