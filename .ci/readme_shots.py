@@ -12,8 +12,12 @@ def open_level(game, first_run):
     if first_run:
         game.press(game.view("main|consent"), r"^accept_button$")
     game.press(game.view("main"), r"^play_button$")
-    game.press(game.view("bundles"), r"^right_bundle_button$")
-    game.press(game.view("bundles"), r"^pack_list_item$", label=PACK)
+    # The bundles page opens on the bundle shown last: go right until the pack is listed.
+    bundles = game.view("bundles")
+    while not any(name == "pack_list_item" and label == PACK for name, label, _, _ in bundles):
+        game.press(bundles, r"^right_bundle_button$")
+        bundles = game.view("bundles")
+    game.press(bundles, r"^pack_list_item$", label=PACK)
     game.press(game.view("pack_levels"), r"^level_list_item", label="1")
     game.view("game")
     return game.pieces()

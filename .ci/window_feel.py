@@ -84,9 +84,14 @@ def open_small_cells(game, first_run=False):
     if first_run:
         game.press(game.view("main|consent"), r"^accept_button$")
     game.press(game.view("main"), r"^play_button$")
-    for _ in range(2):
-        game.press(game.view("bundles"), r"^right_bundle_button$")
-    game.press(game.view("bundles"), r"^pack_list_item$", label=pack["name"])
+    # The bundles page opens on the bundle shown last: go right until the pack is listed.
+    bundles = game.view("bundles")
+    for _ in range(len(catalogue["bundles"])):
+        if any(name == "pack_list_item" and label == pack["name"] for name, label, _, _ in bundles):
+            break
+        game.press(bundles, r"^right_bundle_button$")
+        bundles = game.view("bundles")
+    game.press(bundles, r"^pack_list_item$", label=pack["name"])
     game.press(game.view("pack_levels"), r"^level_list_item", label="1")
     game.view("game")
     level, pieces = game.pieces()
