@@ -5,7 +5,7 @@
    level-complete popup opens, the board photographed from the screen must be the pack's picture
    scaled to the board (mean difference per channel of a few levels). The popup's "See the
    picture" puts it aside until the next click, showing the same picture again.
-2. On a board of small cells (a 14 x 14 level) a placed piece is pressed, the pointer goes far
+2. On a board of small cells (a 15 x 15 level) a placed piece is pressed, the pointer goes far
    away and comes back to the very pixel it pressed, and lets go: the piece is in its place as
    before, in the save as on the screen.
 """

@@ -23,7 +23,7 @@ public partial class GameArea
         var shapes = new Dictionary<string, int>();
         for (int i = 0; i < count; i++)
         {
-            string key = PieceOutline.ShapeKey(levelData.PolygonDatas[i]);
+            string key = PieceBorder.ShapeKey(levelData.PolygonDatas[i]);
             if (!shapes.TryGetValue(key, out int shape)) shapes[key] = shape = shapes.Count;
             shapeOfPiece[i] = shape;
         }

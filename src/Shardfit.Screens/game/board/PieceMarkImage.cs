@@ -19,12 +19,12 @@ public class PieceMarkImage : Graphic
     public float width = 6f;
 
     private PolygonData? polygonData;
-    private List<PieceOutline.Edge> edges = new();
+    private List<PieceBorder.Edge> edges = new();
 
     /// <summary>Outlines <paramref name="piece"/> drawn at <paramref name="scale"/> with a band <paramref name="bandWidth"/> wide.</summary>
     public void Setup(PolygonData piece, float scale, float bandWidth)
     {
-        if (!ReferenceEquals(piece, polygonData)) edges = PieceOutline.Edges(piece.triangles);
+        if (!ReferenceEquals(piece, polygonData)) edges = PieceBorder.Edges(piece.triangles);
         polygonData = piece;
         this.scale = scale;
         width = bandWidth;
@@ -41,7 +41,7 @@ public class PieceMarkImage : Graphic
         float pixel = OnePixel(rt);
         Color32 solid = Color;
         Color32 clear = Color.WithAlpha(0f);
-        foreach (PieceOutline.Edge edge in edges)
+        foreach (PieceBorder.Edge edge in edges)
         {
             Vector2 a = edge.A * scale - origin, b = edge.B * scale - origin;
             int k = vh.CurrentVertCount;

@@ -31,7 +31,7 @@ public class PolygonImage : RawImage
     /// </summary>
     public float featherPixels;
 
-    private List<PieceOutline.Edge> edges = new();
+    private List<PieceBorder.Edge> edges = new();
     private PolygonData? edgesOf;
     private float builtFeather;
 
@@ -41,7 +41,7 @@ public class PolygonImage : RawImage
         this.polygonData = polygonData;
         if (!ReferenceEquals(edgesOf, polygonData))
         {
-            edges = PieceOutline.Edges(polygonData.triangles);
+            edges = PieceBorder.Edges(polygonData.triangles);
             edgesOf = polygonData;
         }
         this.scale = scale;
@@ -95,7 +95,7 @@ public class PolygonImage : RawImage
     private void AddFeather(VertexHelper vh, Vector2 pivotOffset, float width)
     {
         Color32 clear = Color.WithAlpha(0f);
-        foreach (PieceOutline.Edge edge in edges)
+        foreach (PieceBorder.Edge edge in edges)
         {
             int k = vh.CurrentVertCount;
             Vector2 a = edge.A * scale, b = edge.B * scale;

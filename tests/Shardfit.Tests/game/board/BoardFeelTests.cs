@@ -155,7 +155,7 @@ public sealed class BoardFeelTests : IDisposable
     {
         LevelData pair = Level($"{{\"timestamp\":1,\"grid_size\":4,\"polygons\":[{{\"bounds\":[0,0,{wa},{ha}],\"triangle_points\":{a}}},"
                                + $"{{\"bounds\":[2,2,{wb},{hb}],\"triangle_points\":{b}}}]}}");
-        Assert.Equal(twins, PieceOutline.ShapeKey(pair.PolygonDatas[0]) == PieceOutline.ShapeKey(pair.PolygonDatas[1]));
+        Assert.Equal(twins, PieceBorder.ShapeKey(pair.PolygonDatas[0]) == PieceBorder.ShapeKey(pair.PolygonDatas[1]));
     }
 
     [Fact]
