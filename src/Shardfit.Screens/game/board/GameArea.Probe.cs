@@ -64,8 +64,11 @@ public partial class GameArea
         var pieceSize = new Vector2(data.gridBounds.Width, data.gridBounds.Height) * polygonScale;
         Vector2 solvedLocal = GridToBoard(new Vector2(data.gridBounds.X, data.gridBounds.Y)) + pieceSize / 2f;
         Vector2 solved = boardContainer.TransformPoint(solvedLocal);
-        // The grabbed point, in the piece's units, lies as far from the centre once dragged at board size.
-        Vector2 release = solved + boardContainer.TransformVector(GrabbedPoint(rt, press));
+        // The grabbed point, in the piece's units, lies as far from the centre once dragged at board
+        // size. A tray piece is pressed at its slot's centre, where it sits centred: it is held by its
+        // centre (also while the keyboard has it lifted, since a press puts it back first).
+        Vector2 grabbed = piece.isOnBoard ? GrabbedPoint(rt, press) : Vector2.Zero;
+        Vector2 release = solved + boardContainer.TransformVector(grabbed);
 
         info = new PieceScreenInfo(index, piece.isOnBoard, center, press, solved, release);
         return true;
