@@ -25,15 +25,6 @@ public partial class GameArea
 
     private LevelData? laidOutLevel;
 
-    /// <summary>The board's rectangle in screen pixels (y up): its lower-left corner and its size.</summary>
-    public Rect BoardScreenRect()
-    {
-        if (boardContainer == null) return default;
-        Rect local = boardContainer.Rect;
-        Vector2 min = boardContainer.TransformPoint(local.Min), max = boardContainer.TransformPoint(local.Max);
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
     /// <summary>Screen places of piece <paramref name="index"/>; false when there is no such piece.</summary>
     public bool TryGetPieceScreenInfo(int index, out PieceScreenInfo info)
     {
