@@ -46,6 +46,7 @@ var texture = RL.LoadTextureFromImage(image);
 RL.UnloadImage(image);
 var font = fontPath is null ? RL.GetFontDefault() : RL.LoadFontEx(fontPath, 40, null, 0);
 
+var lines = Enumerable.Range(1, 20).Select(n => $"Line {n} of the page's text, drawn each frame").ToArray();
 if (idle) RL.EnableEventWaiting();
 int drawn = 0;
 while (!RL.WindowShouldClose() && (idle || drawn < frames))
@@ -56,7 +57,7 @@ while (!RL.WindowShouldClose() && (idle || drawn < frames))
     float side = MathF.Min(w, h) * 0.8f;
     RL.DrawTexturePro(texture, new Rectangle(0, 0, 1024, 1024), new Rectangle((w - side) / 2, h * 0.3f, side, side), default, 0f, Color.White);
     for (int line = 0; line < 20; line++)
-        RL.DrawTextEx(font, $"Line {line + 1} of the page's text, drawn each frame", new System.Numerics.Vector2(24, 24 + line * 34), 28, 0, new Color(45, 49, 66, 255));
+        RL.DrawTextEx(font, lines[line], new System.Numerics.Vector2(24, 24 + line * 34), 28, 0, new Color(45, 49, 66, 255));
     for (int p = 0; p < 30; p++)
     {
         float x = 40 + (p % 6) * (w - 80) / 5f, y = h * 0.55f + (p / 6) * 70f + (drawn % 60);

@@ -10,7 +10,8 @@ namespace ContentTools;
 internal static class ContentTool
 {
     public const string Usage =
-        "usage: content-tools [--content DIR] [--icons DIR] [pictures] [icon] [sounds] [package-icons]   (all four when none is named)";
+        "usage: content-tools [--content DIR] [--icons DIR] [pictures] [icon] [sounds] [package-icons]   (all four when none is named)\n"
+        + "       content-tools [--content DIR] measure [N ...]   (the pictures' detail per cell on N × N boards; 4 12 24 36 by default)";
 
     public const string SoundFolder = "sounds";
 
@@ -19,6 +20,7 @@ internal static class ContentTool
         string content = "content";
         string icons = Icon.PackageIcons.DefaultFolder;
         var parts = new HashSet<string>(StringComparer.Ordinal);
+        var gridSizes = new List<int>();
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -29,8 +31,11 @@ internal static class ContentTool
                 case "--icons" when i + 1 < args.Length:
                     icons = args[++i];
                     break;
-                case "pictures" or "icon" or "sounds" or "package-icons":
+                case "pictures" or "icon" or "sounds" or "package-icons" or "measure":
                     parts.Add(args[i]);
+                    break;
+                case var size when parts.Contains("measure") && int.TryParse(size, out int n) && n is >= 1 and <= 256:
+                    gridSizes.Add(n);
                     break;
                 case "-h" or "--help":
                     Console.WriteLine(Usage);
@@ -40,6 +45,16 @@ internal static class ContentTool
                     Console.Error.WriteLine(Usage);
                     return 2;
             }
+        }
+        if (parts.Contains("measure"))
+        {
+            if (parts.Count > 1)
+            {
+                Console.Error.WriteLine("content-tools: measure is run on its own.");
+                return 2;
+            }
+            Measures.PictureReport.Write(Path.Combine(content, PictureBook.Folder), gridSizes.Count > 0 ? gridSizes : [4, 12, 24, 36], Console.Out);
+            return 0;
         }
         if (parts.Count == 0) parts.UnionWith(["pictures", "icon", "sounds", "package-icons"]);
 

@@ -9,6 +9,7 @@ public static class CommandLine
         usage:
           level-generator --count N --min-shapes A --max-shapes B --prefix P --out DIR [--overwrite] [--seed S] [--timestamp MS]
           level-generator --catalogue DIR
+          level-generator --measures DIR
           level-generator --help
 
           --count N        number of level files to write (1 or more)
@@ -19,7 +20,9 @@ public static class CommandLine
           --overwrite      names follow the counter and replace existing files (default: skip existing names)
           --seed S         seed of the random generator, to repeat a run (default: a random seed, printed)
           --timestamp MS   write this timestamp (ms since 1970 UTC) instead of the current time
-          --catalogue DIR  regenerate the shipped catalogue and levels into DIR (the content folder)
+          --catalogue DIR  regenerate the shipped catalogue and levels into DIR (the content folder),
+                           then print every level's measures
+          --measures DIR   print the measures of every level of the catalogue in DIR
         """;
 
     /// <summary>What the command line asks for.</summary>
@@ -27,6 +30,7 @@ public static class CommandLine
     public sealed record Help : Command;
     public sealed record Job(JobOptions Options) : Command;
     public sealed record Catalogue(string ContentDir) : Command;
+    public sealed record Measures(string ContentDir) : Command;
 
     /// <exception cref="UsageException">An unknown option, a missing or malformed value, or values that contradict each other.</exception>
     public static Command Parse(IReadOnlyList<string> args)
@@ -43,7 +47,7 @@ public static class CommandLine
                 case "--overwrite":
                     overwrite = true;
                     break;
-                case "--count" or "--min-shapes" or "--max-shapes" or "--prefix" or "--out" or "--seed" or "--timestamp" or "--catalogue":
+                case "--count" or "--min-shapes" or "--max-shapes" or "--prefix" or "--out" or "--seed" or "--timestamp" or "--catalogue" or "--measures":
                     // An empty value (an unset shell variable) must not fall back to the current folder.
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)
                         || string.IsNullOrWhiteSpace(args[i + 1]))
@@ -61,6 +65,12 @@ public static class CommandLine
             if (values.Count > 1 || overwrite)
                 throw new UsageException("--catalogue takes no other options.");
             return new Catalogue(contentDir);
+        }
+        if (values.TryGetValue("--measures", out string? measuredDir))
+        {
+            if (values.Count > 1 || overwrite)
+                throw new UsageException("--measures takes no other options.");
+            return new Measures(measuredDir);
         }
         if (values.Count == 0 && !overwrite)
             return new Help();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -8,8 +9,8 @@ namespace LevelGenerator;
 
 /// <summary>
 /// Writes a catalogue and its level files into a content folder: each pack's levels come from its own
-/// seeded job, the catalogue lists them in order of rising piece count, and every level is read back
-/// the way the game reads it and checked to tile its board.
+/// seeded random generator, the catalogue lists them in order of rising challenge, and every level is
+/// read back the way the game reads it and checked to tile its board.
 /// </summary>
 public static class ContentBuilder
 {
@@ -91,13 +92,14 @@ public static class ContentBuilder
         }
     }
 
-    /// <summary>Rounds in a row that may bring no new level before a pack is given up.</summary>
-    internal const int MaxFruitlessRounds = 10;
+    /// <summary>Candidates in a row that may be refused before a pack is given up.</summary>
+    internal const int MaxRefusedInARow = 400;
 
     /// <summary>
-    /// Each pack's level paths, by rising piece count; equal counts keep their order. A level that cuts
-    /// its board the same way as one made before, in any pack, is dropped and made again, so a player
-    /// never meets the same puzzle twice.
+    /// Each pack's level files in play order, made in <paramref name="folder"/> as <c>{id}_{index}.json</c>.
+    /// Candidates with twins (two pieces of the very same shape) are refused, and so is a candidate that
+    /// cuts its board the way one made before does, turned or mirrored or not, in any pack; the pack's
+    /// levels are then played in rising order of <see cref="LevelMeasures.Challenge"/>.
     /// </summary>
     private static Dictionary<string, List<string>> GenerateAll(
         IReadOnlyList<BundlePlan> bundles, long timestamp, string folder, IProgressView view, CancellationToken cancel)
@@ -108,53 +110,63 @@ public static class ContentBuilder
         {
             if (levelLists.ContainsKey(pack.Id))
                 throw new ContentBuildException($"pack id \"{pack.Id}\" is used twice.");
-            var kept = GeneratePack(pack, timestamp, folder, view, seen, cancel);
-            levelLists[pack.Id] = kept
-                .OrderBy(level => level.Shapes)
-                .Select(level => LevelsFolder + "/" + Path.GetFileName(level.Path))
-                .ToList();
+            var texts = GeneratePack(pack, timestamp, view, seen, cancel);
+            var paths = new List<string>(texts.Count);
+            for (int i = 0; i < texts.Count; i++)
+            {
+                string name = string.Create(CultureInfo.InvariantCulture, $"{pack.Id}_{i}.json");
+                File.WriteAllText(Path.Combine(folder, name), texts[i]);
+                paths.Add(LevelsFolder + "/" + name);
+            }
+            levelLists[pack.Id] = paths;
         }
         return levelLists;
     }
 
-    /// <summary>
-    /// Runs the pack's job, then jobs for as many levels as were dropped as repeats, all from the pack's
-    /// one random generator. Without overwrite, each round's files take the names its repeats left free.
-    /// </summary>
-    private static List<PuzzleCreatorWorker.GeneratedLevel> GeneratePack(
-        PackPlan pack, long timestamp, string folder, IProgressView view, HashSet<string> seen, CancellationToken cancel)
+    /// <summary>The pack's level texts in play order, all drawn from the pack's one random generator.</summary>
+    private static List<string> GeneratePack(
+        PackPlan pack, long timestamp, IProgressView view, HashSet<string> seen, CancellationToken cancel)
     {
+        if (pack.Levels < 1 || pack.MinShapes < 2 || pack.MaxShapes < pack.MinShapes)
+            throw new ContentBuildException($"pack \"{pack.Id}\" asks for {pack.Levels} levels of {pack.MinShapes} to {pack.MaxShapes} pieces.");
         var random = new Random(pack.Seed);
-        var kept = new List<PuzzleCreatorWorker.GeneratedLevel>(pack.Levels);
-        int fruitless = 0;
-        while (kept.Count < pack.Levels)
+        var kept = new List<(string Text, double Challenge)>(pack.Levels);
+        view.Show(pack.Id, pack.Levels, report =>
         {
-            int needed = pack.Levels - kept.Count;
-            var worker = new PuzzleCreatorWorker(needed, pack.MinShapes, pack.MaxShapes, pack.Id,
-                folder, overwrite: false, random, () => timestamp);
-            string title = kept.Count == 0 ? pack.Id : $"{pack.Id} (replacing {needed} repeats)";
-            view.Show(title, needed, report => JobRunner.Run(worker, needed, report, cancel));
-            if (worker.Failure is { } failure)
-                throw new ContentBuildException($"pack \"{pack.Id}\": {GeneratorTool.Describe(failure)}");
-            if (worker.Written.Count < needed)
-                throw new ContentBuildException($"stopped in pack \"{pack.Id}\"; the content was left as it was.");
-
-            int before = kept.Count;
-            foreach (var level in worker.Written)
+            int refused = 0;
+            while (kept.Count < pack.Levels)
             {
-                var file = new TextAsset(Path.GetFileNameWithoutExtension(level.Path), File.ReadAllText(level.Path), level.Path);
-                if (seen.Add(BoardPartition.Key(new LevelData(file, pack.Id, 0))))
-                    kept.Add(level);
-                else
-                    File.Delete(level.Path);
+                if (cancel.IsCancellationRequested)
+                    throw new ContentBuildException($"stopped in pack \"{pack.Id}\"; the content was left as it was.");
+                string text;
+                try
+                {
+                    var (puzzle, triangles) = PuzzleCreatorWorker.CreateLevel(random.Next(pack.MinShapes, pack.MaxShapes + 1), random);
+                    text = PuzzleCreatorWorker.CreateLevelFileContents(puzzle, triangles, timestamp);
+                }
+                catch (PuzzleGenerationException failure)
+                {
+                    throw new ContentBuildException($"pack \"{pack.Id}\": {GeneratorTool.Describe(failure)}");
+                }
+
+                var level = new LevelData(new TextAsset(pack.Id, text, pack.Id), pack.Id, kept.Count);
+                var measures = LevelMeasurer.Measure(level);
+                if (measures.Twins == 0 && seen.Add(BoardPartition.TurnedKey(level)))
+                {
+                    kept.Add((text, measures.Challenge));
+                    refused = 0;
+                    report(kept.Count);
+                }
+                else if (++refused >= MaxRefusedInARow)
+                {
+                    throw new ContentBuildException(
+                        $"pack \"{pack.Id}\": only {kept.Count} different levels of {pack.MinShapes} to {pack.MaxShapes} pieces " +
+                        $"without twins could be made, not {pack.Levels}.");
+                }
             }
-            fruitless = kept.Count > before ? 0 : fruitless + 1;
-            if (fruitless >= MaxFruitlessRounds)
-                throw new ContentBuildException(
-                    $"pack \"{pack.Id}\": only {kept.Count} different levels of {pack.MinShapes} to {pack.MaxShapes} pieces " +
-                    $"could be made, not {pack.Levels}.");
-        }
-        return kept;
+        });
+        // OrderBy is stable: levels of equal challenge keep the order they were made in.
+        return kept.OrderBy(level => level.Challenge).Select(level => level.Text).ToList();
     }
 
     private static void Install(IReadOnlyList<BundlePlan> bundles, string stagingDir, string levelsDir, string cataloguePath, string catalogue)

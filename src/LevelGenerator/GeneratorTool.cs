@@ -37,6 +37,7 @@ public static class GeneratorTool
             {
                 CommandLine.Job job => RunJob(job.Options, output, error, view, cancel),
                 CommandLine.Catalogue catalogue => RunCatalogue(catalogue.ContentDir, output, error, view, cancel),
+                CommandLine.Measures measures => RunMeasures(measures.ContentDir, output, error),
                 _ => ShowHelp(output),
             };
         }
@@ -120,6 +121,22 @@ public static class GeneratorTool
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "Wrote the catalogue of {0} bundles, {1} packs and {2} levels to \"{3}\" in {4:0.00} s; every level tiles its board.",
                 ShippedContent.Bundles.Count, ShippedContent.Bundles.Sum(b => b.Packs.Count), levels, contentDir, watch.Elapsed.TotalSeconds));
+            output.WriteLine();
+            MeasureReport.Write(MeasureReport.Load(contentDir), output);
+            return Success;
+        }
+        catch (ContentBuildException e)
+        {
+            error.WriteLine($"level-generator: {e.Message}");
+            return Failed;
+        }
+    }
+
+    private static int RunMeasures(string contentDir, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            MeasureReport.Write(MeasureReport.Load(contentDir), output);
             return Success;
         }
         catch (ContentBuildException e)

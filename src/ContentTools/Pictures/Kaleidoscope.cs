@@ -3,7 +3,11 @@ using static ContentTools.Pictures.Paint;
 
 namespace ContentTools.Pictures;
 
-/// <summary>A soft kaleidoscope: one wedge of translucent shapes, mirrored and turned twelve times.</summary>
+/// <summary>
+/// A soft kaleidoscope: one wedge of translucent shapes, mirrored and turned twelve times. Each half
+/// wedge is tinted with its own hue round the colour wheel, so that no part of it looks like another
+/// turned or mirrored, and a piece's place can be read from its colours.
+/// </summary>
 internal static class Kaleidoscope
 {
     private const int Wedges = 12;
@@ -35,10 +39,11 @@ internal static class Kaleidoscope
                 c.RotateDegrees(w * 360f / Wedges);
                 if (mirror == 1) c.Scale(1, -1);
                 c.ClipPath(wedge, antialias: true);
+                var tint = SKColor.FromHsv((w * 2 + mirror) * 360f / (2 * Wedges), 55, 92);
                 foreach (var (r, a, size, colour, kind) in shapes)
                 {
                     float x = r * MathF.Cos(a), y = r * MathF.Sin(a);
-                    using var paint = Fill(Hex(colour, 170), 1.5f);
+                    using var paint = Fill(Mix(Hex(colour, 170), tint.WithAlpha(170), 0.5f), 1.5f);
                     switch (kind)
                     {
                         case 0: c.DrawCircle(x, y, size, paint); break;

@@ -21,6 +21,9 @@ internal static class PictureBook
         new("soft_shapes.png", SoftShapes.Draw),
         new("kaleidoscope.png", Kaleidoscope.Draw),
         new("mountain_dawn.png", MountainDawn.Draw),
+        new("koi_pond.png", KoiPond.Draw),
+        new("patchwork_fields.png", PatchworkFields.Draw),
+        new("harbour_town.png", HarbourTown.Draw),
     ];
 
     /// <summary>Draws the picture on an opaque square canvas and encodes it as PNG.</summary>

@@ -3,7 +3,11 @@ using static ContentTools.Pictures.Paint;
 
 namespace ContentTools.Pictures;
 
-/// <summary>A round rose window: rings of glass petals in rose, blue and gold, set in warm stone.</summary>
+/// <summary>
+/// A round rose window: rings of glass petals set in a wall of warm stone blocks. Each petal's colour
+/// turns a little round the colour wheel with its angle, from rose at the top through gold and green
+/// to blue, so that a piece's place on the wheel can be told from its colours.
+/// </summary>
 internal static class RoseWindow
 {
     private const float Cx = Size / 2f, Cy = Size / 2f;
@@ -11,6 +15,7 @@ internal static class RoseWindow
     public static void Draw(SKCanvas c)
     {
         VerticalGradient(c, new SKRect(0, 0, Size, Size), Hex(0xE8DFD2), Hex(0xD9CCBB), Hex(0xCDBFAE));
+        Masonry(c, new Random(141));
         Glow(c, Cx, Cy, 560, Hex(0xFFF3DD, 120));
         // Stone rim.
         Disc(c, Cx + 6, Cy + 10, 488, Hex(0x8A7B6A, 70), 14);
@@ -39,7 +44,7 @@ internal static class RoseWindow
             float a = (i + 0.5f) / 24f * MathF.Tau, r = 305;
             using var light = new SKPath();
             light.AddCircle(Cx + r * MathF.Cos(a), Cy + r * MathF.Sin(a), 16);
-            Glass.Pane(c, light, gold, new SKPoint(Cx + r * MathF.Cos(a), Cy + r * MathF.Sin(a)), 18);
+            Glass.Pane(c, light, Mix(gold, Turning(a), 0.4f), new SKPoint(Cx + r * MathF.Cos(a), Cy + r * MathF.Sin(a)), 18);
             Glass.LeadLine(c, light, 5);
         }
         Glass.Light(c);
@@ -63,8 +68,31 @@ internal static class RoseWindow
             petal.QuadTo(shoulder1, new SKPoint(Cx + (inner + (outer - inner) * 0.45f) * MathF.Cos(a1), Cy + (inner + (outer - inner) * 0.45f) * MathF.Sin(a1)));
             petal.Close();
             float centreRadius = (inner + outer) / 2;
-            Glass.Pane(c, petal, colourOf(i), new SKPoint(Cx + centreRadius * MathF.Cos(mid), Cy + centreRadius * MathF.Sin(mid)), (outer - inner) * 0.7f);
+            Glass.Pane(c, petal, Mix(colourOf(i), Turning(mid), 0.4f), new SKPoint(Cx + centreRadius * MathF.Cos(mid), Cy + centreRadius * MathF.Sin(mid)), (outer - inner) * 0.7f);
             Glass.LeadLine(c, petal, 8);
+        }
+    }
+
+    /// <summary>The tint of the colour wheel at an angle of the window.</summary>
+    private static SKColor Turning(float angle) => SKColor.FromHsv(angle * 180f / MathF.PI, 60, 95);
+
+    /// <summary>Courses of stone blocks of slightly different shades behind the window.</summary>
+    private static void Masonry(SKCanvas c, Random random)
+    {
+        using var joint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Hex(0x9C8C78) };
+        const float course = 64;
+        for (int row = 0; row * course < Size; row++)
+        {
+            float x = row % 2 == 0 ? -50 : -10;
+            while (x < Size)
+            {
+                float width = random.Range(80, 150);
+                var block = new SKRect(x, row * course, x + width, (row + 1) * course);
+                using (var fill = Fill(Mix(Hex(0xE6DBCB), Hex(0xC4B29A), (float)random.NextDouble())))
+                    c.DrawRect(block, fill);
+                c.DrawRect(block, joint);
+                x += width;
+            }
         }
     }
 }

@@ -5,6 +5,7 @@ using ShardEngine.Raylib.Drawing;
 using ShardEngine.Raylib.Input;
 using Font = ShardEngine.Rendering.Font;
 using FixedMetricsRasterizer = ShardEngine.Rendering.FixedMetricsRasterizer;
+using GraphicsRenderer = ShardEngine.Rendering.GraphicsRenderer;
 using ShardEngine.UI;
 using RL = Raylib_cs.Raylib;
 
@@ -13,12 +14,15 @@ namespace ShardEngine.Raylib.Hosting;
 /// <summary>
 /// Opens the window, sound and input through raylib and drives a scene frame by frame until the
 /// window closes or the game quits; quitting destroys the scene first, so everything saves. The
-/// game is drawn into the window's centred 9:16 column (<see cref="PortraitColumn"/>), and the
+/// game's screen is the whole window (its canvas decides how to arrange itself in it), and the
 /// window's size and place are kept in the data folder between runs.
 /// </summary>
 public static class DesktopHost
 {
-    private const int MinWidth = 270, MinHeight = 480, TargetFps = 60, MusicBufferFrames = 8192;
+    // At the smallest portrait column (405 × 720, 0.375 pixels a reference unit) the game's smallest
+    // body text (32 units) is 12 pixels high.
+    private const int MinWidth = 405, MinHeight = 720;
+    private const int TargetFps = 60, MusicBufferFrames = 8192;
 
     /// <summary>Longest a page that stands still goes without a frame of ticks (nothing is drawn unless it changes).</summary>
     private const double IdleTickSeconds = 0.1;
@@ -42,17 +46,11 @@ public static class DesktopHost
             return 1;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         // The command line's size wins over the place saved by the last run. The window opens at a
         // plain size first: a saved place is only used once the monitors are known and it fits them.
         var saved = options.WindowSize is null && options.PlacementFile is { } file ? WindowPlacement.Read(file) : null;
         var (width, height) = options.WindowSize ?? (540, 960);
-        RL.InitWindow(width, height, options.Title);
-        if (!RL.IsWindowReady())
-        {
-            Log.Error("[Desktop] The window could not be opened.");
-            return 1;
-        }
+        if (!OpenWindow(width, height, options)) return 1;
         if (saved?.FitTo(Monitors(), MinWidth, MinHeight) is { } place)
         {
             RL.SetWindowSize(place.Width, place.Height);
@@ -99,12 +97,12 @@ public static class DesktopHost
         Time.Reset();
         ShardEngine.Input.Reset();
         ChangeTracker.Reset();
-        var column = FitColumn();
+        int windowHeight = FitScreen();
         var scene = new Scene("Shardfit");
         Scene.Current = scene;
         buildScene(scene);
 
-        var input = new RaylibInputSource { Column = column };
+        var input = new RaylibInputSource { WindowHeight = windowHeight };
         using var renderer = new RaylibDrawListRenderer();
         var pacer = new FramePacer(TargetFps);
         var window = new WindowWatch();
@@ -120,7 +118,7 @@ public static class DesktopHost
             }
             bool minimized = RL.IsWindowMinimized();
             Application.SetPaused(minimized || !RL.IsWindowFocused());
-            input.Column = column = FitColumn();
+            input.WindowHeight = windowHeight = FitScreen();
             placement.Observe(minimized);
             // A window that was resized, uncovered or given back its focus shows its page afresh.
             if (window.Changed(minimized)) ChangeTracker.MarkChanged();
@@ -153,7 +151,7 @@ public static class DesktopHost
                 drawn++;
                 RL.BeginDrawing();
                 RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
-                renderer.Draw(list, column);
+                renderer.Draw(list, windowHeight);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 // Swaps, keeps to the frame rate and reads the input that arrived meanwhile.
                 RL.EndDrawing();
@@ -200,12 +198,42 @@ public static class DesktopHost
         }
     }
 
-    /// <summary>The game's column in the window as it is now; the game's screen is that column.</summary>
-    private static PortraitColumn FitColumn()
+    /// <summary>
+    /// Opens the window, with 4× multisampling where it is cheap: forced from the command line, else
+    /// when the last start found a graphics card (a window's samples are fixed when it opens, and
+    /// raylib cannot open a second one, so the very first start on a card goes without). A renderer
+    /// that draws on the processor never gets it (the piece edges are feathered, so outlines stay
+    /// smooth); one found where a card was before draws single-sampled.
+    /// </summary>
+    private static bool OpenWindow(int width, int height, DesktopOptions options)
     {
-        var column = PortraitColumn.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Application.SetScreenSize(column.Width, column.Height);
-        return column;
+        string? last = options.RendererFile is { } file ? GraphicsRenderer.ReadLast(file) : null;
+        bool multisampled = GraphicsRenderer.WantsMultisampling(options.Msaa, last);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+        RL.InitWindow(width, height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("[Desktop] The window could not be opened.");
+            return false;
+        }
+        string renderer = GlDriver.Renderer();
+        if (options.Msaa is null && multisampled && GraphicsRenderer.IsSoftware(renderer))
+        {
+            GlDriver.DisableMultisampling();
+            multisampled = false;
+        }
+        if (options.RendererFile is { } keep && renderer.Length > 0) GraphicsRenderer.Record(keep, renderer);
+        if (Application.IsDevelopmentBuild)
+            Log.Info($"[Desktop] Renderer: {(renderer.Length > 0 ? renderer : "unknown")}; multisampling {(multisampled ? "on" : "off")}.");
+        return true;
+    }
+
+    /// <summary>The game's screen is the window as it is now; returns its height.</summary>
+    private static int FitScreen()
+    {
+        Application.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        return Application.ScreenHeight;
     }
 
     private static List<(int X, int Y, int Width, int Height)> Monitors()

@@ -1,3 +1,5 @@
+using ShardEngine.Rendering;
+
 namespace ShardEngine.Raylib.Hosting;
 
 /// <summary>How the desktop window runs: its starting size, a frame budget and a closing screenshot.</summary>
@@ -29,7 +31,10 @@ public sealed record DesktopOptions
     /// </summary>
     public string? PlacementFile { get; init; }
 
-    /// <summary>The colour behind every canvas, and of the bars beside the portrait column.</summary>
+    /// <summary>Where the last start's GL renderer is kept (see <see cref="GraphicsRenderer"/>); absent to find out anew each start.</summary>
+    public string? RendererFile { get; init; }
+
+    /// <summary>The colour behind every canvas, where nothing is drawn.</summary>
     public Color Background { get; init; } = new(0xF5 / 255f, 0xF1 / 255f, 0xEA / 255f, 1f);
 
     /// <summary>
@@ -44,18 +49,19 @@ public sealed record DesktopOptions
         Msaa = launch.Msaa,
         ScreenshotPath = launch.Screenshot,
         IconPath = Path.Combine(Resources.ContentRoot, "icon.png"),
-        PlacementFile = PlacementFileInDataFolder(),
+        PlacementFile = InDataFolder(WindowPlacement.FileName),
+        RendererFile = InDataFolder(GraphicsRenderer.FileName),
     };
 
-    private static string? PlacementFileInDataFolder()
+    private static string? InDataFolder(string fileName)
     {
         try
         {
-            return Path.Combine(Application.PersistentDataPath, WindowPlacement.FileName);
+            return Path.Combine(Application.PersistentDataPath, fileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[Desktop] The data folder cannot be used ({e.Message}); the window place is not kept.");
+            Log.Warning($"[Desktop] The data folder cannot be used ({e.Message}); {fileName} is not kept.");
             return null;
         }
     }

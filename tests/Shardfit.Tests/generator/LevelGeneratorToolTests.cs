@@ -183,19 +183,21 @@ public class LevelGeneratorToolTests
     [Fact]
     public void A_catalogue_build_makes_repeated_levels_again_and_fails_clearly_when_too_few_exist()
     {
-        // A 3 × 3 board with two pieces can only be cut a handful of ways.
+        // A 4 × 4 board with three pieces can only be cut a few dozen ways, fewer still once turned and
+        // mirrored cuts count as one and levels with twins are refused.
         var view = new PlainProgressView(TextWriter.Null);
         using var folder = new TempFolder();
-        var few = new[] { new BundlePlan("Halves", new[] { new PackPlan("halves", "Halves", "Two pieces.", "none", 0, 4, 2, 2, 1) }) };
-        Assert.Equal(4, ContentBuilder.Build(few, 5, folder.Path, view));
+        var few = new[] { new BundlePlan("Trios", new[] { new PackPlan("trios", "Trios", "Three pieces.", "none", 0, 6, 3, 3, 1) }) };
+        Assert.Equal(6, ContentBuilder.Build(few, 5, folder.Path, view));
         var levels = korvel.Shardfit.CatalogueLoader.Parse(File.ReadAllText(folder.File("catalogue.json")),
             path => new ShardEngine.TextAsset(path, File.ReadAllText(folder.File(path)), path))[0].packInfos[0].LevelDatas;
-        Assert.Equal(4, levels.Select(BoardPartition.Key).Distinct().Count());
-        Assert.Equal(4, Directory.GetFiles(folder.File("levels")).Length);
+        Assert.Equal(6, levels.Select(BoardPartition.TurnedKey).Distinct().Count());
+        Assert.All(levels, level => Assert.Equal(0, LevelMeasurer.Measure(level).Twins));
+        Assert.Equal(Enumerable.Range(0, 6).Select(i => $"trios_{i}.json"), Directory.GetFiles(folder.File("levels")).Select(Path.GetFileName).Order());
 
-        var many = new[] { new BundlePlan("Halves", new[] { new PackPlan("halves", "Halves", "Two pieces.", "none", 0, 30, 2, 2, 1) }) };
+        var many = new[] { new BundlePlan("Trios", new[] { new PackPlan("trios", "Trios", "Three pieces.", "none", 0, 200, 3, 3, 1) }) };
         var failure = Assert.Throws<ContentBuildException>(() => ContentBuilder.Build(many, 6, folder.Path, view));
-        Assert.Matches(@"pack ""halves"": only \d+ different levels of 2 to 2 pieces could be made, not 30\.", failure.Message);
+        Assert.Matches(@"pack ""trios"": only \d+ different levels of 3 to 3 pieces without twins could be made, not 200\.", failure.Message);
         Assert.Equal(levels.Select(l => l.Timestamp), CatalogueTimestamps(folder));
     }
 

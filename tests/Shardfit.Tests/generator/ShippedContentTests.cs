@@ -42,27 +42,98 @@ public class ShippedContentTests
         Assert.All(names, name => Assert.True(
             File.ReadAllBytes(Path.Combine(shipped, name!)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(made, name!))),
             $"{name} differs from the shipped file"));
+        Assert.Equal(File.ReadAllText(Path.Combine(ContentDir, "catalogue.json")), File.ReadAllText(Path.Combine(folder.Path, "catalogue.json")));
     }
 
     [Fact]
-    public void No_shipped_level_repeats_another()
+    public void No_shipped_level_repeats_another_even_turned_or_mirrored_and_none_has_twins()
     {
         var levels = Load().SelectMany(b => b.packInfos).SelectMany(p => p.LevelDatas).ToList();
-        var repeats = levels.GroupBy(BoardPartition.Key).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(l => l.Id)));
+        var repeats = levels.GroupBy(BoardPartition.TurnedKey).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(l => l.Id)));
         Assert.Empty(repeats);
+        Assert.Empty(levels.Where(l => LevelMeasurer.Measure(l).Twins > 0).Select(l => l.Id));
     }
 
     [Fact]
-    public void The_catalogue_grows_from_three_pieces_to_a_dozen_and_more_across_open_star_and_coin_packs()
+    public void Within_every_pack_the_challenge_rises_from_the_first_level_to_the_last()
+    {
+        foreach (var pack in Load().SelectMany(b => b.packInfos))
+        {
+            var challenge = pack.LevelDatas.Select(l => LevelMeasurer.Measure(l).Challenge).ToList();
+            for (int i = 1; i < challenge.Count; i++)
+                Assert.True(challenge[i] >= challenge[i - 1], $"{pack.packId}: level {i + 1} ({challenge[i]:0.000}) is easier than level {i} ({challenge[i - 1]:0.000})");
+            Assert.True(challenge[^1] > challenge[0], $"{pack.packId} does not grow at all");
+        }
+    }
+
+    [Fact]
+    public void The_first_pack_starts_with_three_pieces_and_goes_on_to_four()
+    {
+        var first = Load()[0].packInfos[0].LevelDatas.Select(l => l.PolygonDatas.Count).ToList();
+        Assert.Equal(3, first[0]);
+        Assert.Equal(4, first[^1]);
+        Assert.InRange(first.Count(n => n == 3), 5, first.Count - 5);
+    }
+
+    /// <summary>
+    /// Along the whole ladder each pack is harder than the one before by a similar share, and the step
+    /// from the last pack of a bundle to the first of the next is no jump: it stays within the band of the
+    /// steps inside the bundles on either side of it.
+    /// </summary>
+    [Fact]
+    public void The_ladder_climbs_in_even_steps_across_bundles()
+    {
+        var bundles = Load();
+        var means = bundles.Select(b => b.packInfos.Select(p => p.LevelDatas.Average(l => LevelMeasurer.Measure(l).Challenge)).ToList()).ToList();
+        var ladder = means.SelectMany(m => m).ToList();
+        for (int i = 1; i < ladder.Count; i++)
+            Assert.InRange(ladder[i] / ladder[i - 1], 1.05, 1.35);
+
+        int end = 0;
+        for (int b = 0; b + 1 < bundles.Count; b++)
+        {
+            end += means[b].Count;
+            double across = ladder[end] / ladder[end - 1];
+            double before = ladder[end - 1] / ladder[end - 2], after = ladder[end + 1] / ladder[end];
+            Assert.InRange(across, Math.Min(before, after) - 0.05, Math.Max(before, after) + 0.05);
+        }
+    }
+
+    [Fact]
+    public void The_expert_bundle_holds_three_packs_of_twenty_to_forty_pieces_opened_higher_up_the_ladder()
+    {
+        var bundles = Load();
+        var expert = bundles[^1].packInfos;
+        var before = bundles.SkipLast(1).SelectMany(b => b.packInfos).ToList();
+        Assert.Equal(3, expert.Count);
+        Assert.All(expert, p => Assert.Equal(25, p.LevelDatas.Count));
+        Assert.All(expert.SelectMany(p => p.LevelDatas), l => Assert.InRange(l.PolygonDatas.Count, 20, 40));
+        Assert.Equal(20, expert[0].LevelDatas.Min(l => l.PolygonDatas.Count));
+        Assert.Equal(40, expert[^1].LevelDatas.Max(l => l.PolygonDatas.Count));
+        Assert.Contains(expert, p => p.unlockType == PackUnlockType.Stars);
+        Assert.Contains(expert, p => p.unlockType == PackUnlockType.Coins);
+        foreach (var pack in expert)
+        {
+            Assert.NotEqual(PackUnlockType.None, pack.unlockType);
+            Assert.True(before.Where(p => p.unlockType == pack.unlockType).All(p => p.unlockAmount < pack.unlockAmount),
+                $"{pack.packId} opens for less than a pack before it");
+        }
+        // Every star pack can be reached with the stars of the levels before it.
+        var all = bundles.SelectMany(b => b.packInfos).ToList();
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].unlockType == PackUnlockType.Stars)
+                Assert.True(all.Take(i).Sum(p => p.LevelDatas.Count) >= all[i].unlockAmount, $"{all[i].packId} needs more stars than there are levels before it");
+    }
+
+    [Fact]
+    public void The_catalogue_runs_from_three_pieces_to_forty_across_open_star_and_coin_packs_each_with_its_own_picture()
     {
         var bundles = Load();
         var packs = bundles.SelectMany(b => b.packInfos).ToList();
-        Assert.True(bundles.Count >= 3);
-        Assert.True(packs.Count >= 12);
-        Assert.True(packs.Sum(p => p.levelFiles.Count) >= 300);
+        Assert.True(bundles.Count >= 4);
+        Assert.True(packs.Sum(p => p.levelFiles.Count) >= 375);
         Assert.All(bundles, b => Assert.False(string.IsNullOrWhiteSpace(b.bundleName)));
         Assert.All(packs, p => Assert.False(string.IsNullOrWhiteSpace(p.packName) || string.IsNullOrWhiteSpace(p.packDescription)));
-        // Every pack has a board picture of its own.
         Assert.All(packs, p => Assert.True(File.Exists(Path.Combine(ContentDir, p.picture)), $"{p.packId} has no picture"));
         Assert.Equal(packs.Count, packs.Select(p => p.picture).Distinct().Count());
         Assert.All(packs, p => Assert.True(ShardEngine.Rendering.Texture2D.FromPngFile(Path.Combine(ContentDir, p.picture)) is { Width: >= 1024, Height: >= 1024 },
@@ -70,10 +141,11 @@ public class ShippedContentTests
         Assert.Equal(new[] { PackUnlockType.None, PackUnlockType.Coins, PackUnlockType.Stars }, packs.Select(p => p.unlockType).Distinct().Order());
 
         var pieces = packs.Select(p => p.LevelDatas.Select(l => l.PolygonDatas.Count).ToList()).ToList();
-        Assert.All(pieces[0], n => Assert.Equal(3, n));
-        Assert.All(pieces[^1], n => Assert.True(n >= 12));
+        Assert.Equal(3, pieces[0].Min());
+        Assert.Equal(40, pieces[^1].Max());
         for (int i = 1; i < pieces.Count; i++)
-            Assert.True(pieces[i].Min() >= pieces[i - 1].Min(), $"pack {packs[i].packId} is easier than the one before");
+            Assert.True(pieces[i].Min() >= pieces[i - 1].Min() && pieces[i].Average() > pieces[i - 1].Average(),
+                $"pack {packs[i].packId} is easier than the one before");
     }
 
     [Fact]

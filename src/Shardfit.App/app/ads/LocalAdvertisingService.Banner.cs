@@ -16,6 +16,7 @@ public partial class LocalAdvertisingService
 
     private int tipIndex;
     private float tipElapsed;
+    private UIAnimation.CrossFade? tipFade;
 
     private void SetBannerVisible(bool visible)
     {
@@ -32,10 +33,16 @@ public partial class LocalAdvertisingService
     {
         if (!IsBannerShown || bannerText == null || tips.Count < 2) return;
         tipElapsed += dt;
-        if (tipElapsed < tipInterval) return;
+        if (tipElapsed < tipInterval)
+        {
+            // The strip stands still between tips: the next one is due then.
+            ChangeTracker.WakeAt(Time.UnscaledTimeAsDouble + (tipInterval - tipElapsed));
+            return;
+        }
         tipElapsed = 0f;
         tipIndex = (tipIndex + 1) % tips.Count;
-        UIAnimation.SwapText(bannerText, tips[tipIndex], 0.6f);
+        tipFade ??= new UIAnimation.CrossFade(bannerText, 0.6f);
+        tipFade.Swap(tips[tipIndex]);
     }
 
     /// <summary>The tip on the strip now.</summary>

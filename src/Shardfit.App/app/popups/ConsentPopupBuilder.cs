@@ -19,9 +19,7 @@ public static class ConsentPopupBuilder
 
     public static PopupInfo Build(RectTransform parent, MainScreen mainScreen)
     {
-        var parts = PopupFrame.Create(parent, PopupIds.Consent, Title, Height);
-        var popup = parts.Root.GameObject.AddComponent<Popup>();
-        PopupFrame.Apply(popup, parts, backKeyCloses: false);
+        var (popup, parts) = PopupFrame.Begin<Popup>(parent, PopupIds.Consent, Title, Height, backKeyCloses: false);
 
         PopupFrame.Body(parts.Card, "question", Question, 160f, 190f, 44);
         PopupFrame.Body(parts.Card, "note", Note, 360f, 160f, 38, Palette.SoftInk);
@@ -41,7 +39,6 @@ public static class ConsentPopupBuilder
             popup.Hide(false);
         });
 
-        parts.Root.GameObject.SetActive(true);
-        return new PopupInfo(PopupIds.Consent, popup);
+        return PopupFrame.Finish(parts, popup, PopupIds.Consent);
     }
 }

@@ -21,10 +21,8 @@ public static class LevelCompletePopupBuilder
     /// <param name="coinMarker">Where the reward's coins fly to: the coin counter's symbol.</param>
     public static (LevelCompletePopup Popup, string Id) Build(RectTransform parent, RectTransform coinMarker, int rewardedVideoCoins)
     {
-        var parts = PopupFrame.Create(parent, "level_complete_popup", "Level complete!", CardSize);
-        var (root, card) = (parts.Root, parts.Card);
-        var popup = root.GameObject.AddComponent<LevelCompletePopup>();
-        PopupFrame.Apply(popup, parts, backKeyCloses: false, duration: 0.35f);
+        var (popup, parts) = PopupFrame.Begin<LevelCompletePopup>(parent, "level_complete_popup", "Level complete!", CardSize, backKeyCloses: false, duration: 0.35f);
+        var card = parts.Card;
         // The finished picture stays in full view a moment before the popup covers it.
         popup.revealDelay = RevealDelay;
 
@@ -55,7 +53,7 @@ public static class LevelCompletePopupBuilder
         list.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToLevelListAction));
 
         popup.coinAnimationController = CoinFlightLayerBuilder.Build(parent, "level_complete_coins", coinMarker);
-        root.GameObject.SetActive(true);
+        PopupFrame.Finish(parts);
         return (popup, PopupIds.LevelComplete);
     }
 

@@ -16,10 +16,8 @@ public static class NotEnoughCoinsPopupBuilder
     /// <param name="hintCoinCost">Not shown: the hint button carries its own price.</param>
     public static (Popup Popup, string Id) Build(RectTransform parent, int hintCoinCost, int rewardedVideoCoins)
     {
-        var parts = PopupFrame.Create(parent, "not_enough_coins_popup", "Not enough coins", CardSize);
-        var (root, card) = (parts.Root, parts.Card);
-        var popup = root.GameObject.AddComponent<Popup>();
-        PopupFrame.Apply(popup, parts, backKeyCloses: true);
+        var (popup, parts) = PopupFrame.Begin<Popup>(parent, "not_enough_coins_popup", "Not enough coins", CardSize, backKeyCloses: true);
+        var card = parts.Card;
 
         Icons.Coin(card, "coin", 130).RectTransform.CentreFromTop(250);
 
@@ -33,7 +31,7 @@ public static class NotEnoughCoinsPopupBuilder
         close.Rect().AtTop(706);
         close.OnClick.AddListener(() => popup.Hide(true));
 
-        root.GameObject.SetActive(true);
+        PopupFrame.Finish(parts);
         return (popup, PopupIds.NotEnoughCoins);
     }
 

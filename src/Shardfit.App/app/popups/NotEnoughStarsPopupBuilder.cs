@@ -15,9 +15,7 @@ public static class NotEnoughStarsPopupBuilder
 
     public static PopupInfo Build(RectTransform parent)
     {
-        var parts = PopupFrame.Create(parent, PopupIds.NotEnoughStars, "Not enough stars", Height);
-        var popup = parts.Root.GameObject.AddComponent<Popup>();
-        PopupFrame.Apply(popup, parts, backKeyCloses: true);
+        var (popup, parts) = PopupFrame.Begin<Popup>(parent, PopupIds.NotEnoughStars, "Not enough stars", Height, backKeyCloses: true);
 
         Icons.Star(parts.Card, "star", 130f).RectTransform.CentreFromTop(230f);
         PopupFrame.Body(parts.Card, "message", Message, 310f, 180f);
@@ -26,7 +24,6 @@ public static class NotEnoughStarsPopupBuilder
         ok.Rect().AtBottom(PopupFrame.ButtonBottom);
         ok.OnClick.AddListener(() => popup.Hide(false));
 
-        parts.Root.GameObject.SetActive(true);
-        return new PopupInfo(PopupIds.NotEnoughStars, popup);
+        return PopupFrame.Finish(parts, popup, PopupIds.NotEnoughStars);
     }
 }

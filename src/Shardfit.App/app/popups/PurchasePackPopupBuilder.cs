@@ -15,9 +15,7 @@ public static class PurchasePackPopupBuilder
 
     public static PopupInfo Build(RectTransform parent)
     {
-        var parts = PopupFrame.Create(parent, PopupIds.PurchasePack, "A new pack", Height);
-        var popup = parts.Root.GameObject.AddComponent<PurchasePackPopup>();
-        PopupFrame.Apply(popup, parts, backKeyCloses: true);
+        var (popup, parts) = PopupFrame.Begin<PurchasePackPopup>(parent, PopupIds.PurchasePack, "A new pack", Height, backKeyCloses: true);
 
         popup.messageText = PopupFrame.Body(parts.Card, "message", "", 170f, 150f, 44);
 
@@ -37,7 +35,6 @@ public static class PurchasePackPopupBuilder
         unlock.Rect().AtBottom(PopupFrame.ButtonBottom, PopupFrame.PairOffset);
         unlock.OnClick.AddListener(popup.Unlock);
 
-        parts.Root.GameObject.SetActive(true);
-        return new PopupInfo(PopupIds.PurchasePack, popup);
+        return PopupFrame.Finish(parts, popup, PopupIds.PurchasePack);
     }
 }

@@ -15,9 +15,7 @@ public static class QuitConfirmPopupBuilder
 
     public static PopupInfo Build(RectTransform parent)
     {
-        var parts = PopupFrame.Create(parent, PopupIds.QuitConfirm, Title, Height);
-        var popup = parts.Root.GameObject.AddComponent<QuitConfirmPopup>();
-        PopupFrame.Apply(popup, parts, backKeyCloses: false);
+        var (popup, parts) = PopupFrame.Begin<QuitConfirmPopup>(parent, PopupIds.QuitConfirm, Title, Height, backKeyCloses: false);
 
         PopupFrame.Body(parts.Card, "message", Message, 160f, 110f, 42, Palette.SoftInk);
 
@@ -30,7 +28,6 @@ public static class QuitConfirmPopupBuilder
         quit.Rect().AtBottom(PopupFrame.ButtonBottom, PopupFrame.PairOffset);
         quit.OnClick.AddListener(popup.Quit);
 
-        parts.Root.GameObject.SetActive(true);
-        return new PopupInfo(PopupIds.QuitConfirm, popup);
+        return PopupFrame.Finish(parts, popup, PopupIds.QuitConfirm);
     }
 }

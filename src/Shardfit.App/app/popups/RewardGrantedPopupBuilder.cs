@@ -16,10 +16,8 @@ public static class RewardGrantedPopupBuilder
     /// <param name="coinMarker">Where the coins fly to: the coin counter's symbol.</param>
     public static (RewardAdGrantedPopup Popup, string Id) Build(RectTransform parent, RectTransform coinMarker)
     {
-        var parts = PopupFrame.Create(parent, "reward_granted_popup", "Coins for you", CardSize);
-        var (root, card) = (parts.Root, parts.Card);
-        var popup = root.GameObject.AddComponent<RewardAdGrantedPopup>();
-        PopupFrame.Apply(popup, parts, backKeyCloses: true);
+        var (popup, parts) = PopupFrame.Begin<RewardAdGrantedPopup>(parent, "reward_granted_popup", "Coins for you", CardSize, backKeyCloses: true);
+        var card = parts.Card;
 
         var halo = Icons.Disc(card, "halo", 280, Palette.Gold.WithAlpha(0.16f));
         halo.EdgeSoftness = 24;
@@ -37,7 +35,7 @@ public static class RewardGrantedPopupBuilder
         collect.OnClick.AddListener(() => popup.Hide(false));
 
         popup.coinAnimationController = CoinFlightLayerBuilder.Build(parent, "reward_granted_coins", coinMarker);
-        root.GameObject.SetActive(true);
+        PopupFrame.Finish(parts);
         return (popup, PopupIds.RewardGranted);
     }
 }

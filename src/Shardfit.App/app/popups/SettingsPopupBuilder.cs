@@ -62,8 +62,7 @@ public static class SettingsPopupBuilder
             new Vector2(0, Metrics.Margin + CloseHeight + 28f + AboutHeight / 2f));
         Widgets.Label(about, "text", AboutLine, 36, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter);
 
-        root.GameObject.SetActive(true);
-        return new PopupInfo(PopupIds.Settings, popup);
+        return PopupFrame.Finish(parts, popup, PopupIds.Settings);
     }
 
     private static ToggleSlider Row(RectTransform card, string name, string label, float y)

@@ -7,7 +7,8 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// The frame every popup shares: a dimmed backdrop that swallows taps on the page behind, and a white card
-/// in the middle (in the box the opening zoom scales) with a bold title at its top.
+/// in the middle (in the box the opening zoom scales) with a bold title at its top. The card keeps its
+/// size in either shape of window, shrinking only where the window is too low for it.
 /// </summary>
 public static class PopupFrame
 {
@@ -40,13 +41,40 @@ public static class PopupFrame
         backdrop.Color = Palette.Backdrop;
         root.GameObject.AddComponent<PopupBackdrop>();
 
-        var container = (RectTransform)UIFactory.CreateUIObject("box", root).Transform;
+        var container = (RectTransform)UIFactory.CreateUIObject("box", FitToCanvas.Wrapper(root, cardSize)).Transform;
         container.SizeDelta = cardSize;
         var card = Widgets.Card(container);
 
         var titleStrip = Widgets.TopStrip(card, "title", TitleTop, 90f, Padding);
         var titleText = Widgets.FitLabel(titleStrip, title, (int)TitleSize, 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
         return new Parts(root, container, card, titleText);
+    }
+
+    /// <summary>
+    /// The first steps of every popup's authoring: its frame, then its <typeparamref name="TPopup"/>
+    /// component on the root with the shared look.
+    /// </summary>
+    public static (TPopup Popup, Parts Parts) Begin<TPopup>(RectTransform parent, string name, string title, float height,
+        bool backKeyCloses, float duration = 0.3f) where TPopup : Popup, new() =>
+        Begin<TPopup>(parent, name, title, new Vector2(Width, height), backKeyCloses, duration);
+
+    public static (TPopup Popup, Parts Parts) Begin<TPopup>(RectTransform parent, string name, string title, Vector2 cardSize,
+        bool backKeyCloses, float duration = 0.3f) where TPopup : Popup, new()
+    {
+        var parts = Create(parent, name, title, cardSize);
+        var popup = parts.Root.GameObject.AddComponent<TPopup>();
+        Apply(popup, parts, backKeyCloses, duration);
+        return (popup, parts);
+    }
+
+    /// <summary>The last step of every popup's authoring: the finished popup becomes active (the popup manager hides it as it starts).</summary>
+    public static void Finish(Parts parts) => parts.Root.GameObject.SetActive(true);
+
+    /// <summary>Finishes the popup and gives its entry for the popup list.</summary>
+    public static PopupInfo Finish(Parts parts, Popup popup, string id)
+    {
+        Finish(parts);
+        return new PopupInfo(id, popup);
     }
 
     /// <summary>A zoom that swells a touch past full size and settles: calm, but plainly a new layer.</summary>

@@ -18,6 +18,8 @@ public static class GamePopups
 
     public static void OpenNotEnoughCoins() => PopupManager.Instance?.Show(PopupIds.NotEnoughCoins);
 
+    public static void OpenQuitConfirm() => PopupManager.Instance?.Show(PopupIds.QuitConfirm);
+
     /// <summary>
     /// The offer to buy the coin pack <paramref name="pack"/> of <paramref name="bundle"/>;
     /// <paramref name="onUnlock"/> receives the pack when the player takes the offer (the opener buys it).

@@ -55,7 +55,7 @@ public partial class MainScreen
             return true;
         }
         if (ScreenManager.Instance.CurrentScreenId != id || popups.ActivePopups.Count > 0) return false;
-        popups.Show(PopupIds.QuitConfirm);
+        GamePopups.OpenQuitConfirm();
         return true;
     }
 }

@@ -20,6 +20,7 @@ public class IdTextsTests
     [InlineData(PopupIds.Settings, "settings")]
     [InlineData(PopupIds.LevelComplete, "level_complete")]
     [InlineData(PopupIds.RewardGranted, "reward_granted")]
+    [InlineData(PopupIds.QuitConfirm, "quit_confirm")]
     [InlineData(SoundIds.Music, "music")]
     [InlineData(SoundIds.ShapeSelected, "shape-selected")]
     [InlineData(SoundIds.ShapePlaced, "shape-placed")]

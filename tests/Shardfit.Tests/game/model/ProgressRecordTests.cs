@@ -42,6 +42,29 @@ public sealed class ProgressRecordTests : IDisposable
         Assert.Same(record, Game.levelSaveDatas["p_1"]);
     }
 
+    /// <summary>
+    /// When new content changes some level files and not others, a half-done level whose file changed
+    /// starts afresh, and only that one: the record of an unchanged level and the completed levels stay.
+    /// </summary>
+    [Fact]
+    public void Only_the_records_of_levels_whose_file_changed_are_dropped()
+    {
+        fixture.RestartWithSavedGame("""
+            {"last_completed":[{"pack_id":"p","last_completed_level":0}],"level_save_datas":[
+              {"id":"p_1","data":{"timestamp":"999","placed_positions":[{"index":0,"x":0,"y":0}],"hints_displayed":[1]}},
+              {"id":"p_2","data":{"timestamp":"1000","placed_positions":[{"index":1,"x":1,"y":0}],"hints_displayed":[2]}}]}
+            """);
+
+        fixture.StartFromList(1);
+        Assert.Empty(Game.ActiveLevelSaveData!.placedPositions);
+        Assert.Empty(Game.ActiveLevelSaveData.hintsDisplayed);
+
+        fixture.StartFromList(2);
+        Assert.Equal(new Dictionary<int, Vector2> { [1] = new(1, 0) }, Game.ActiveLevelSaveData!.placedPositions);
+        Assert.Equal([2], Game.ActiveLevelSaveData.hintsDisplayed);
+        Assert.Equal(0, Game.packLastCompletedLevel["p"]);
+    }
+
     [Fact]
     public void Saved_entries_for_pieces_the_level_does_not_have_are_dropped_when_the_level_starts()
     {

@@ -53,4 +53,27 @@ public sealed class SwapTextTests : IDisposable
         Assert.Equal("C", label.Value);
         Assert.Equal(1f, label.Color.A);
     }
+
+    [Fact]
+    public void A_kept_cross_fade_swaps_again_and_again_with_one_fade_that_stays()
+    {
+        var fade = new UIAnimation.CrossFade(label, 0.5f);
+        foreach (string text in new[] { "Level 2", "Level 3" })
+        {
+            fade.Swap(text);
+            host.Step();
+            Assert.InRange(label.Color.A, 0.01f, 0.99f);
+            host.StepFrames(5);
+            Assert.Equal(text, label.Value);
+            Assert.Equal(new EngineColor(0.2f, 0.3f, 0.4f, 1f), label.Color);
+            Assert.Single(label.GameObject.GetComponents<UIAnimation>());
+        }
+
+        fade.Swap("B");
+        host.Step();
+        fade.Swap("C");       // during the fade-out: joins it, and the later text is the one shown
+        host.StepFrames(6);
+        Assert.Equal("C", label.Value);
+        Assert.Equal(1f, label.Color.A);
+    }
 }

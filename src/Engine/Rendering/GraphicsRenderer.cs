@@ -1,0 +1,57 @@
+namespace ShardEngine.Rendering;
+
+/// <summary>
+/// What the window learnt of the machine's OpenGL renderer, kept in a one-line file in the data
+/// folder (<c>renderer.txt</c>, the renderer's name) so the next start knows before it opens the
+/// window whether multisampling is worth asking for: it is cheap on a graphics card and doubles the
+/// work of a renderer that runs on the processor.
+/// </summary>
+public static class GraphicsRenderer
+{
+    public const string FileName = "renderer.txt";
+
+    // Mesa's processor renderers, and those of the other desktops and of emulators.
+    private static readonly string[] SoftwareNames =
+    [
+        "llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "basic render driver", "gdi generic",
+        "apple software renderer", "lavapipe",
+    ];
+
+    /// <summary>Whether a GL renderer name is one that draws on the processor.</summary>
+    public static bool IsSoftware(string rendererName) =>
+        SoftwareNames.Any(name => rendererName.Contains(name, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Whether to ask for 4× multisampling: as forced, else when the last run's renderer was a card.
+    /// Unknown is no: a processor renderer would pay double for the whole first session.
+    /// </summary>
+    public static bool WantsMultisampling(bool? forced, string? lastRenderer) =>
+        forced ?? (lastRenderer is { Length: > 0 } name && !IsSoftware(name));
+
+    /// <summary>The renderer the last run found; absent when unknown or unreadable.</summary>
+    public static string? ReadLast(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the renderer's name for the next start; a folder that cannot be written only costs that knowledge.</summary>
+    public static void Record(string path, string rendererName)
+    {
+        try
+        {
+            if (ReadLast(path) == rendererName) return;
+            File.WriteAllText(path, rendererName + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"[Desktop] Cannot keep the renderer's name in '{path}' ({e.Message}).");
+        }
+    }
+}
