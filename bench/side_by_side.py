@@ -45,7 +45,8 @@ def run(argv, raster=None):
         if pid:
             break
         try:
-            seen = raster_cpu(child.pid)
+            # The largest reading: the threads end with the GL context, before the process does.
+            seen = max(seen, raster_cpu(child.pid))
         except OSError:
             pass
         time.sleep(0.1)
