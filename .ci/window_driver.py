@@ -2,7 +2,8 @@
 
 The game is started as a development build, whose probe writes one "[Dev] view ..." line with the
 pressable buttons and list rows of every page and popup once it stands still, and one
-"[Dev] level ... pieces:" line with each piece's pick-up point and drop point (window pixels). The
+"[Dev] level ... board X,Y,W,H pieces:" line with the board's grid rectangle and each piece's pick-up
+point and drop point (window pixels), written again whenever a resize moves the board. The
 scripts read those lines to know where to press; every press and drag is real mouse input, held
 across several frames (a press and release within one frame can be lost).
 """
@@ -15,7 +16,7 @@ SIZE = "540x960"
 SAVE_KEY = 0x35C
 PREFIX = "window check"
 VIEW = re.compile(r"\[Dev\] view (\S+) buttons:(.*)$")
-PIECES = re.compile(r"\[Dev\] level (\S+) pieces:(.*)$")
+PIECES = re.compile(r"\[Dev\] level (\S+)(?: board (-?\d+),(-?\d+),(\d+),(\d+))? pieces:(.*)$")
 ENTRY = re.compile(r'^\s*(\*?)(.*?)(?: "(.*)")? @ (-?\d+),(-?\d+)\s*$')
 PIECE = re.compile(r'^\s*(\d+) (tray|board) (-?\d+),(-?\d+) target (-?\d+),(-?\d+) cell (-|-?\d+),(-|-?\d+) goal (-?\d+),(-?\d+)\s*$')
 PICKED = re.compile(r'^\s*picked (-|\d+)\s*$')
@@ -79,9 +80,16 @@ class Game:
 
     def view(self, expected, timeout=30):
         """Waits for the view `expected` to settle; returns every pressable as (name, label, x, y), in order."""
+        return self._settled(lambda view: view == expected, timeout)[1]
+
+    def view_any(self, prefix, timeout=30):
+        """Waits for a settled view whose name starts with `prefix`; returns (view, pressables)."""
+        return self._settled(lambda view: view.startswith(prefix), timeout)
+
+    def _settled(self, wanted, timeout):
         while True:
             m = self.wait_for(VIEW, timeout)
-            if m.group(1) == expected:
+            if wanted(m.group(1)):
                 break
         found = []
         self.focused = None
@@ -91,7 +99,7 @@ class Game:
                 found.append((e.group(2), e.group(3) or "", int(e.group(4)), int(e.group(5))))
                 if e.group(1):
                     self.focused = (e.group(2), e.group(3) or "")
-        return found
+        return m.group(1), found
 
     def saw_view_since(self, expected):
         """Whether a settled view `expected` has been written since the last line matched (without consuming)."""
@@ -139,12 +147,22 @@ class Game:
         level, board = self.board()
         return level, [(i, kind, start, target) for i, kind, start, target, _, _ in board["pieces"]]
 
+    def board_after(self, seconds):
+        """The last level line written within `seconds` from now (a resize may write a few on its way)."""
+        time.sleep(seconds)
+        level, board = self.board()
+        while any(PIECES.search(line) for line in self.lines()[self.seen:]):
+            level, board = self.board()
+        return level, board
+
     def board(self, timeout=30):
-        """The next level line in full: the level id and {"pieces": [(index, kind, pick-up pixel, drop pixel,
-        cell or None, goal cell)], "picked": index or None}; cells are grid cells, x right and y up."""
+        """The next level line in full: the level id and {"rect": the board's (x, y, width, height) in window
+        pixels or None, "pieces": [(index, kind, pick-up pixel, drop pixel, cell or None, goal cell)],
+        "picked": index or None}; cells are grid cells, x right and y up."""
         m = self.wait_for(PIECES, timeout)
+        rect = tuple(int(m.group(i)) for i in range(2, 6)) if m.group(2) is not None else None
         pieces, picked = [], None
-        for entry in filter(None, m.group(2).split(";")):
+        for entry in filter(None, m.group(6).split(";")):
             p, k = PIECE.match(entry), PICKED.match(entry)
             if k:
                 picked = None if k.group(1) == "-" else int(k.group(1))
@@ -154,7 +172,7 @@ class Game:
             cell = None if p.group(7) == "-" else (int(p.group(7)), int(p.group(8)))
             pieces.append((int(p.group(1)), p.group(2), (int(p.group(3)), int(p.group(4))), (int(p.group(5)), int(p.group(6))),
                            cell, (int(p.group(9)), int(p.group(10)))))
-        return m.group(1), {"pieces": pieces, "picked": picked}
+        return m.group(1), {"rect": rect, "pieces": pieces, "picked": picked}
 
     def wait_exit(self, timeout=120):
         try:

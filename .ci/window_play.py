@@ -54,7 +54,7 @@ def main():
     print(f"window play: {len(pieces) - 1} of {len(pieces)} pieces of {level} placed and saved")
 
     # 2. Back again: the level restores its pieces; the last drag completes it and the popup appears.
-    game = Game("finish", ["--frames", "2400", "--screenshot", os.path.join(artifacts, "window-play-complete.png")])
+    game = Game("finish", [])
     again, pieces = open_first_level(game, first_run=False)
     if again != level:
         fail(f"level 1 is {again} now, was {level}")
@@ -84,7 +84,12 @@ def main():
         game.drag(start, target, before_release=before if last else None, on_release=photograph_solved if last else None)
     game.view("game|level_complete")
     print("window play: the level-complete popup appeared")
-    game.wait_exit()
+    # What the popup shows as earned is on the disk already: the game is killed with no chance to
+    # save on quitting (kill -9) once the popup stands, photographed from the screen first.
+    w.write_png(w.grab(w.window_geometry(game.win)), os.path.join(artifacts, "window-play-complete.png"))
+    game.proc.kill()
+    game.proc.wait(30)
+    game.log.close()
     save = read_save()
     done = {e["pack_id"]: e["last_completed_level"] for e in save["game"]["last_completed"]}
     pack = level.rsplit("_", 1)[0]
@@ -92,7 +97,7 @@ def main():
         fail(f"the save does not hold level 1 of {pack} as completed: {done}")
     if save["currency_manager"]["amounts"].get("stars") != 1:
         fail(f"the save holds {save['currency_manager']['amounts']} instead of one star")
-    print("window play: the save holds the completion and the star")
+    print("window play: killed as the popup stood, the save holds the completion and the star")
 
     # 3. The window's close button quits the same way, saving first: the music switch turned off
     #    just before is in the save.
@@ -147,20 +152,20 @@ def main():
         fail(f"the window opened at {place}, not where it was left (40, 30, 450 x 800)")
     print("window play: the next run opened the window where it was left")
 
-    # 8. A wide window shows the portrait game whole in the middle, paper-coloured bars beside it.
-    xdo("windowsize", game.win, 1000, 600)
+    # 8. A near-square window shows the portrait game whole in the middle, paper-coloured bars beside it.
+    xdo("windowsize", game.win, 900, 800)
     time.sleep(1.5)
-    width, height, rows = w.grab((40, 30, 1000, 600))
-    column = height * 9 // 16                       # 337 pixels of game between two bars
+    width, height, rows = w.grab((40, 30, 900, 800))
+    column = height * 9 // 16                       # 450 pixels of game between two bars
     left, right = (width - column) // 2, (width + column) // 2
     paper = bytes([0xEA, 0xF1, 0xF5, 0])            # #F5F1EA as the screen keeps it (B, G, R, unused)
     def bar_is_paper(x0, x1):
         return all(row[x * 4:x * 4 + 3] == paper[:3] for row in rows for x in range(x0, x1, 7))
     if not bar_is_paper(0, left - 2) or not bar_is_paper(right + 2, width):
-        fail("the bars beside the game in a wide window are not plain paper")
+        fail("the bars beside the game in a near-square window are not plain paper")
     if bar_is_paper(left + 4, right - 4):
-        fail("the game's column in a wide window is empty")
-    print(f"window play: a 1000 x 600 window shows the game in its middle {column} pixels, paper beside it")
+        fail("the game's column in a near-square window is empty")
+    print(f"window play: a 900 x 800 window shows the game in its middle {column} pixels, paper beside it")
     xdo("key", "--window", game.win, "Escape")
     game.view("main|quit_confirm")
     xdo("key", "--window", game.win, "Escape")

@@ -7,12 +7,11 @@ using RL = Raylib_cs.Raylib;
 namespace ShardEngine.Raylib.Drawing;
 
 /// <summary>
-/// Draws a frame's draw list into the game's column of the window: every vertex and index goes up
-/// to the GPU once per frame, and each run of one texture inside one clip rectangle is one indexed
-/// draw call with raylib's default shader. Engine coordinates are y-up from the column's bottom;
-/// raylib's are y-down from the window's top, so y and the texture's v are flipped here and nowhere
-/// else. Everything is clipped to the column, so nothing the game draws past its screen's edge shows
-/// in the bars beside it.
+/// Draws a frame's draw list over the whole window: every vertex and index goes up to the GPU once
+/// per frame, and each run of one texture inside one clip rectangle is one indexed draw call with
+/// raylib's default shader. Engine coordinates are y-up from the window's bottom; raylib's are y-down
+/// from its top, so y and the texture's v are flipped here and nowhere else. Only the window's own
+/// edge (and a scroll view's clip) cuts anything off.
 /// </summary>
 internal sealed unsafe class RaylibDrawListRenderer : IDisposable
 {
@@ -22,12 +21,12 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
     private uint vertexArray, vertexBuffer, indexBuffer;
     private int vertexCapacity, indexCapacity;
 
-    public void Draw(DrawList list, PortraitColumn column)
+    public void Draw(DrawList list, int windowHeight)
     {
         if (list.TriangleCount == 0) return;
         batch.Build(list);
         if (batch.Runs.Length == 0) return;
-        int vertexCount = ToWindow(list.Vertices, column);
+        int vertexCount = ToWindow(list.Vertices, windowHeight);
         Upload(vertexCount, batch.Indices);
 
         var locations = Rlgl.GetShaderLocsDefault();
@@ -44,7 +43,7 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
         Rlgl.EnableScissorTest();
         Rlgl.EnableVertexArray(vertexArray);
 
-        var screen = new Rect(0f, 0f, column.Width, column.Height);
+        var screen = new Rect(0f, 0f, list.ScreenWidth, windowHeight);
         Rect? scissor = null;
         int boundBase = -1;
         uint boundTexture = uint.MaxValue;
@@ -54,7 +53,7 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
             if (clip != scissor)
             {
                 scissor = clip;
-                Scissor(clip, column);
+                Scissor(clip, windowHeight);
             }
             if (run.BaseVertex != boundBase)
             {
@@ -78,17 +77,16 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
     }
 
     /// <summary>The engine's vertices in window pixels, in the staging buffer; returns their count.</summary>
-    private int ToWindow(ReadOnlySpan<DrawVertex> source, PortraitColumn column)
+    private int ToWindow(ReadOnlySpan<DrawVertex> source, int windowHeight)
     {
         if (vertices.Length < source.Length) vertices = new WindowVertex[Math.Max(source.Length, vertices.Length * 2)];
         for (int i = 0; i < source.Length; i++)
         {
             ref readonly var v = ref source[i];
-            var p = column.ScreenToWindow(v.Position);
             var c = v.Color;
             vertices[i] = new WindowVertex
             {
-                X = p.X, Y = p.Y, U = v.Uv.X, V = 1f - v.Uv.Y,
+                X = v.Position.X, Y = windowHeight - v.Position.Y, U = v.Uv.X, V = 1f - v.Uv.Y,
                 Rgba = c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24,
             };
         }
@@ -133,10 +131,10 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
     }
 
     /// <summary>Scissors to a clip rectangle of the game's screen (y up); GL counts scissor rows from the window's bottom.</summary>
-    private static void Scissor(Rect clip, PortraitColumn column)
+    private static void Scissor(Rect clip, int windowHeight)
     {
-        int x0 = column.X + (int)MathF.Floor(clip.XMin), x1 = column.X + (int)MathF.Ceiling(clip.XMax);
-        int top = column.Y + (int)MathF.Floor(column.Height - clip.YMax), bottom = column.Y + (int)MathF.Ceiling(column.Height - clip.YMin);
+        int x0 = (int)MathF.Floor(clip.XMin), x1 = (int)MathF.Ceiling(clip.XMax);
+        int top = (int)MathF.Floor(windowHeight - clip.YMax), bottom = (int)MathF.Ceiling(windowHeight - clip.YMin);
         Rlgl.Scissor(x0, RL.GetRenderHeight() - bottom, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 

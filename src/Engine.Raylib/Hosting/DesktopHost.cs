@@ -14,12 +14,15 @@ namespace ShardEngine.Raylib.Hosting;
 /// <summary>
 /// Opens the window, sound and input through raylib and drives a scene frame by frame until the
 /// window closes or the game quits; quitting destroys the scene first, so everything saves. The
-/// game is drawn into the window's centred 9:16 column (<see cref="PortraitColumn"/>), and the
+/// game's screen is the whole window (its canvas decides how to arrange itself in it), and the
 /// window's size and place are kept in the data folder between runs.
 /// </summary>
 public static class DesktopHost
 {
-    private const int MinWidth = 270, MinHeight = 480, TargetFps = 60, MusicBufferFrames = 8192;
+    // At the smallest portrait column (405 × 720, 0.375 pixels a reference unit) the game's smallest
+    // body text (32 units) is 12 pixels high.
+    private const int MinWidth = 405, MinHeight = 720;
+    private const int TargetFps = 60, MusicBufferFrames = 8192;
 
     /// <summary>Longest a page that stands still goes without a frame of ticks (nothing is drawn unless it changes).</summary>
     private const double IdleTickSeconds = 0.1;
@@ -94,12 +97,12 @@ public static class DesktopHost
         Time.Reset();
         ShardEngine.Input.Reset();
         ChangeTracker.Reset();
-        var column = FitColumn();
+        int windowHeight = FitScreen();
         var scene = new Scene("Shardfit");
         Scene.Current = scene;
         buildScene(scene);
 
-        var input = new RaylibInputSource { Column = column };
+        var input = new RaylibInputSource { WindowHeight = windowHeight };
         using var renderer = new RaylibDrawListRenderer();
         var pacer = new FramePacer(TargetFps);
         var window = new WindowWatch();
@@ -115,7 +118,7 @@ public static class DesktopHost
             }
             bool minimized = RL.IsWindowMinimized();
             Application.SetPaused(minimized || !RL.IsWindowFocused());
-            input.Column = column = FitColumn();
+            input.WindowHeight = windowHeight = FitScreen();
             placement.Observe(minimized);
             // A window that was resized, uncovered or given back its focus shows its page afresh.
             if (window.Changed(minimized)) ChangeTracker.MarkChanged();
@@ -148,7 +151,7 @@ public static class DesktopHost
                 drawn++;
                 RL.BeginDrawing();
                 RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
-                renderer.Draw(list, column);
+                renderer.Draw(list, windowHeight);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 // Swaps, keeps to the frame rate and reads the input that arrived meanwhile.
                 RL.EndDrawing();
@@ -226,12 +229,11 @@ public static class DesktopHost
         return true;
     }
 
-    /// <summary>The game's column in the window as it is now; the game's screen is that column.</summary>
-    private static PortraitColumn FitColumn()
+    /// <summary>The game's screen is the window as it is now; returns its height.</summary>
+    private static int FitScreen()
     {
-        var column = PortraitColumn.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Application.SetScreenSize(column.Width, column.Height);
-        return column;
+        Application.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        return Application.ScreenHeight;
     }
 
     private static List<(int X, int Y, int Width, int Height)> Monitors()

@@ -34,7 +34,7 @@ public sealed record DesktopOptions
     /// <summary>Where the last start's GL renderer is kept (see <see cref="GraphicsRenderer"/>); absent to find out anew each start.</summary>
     public string? RendererFile { get; init; }
 
-    /// <summary>The colour behind every canvas, and of the bars beside the portrait column.</summary>
+    /// <summary>The colour behind every canvas, where nothing is drawn.</summary>
     public Color Background { get; init; } = new(0xF5 / 255f, 0xF1 / 255f, 0xEA / 255f, 1f);
 
     /// <summary>

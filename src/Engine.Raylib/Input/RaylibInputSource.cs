@@ -10,8 +10,8 @@ internal sealed class RaylibInputSource : IInputSource
     /// <summary>Where the pointer is when the mouse is outside the window and no button is held: over nothing.</summary>
     private static readonly Vector2 Away = new(-100000f, -100000f);
 
-    /// <summary>The game's column in the window; mouse positions are mapped into it.</summary>
-    public PortraitColumn Column { get; set; }
+    /// <summary>The window's height in pixels, which turns raylib's y-down mouse into the engine's y-up.</summary>
+    public int WindowHeight { get; set; }
 
     private static readonly (KeyCode Code, KeyboardKey Key)[] Keys = BuildKeys();
     private static readonly Dictionary<KeyboardKey, KeyCode> CodeOf = Keys.ToDictionary(k => k.Key, k => k.Code);
@@ -35,7 +35,7 @@ internal sealed class RaylibInputSource : IInputSource
         bool held = RL.IsMouseButtonDown(MouseButton.Left) || RL.IsMouseButtonDown(MouseButton.Right) || RL.IsMouseButtonDown(MouseButton.Middle);
         // raylib keeps the last position when the mouse leaves the window; without this a button
         // under that spot would stay highlighted. A drag in progress keeps following the mouse.
-        state.MousePosition = RL.IsCursorOnScreen() || held ? Column.WindowToScreen(new Vector2(mouse.X, mouse.Y)) : Away;
+        state.MousePosition = RL.IsCursorOnScreen() || held ? new Vector2(mouse.X, WindowHeight - mouse.Y) : Away;
         state.ScrollDelta = new Vector2(0f, RL.GetMouseWheelMove());
     }
 

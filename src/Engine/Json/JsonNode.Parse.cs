@@ -26,15 +26,32 @@ public sealed partial class JsonNode
     /// <see cref="JsonParseException"/>. In an object that repeats a member name the last value
     /// wins, at the position of the first.
     /// </summary>
-    public static JsonNode Parse(string text)
+    public static JsonNode Parse(string text) => Read(text, document => Build(document.RootElement)) ?? Missing;
+
+    /// <summary>
+    /// The kind of value <paramref name="text"/> holds, checked as <see cref="Parse"/> checks it but
+    /// without building the tree; null for text without a value. Malformed text raises
+    /// <see cref="JsonParseException"/>.
+    /// </summary>
+    public static JsonKind? ParseKind(string text) => Read<JsonKind?>(text, document => document.RootElement.ValueKind switch
+    {
+        JsonValueKind.Object => JsonKind.Object,
+        JsonValueKind.Array => JsonKind.Array,
+        JsonValueKind.String => JsonKind.String,
+        JsonValueKind.Number => JsonKind.Number,
+        JsonValueKind.True or JsonValueKind.False => JsonKind.Bool,
+        _ => JsonKind.Null,
+    });
+
+    private static T? Read<T>(string text, Func<JsonDocument, T> use)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (string.IsNullOrWhiteSpace(text)) return Missing;
+        if (string.IsNullOrWhiteSpace(text)) return default;
 
         try
         {
             using JsonDocument document = JsonDocument.Parse(text, Options);
-            return Build(document.RootElement);
+            return use(document);
         }
         catch (JsonException e)
         {
@@ -55,15 +72,24 @@ public sealed partial class JsonNode
             case JsonValueKind.Object:
             {
                 var list = new List<KeyValuePair<string, JsonNode>>();
-                var index = new Dictionary<string, int>(StringComparer.Ordinal);
+                Dictionary<string, int>? index = null;
                 foreach (JsonProperty property in element.EnumerateObject())
                 {
                     var entry = new KeyValuePair<string, JsonNode>(property.Name, Build(property.Value));
-                    if (index.TryGetValue(property.Name, out int at)) list[at] = entry;
-                    else
+                    int at = index != null
+                        ? index.GetValueOrDefault(property.Name, -1)
+                        : FindMember(list, list.Count, property.Name);
+                    if (at >= 0)
                     {
-                        index.Add(property.Name, list.Count);
-                        list.Add(entry);
+                        list[at] = entry;
+                        continue;
+                    }
+                    list.Add(entry);
+                    if (index != null) index.Add(property.Name, list.Count - 1);
+                    else if (list.Count == IndexedFrom)
+                    {
+                        index = new Dictionary<string, int>(StringComparer.Ordinal);
+                        for (int i = 0; i < list.Count; i++) index.Add(list[i].Key, i);
                     }
                 }
                 return new JsonNode(list.ToArray(), index);

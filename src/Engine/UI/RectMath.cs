@@ -54,4 +54,20 @@ public static class RectMath
         float m = Mathf.Clamp01(matchWidthOrHeight);
         return MathF.Pow(screenSize.X / referenceResolution.X, 1f - m) * MathF.Pow(screenSize.Y / referenceResolution.Y, m);
     }
+
+    /// <summary>Landscape when the screen is wider than <paramref name="landscapeAspect"/> times its height.</summary>
+    public static CanvasShape ShapeOf(Vector2 screenSize, float landscapeAspect) =>
+        screenSize.Y > 0 && screenSize.X > landscapeAspect * screenSize.Y ? CanvasShape.Landscape : CanvasShape.Portrait;
+
+    /// <summary>
+    /// Portrait: the largest scale at which the whole reference fits the screen. Landscape: the
+    /// screen's shorter side over the reference's, so sizes follow the window's short side.
+    /// </summary>
+    public static float CanvasScaleByShape(Vector2 screenSize, Vector2 referenceResolution, CanvasShape shape)
+    {
+        if (screenSize.X <= 0 || screenSize.Y <= 0 || referenceResolution.X <= 0 || referenceResolution.Y <= 0) return 1f;
+        if (shape == CanvasShape.Landscape)
+            return MathF.Min(screenSize.X, screenSize.Y) / MathF.Min(referenceResolution.X, referenceResolution.Y);
+        return MathF.Min(screenSize.X / referenceResolution.X, screenSize.Y / referenceResolution.Y);
+    }
 }

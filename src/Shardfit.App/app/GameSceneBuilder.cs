@@ -38,14 +38,18 @@ public static class GameSceneBuilder
         // its own first frame, which must come later, so it is made before the pages.
         Author<MobileAdsManager>("mobile_ads_manager", services.Transform);
 
-        // The canvas, back to front: paper, pages, the top bar, popups, advert cards.
+        // The canvas, back to front: paper, pages, the top bar, popups, advert cards. Portrait and
+        // near-square windows show the portrait column, landscape windows the landscape arrangement;
+        // the paper, the popups' backdrops and the advert cards cover the whole window either way.
         Canvas canvas = UIFactory.CreateCanvas("game_canvas");
+        canvas.Scaling = CanvasScaling.ByShape;
         var root = canvas.RectTransform;
         var background = UIFactory.CreateStretched("background", root);
         var backgroundImage = background.GameObject.AddComponent<Image>();
         backgroundImage.Color = Palette.Background;
         backgroundImage.RaycastTarget = false;
-        var pagesLayer = UIFactory.CreateStretched("pages", root);
+        var stage = Stage.Create(root);
+        var pagesLayer = UIFactory.CreateStretched("pages", stage);
         var popupsLayer = UIFactory.CreateStretched("popups", root);
 
         MainScreen mainScreen = MainScreenBuilder.Build(pagesLayer);
@@ -62,7 +66,7 @@ public static class GameSceneBuilder
         gameArea.polygonColors = settings.PieceColors.ToList();
 
         // Over every page; its coin counter becomes the coins' label, where flying coins land.
-        TopBar topBar = TopBarBuilder.Build(root, currency);
+        TopBar topBar = TopBarBuilder.Build(stage, currency);
         currency.UpdateCurrencyText(CurrencyIds.Coins);
         RectTransform coinMarker = topBar.coinMarker!;
         popupsLayer.SetAsLastSibling();

@@ -60,10 +60,8 @@ public static class HouseAdsBuilder
     private static (CanvasGroup, Text) Banner(RectTransform root)
     {
         var strip = (RectTransform)UIFactory.CreateUIObject("banner", root).Transform;
-        strip.AnchorMin = Vector2.Zero;
-        strip.AnchorMax = new Vector2(1f, 0f);
         strip.Pivot = new Vector2(0.5f, 0f);
-        strip.SizeDelta = new Vector2(0f, Metrics.BannerInset);
+        ShapeLayout.On(strip, canvas => ArrangeBanner(strip, canvas));
         var group = strip.GameObject.AddComponent<CanvasGroup>();
 
         var shadow = UIFactory.CreateStretched("shadow", strip);
@@ -88,6 +86,20 @@ public static class HouseAdsBuilder
         // The strip lies above the popups, so it dims with the page under an open dialog.
         PopupVeil.Over(strip);
         return (group, text);
+    }
+
+    /// <summary>
+    /// Portrait: along the bottom of the column. Landscape: along the bottom of the side column, under
+    /// the game page's tray, so the board can take the window's whole height beside it.
+    /// </summary>
+    private static void ArrangeBanner(RectTransform strip, Canvas canvas)
+    {
+        bool landscape = canvas.Shape == CanvasShape.Landscape;
+        float width = landscape ? canvas.Size.X - Metrics.LandscapeSideColumnLeft(canvas.Size.X) + Metrics.Margin / 2f : canvas.ReferenceResolution.X;
+        strip.AnchorMin = strip.AnchorMax = new Vector2(landscape ? 1f : 0.5f, 0f);
+        strip.Pivot = new Vector2(landscape ? 1f : 0.5f, 0f);
+        strip.SizeDelta = new Vector2(width, Metrics.BannerInset);
+        strip.AnchoredPosition = Vector2.Zero;
     }
 
     private sealed record InterstitialParts(CanvasGroup Group, Text Body, Button Close, Text CloseLabel);
@@ -180,7 +192,8 @@ public static class HouseAdsBuilder
         var screen = UIFactory.CreateStretched(name, root);
         var group = screen.GameObject.AddComponent<CanvasGroup>();
         screen.GameObject.AddComponent<Image>().Color = Palette.Background;
-        var box = Placement.Anchored(screen, "box", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, height), new Vector2(0f, Metrics.BannerInset / 2f));
+        var box = Placement.Anchored(FitToCanvas.Wrapper(screen, new Vector2(CardWidth, height + Metrics.BannerInset)), "box",
+            new Vector2(0.5f, 0.5f), new Vector2(CardWidth, height), new Vector2(0f, Metrics.BannerInset / 2f));
         var card = Widgets.Card(box);
         return (group, card);
     }

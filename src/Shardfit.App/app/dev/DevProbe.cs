@@ -58,25 +58,30 @@ public class DevProbe : Component
         {
             loggedLevel = level;
             loggedPieces = DescribePieces(level);
+            loggedBoard = BoardRect();
             Log.Info(loggedPieces);
         }
     }
 
     /// <summary>
     /// After the first line of a level, its pieces are written again whenever they change while no
-    /// pointer drags one (every key on the board changes them at once).
+    /// pointer drags one (every key on the board changes them at once), and when a resize moved the
+    /// board, even in the middle of a drag, so a script finds the pieces anew.
     /// </summary>
     private void LogChangedPieces(string screen, string? level)
     {
-        if (level == null || level != loggedLevel || screen != ScreenIds.Game || gameArea == null || gameArea.isPointerActive) return;
+        if (level == null || level != loggedLevel || screen != ScreenIds.Game || gameArea == null) return;
+        if (gameArea.isPointerActive && BoardRect() == loggedBoard) return;
         string pieces = DescribePieces(level);
         if (pieces == loggedPieces) return;
         loggedPieces = pieces;
+        loggedBoard = BoardRect();
         Log.Info(pieces);
     }
 
     private string? loggedLevel;
     private string loggedPieces = "";
+    private string loggedBoard = "";
 
     // A level is named by its id and the frame it was started on, so playing it again logs it again.
     private string? StartedLevelId()
@@ -102,17 +107,19 @@ public class DevProbe : Component
     }
 
     /// <summary>
-    /// "[Dev] level ID pieces: 0 tray X,Y target X,Y cell -,- goal C,R; 1 board X,Y target X,Y cell
-    /// C,R goal C,R; ...; picked N": where a press picks each piece up (in the tray or on the board)
-    /// and where releasing a drag drops it on its place, in window pixels; then the grid cell of its
-    /// lower-left corner now (a piece picked with the keyboard: where it stands; "-,-" in the tray)
-    /// and in the solved level (grid cells: x right, y up, as the arrow keys move); last the piece
-    /// picked with the keyboard, or "-".
+    /// "[Dev] level ID board X,Y,W,H pieces: 0 tray X,Y target X,Y cell -,- goal C,R; 1 board X,Y target
+    /// X,Y cell C,R goal C,R; ...; picked N": the board's grid (its top-left corner and size), where a
+    /// press picks each piece up (in the tray or on the board) and where releasing a drag drops it on
+    /// its place, in window pixels; then the grid cell of its lower-left corner now (a piece picked
+    /// with the keyboard: where it stands; "-,-" in the tray) and in the solved level (grid cells:
+    /// x right, y up, as the arrow keys move); last the piece picked with the keyboard, or "-".
     /// </summary>
     private string DescribePieces(string level)
     {
-        var line = new StringBuilder("[Dev] level ").Append(level[..level.IndexOf('#')]).Append(" pieces:");
-        if (gameArea == null) return line.ToString();
+        var line = new StringBuilder("[Dev] level ").Append(level[..level.IndexOf('#')]);
+        if (gameArea == null) return line.Append(" pieces:").ToString();
+        if (gameArea.boardContainer != null) line.Append(" board ").Append(BoardRect());
+        line.Append(" pieces:");
         GameArea.PolygonObject? picked = gameArea.KeyboardPiece;
         for (int i = 0; i < gameArea.PieceCount; i++)
         {
@@ -215,6 +222,15 @@ public class DevProbe : Component
     /// <summary>A screen point of the engine (y up) as a window pixel (y down).</summary>
     public static Vector2 ToWindowPixels(Vector2 screenPoint) =>
         new(screenPoint.X, Application.ScreenHeight - screenPoint.Y);
+
+    private string BoardRect() => gameArea?.boardContainer is { } board ? WindowRect(board.WorldRect) : "";
+
+    /// <summary>A rectangle of the screen (y up) as "X,Y,W,H" in window pixels: its top-left corner, then its size.</summary>
+    public static string WindowRect(Rect rect)
+    {
+        Vector2 topLeft = ToWindowPixels(new Vector2(rect.XMin, rect.YMax));
+        return Pixel(topLeft) + "," + Pixel(new Vector2(rect.Width, rect.Height));
+    }
 
     public static string Pixel(Vector2 p) =>
         string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(p.X):0},{MathF.Round(p.Y):0}");

@@ -7,7 +7,8 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Authors the bundle screen ("bundles"): a header card with the bundle's name between two round arrows,
-/// and below it the scrolling pack list, whose container the screen copies for its sideways slides.
+/// and below it the scrolling pack list, whose container the screen copies for its sideways slides. In
+/// landscape both keep to a readable width in the middle of the window.
 /// </summary>
 public static class BundleScreenBuilder
 {
@@ -47,6 +48,15 @@ public static class BundleScreenBuilder
         screen.defaultPackListItemPrefab = template;
         left.OnClick.AddListener(screen.OnLeftButtonClicked);
         right.OnClick.AddListener(screen.OnRightButtonClicked);
+
+        ShapeLayout.On(root, canvas =>
+        {
+            // Landscape keeps the header and the rows at a readable width in the middle.
+            float inset = PageFrame.ReadableInset(canvas);
+            header.SizeDelta = new Vector2(-2f * (Metrics.Margin + inset), HeaderHeight);
+            viewport.OffsetMin = new Vector2(inset, viewport.OffsetMin.Y);
+            viewport.OffsetMax = new Vector2(-inset, viewport.OffsetMax.Y);
+        });
 
         root.GameObject.SetActive(true);
         return screen;

@@ -6,9 +6,11 @@ using ShardEngine.UI;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// Authors the page "game": the board and its tray between the top bar and the button row, and
-/// above the advert banner's strip the round undo, redo and reset buttons and the hint button with
-/// its price.
+/// Authors the page "game": the board, its tray, the round undo, redo and reset buttons and the hint
+/// button with its price. Portrait: the board and the tray below it between the top bar and the
+/// button row, which stands above the advert banner's strip. Landscape: the board as tall as the
+/// window allows at the left, and in the side column right of it the tray as a grid of slots with
+/// the buttons under it, above the banner's strip.
 /// </summary>
 public static class GameScreenBuilder
 {
@@ -26,24 +28,26 @@ public static class GameScreenBuilder
     /// <summary>The board's distance from the top bar and from the button row.</summary>
     public const float BoardTopGap = 40f, BoardBottomGap = 44f;
 
+    /// <summary>Landscape: the board card's distance from the top bar and from the window's bottom edge.</summary>
+    public const float LandscapeBoardGap = 16f;
+
+    /// <summary>Landscape: the gap between the board's column and the side column, and between the tray and the buttons.</summary>
+    public const float LandscapeColumnGap = 40f;
+
+    private sealed record Parts(RectTransform Area, GameArea Board, RectTransform Row);
+
     public static GameScreen Build(RectTransform parent)
     {
         var root = PageFrame.Root(parent, "game_screen");
         GameScreen screen = PageFrame.AddScreen<GameScreen>(root, ScreenIds.Game);
 
-        float rowBottom = Metrics.BannerInset + Metrics.Margin;
         var area = UIFactory.CreateStretched("board_area", root);
-        area.OffsetMin = new Vector2(BoardMargin, rowBottom + Metrics.ButtonHeight + BoardBottomGap);
-        area.OffsetMax = new Vector2(-BoardMargin, -(Metrics.TopBarHeight + BoardTopGap));
         screen.gameArea = GameAreaBuilder.Build(area);
 
         var row = (RectTransform)UIFactory.CreateUIObject("buttons", root).Transform;
-        row.AnchorMin = new Vector2(0.5f, 0);
-        row.AnchorMax = new Vector2(0.5f, 0);
         row.Pivot = new Vector2(0.5f, 0);
         float roundWidth = 3 * RoundButtonSize + 2 * RoundButtonGap;
         row.SizeDelta = new Vector2(roundWidth + ButtonGap + HintButtonSize.X, Metrics.ButtonHeight);
-        row.AnchoredPosition = new Vector2(0, rowBottom);
 
         screen.undoButton = RoundButton(row, "undo_button", Symbol.Undo, "Undo (Ctrl+Z)", 0, screen.OnUndoClicked);
         screen.redoButton = RoundButton(row, "redo_button", Symbol.Redo, "Redo (Ctrl+Y)", 1, screen.OnRedoClicked);
@@ -54,8 +58,68 @@ public static class GameScreenBuilder
         hint.OnClick.AddListener(screen.OnHintClicked);
         screen.hintCostText = PriceTag((RectTransform)hint.Transform);
 
+        var parts = new Parts(area, screen.gameArea, row);
+        ShapeLayout.On(root, canvas => Arrange(parts, canvas));
         root.GameObject.SetActive(true);
         return screen;
+    }
+
+    private static void Arrange(Parts parts, Canvas canvas)
+    {
+        if (canvas.Shape == CanvasShape.Landscape) ArrangeLandscape(parts, canvas.Size);
+        else ArrangePortrait(parts);
+    }
+
+    private static void ArrangePortrait(Parts parts)
+    {
+        float rowBottom = Metrics.BannerInset + Metrics.Margin;
+        parts.Area.OffsetMin = new Vector2(BoardMargin, rowBottom + Metrics.ButtonHeight + BoardBottomGap);
+        parts.Area.OffsetMax = new Vector2(-BoardMargin, -(Metrics.TopBarHeight + BoardTopGap));
+        parts.Board.containerLayout = GameArea.ContainerLayout.TrayBelow;
+
+        parts.Row.AnchorMin = parts.Row.AnchorMax = new Vector2(0.5f, 0);
+        parts.Row.AnchoredPosition = new Vector2(0, rowBottom);
+        parts.Row.LocalScale = Vector3.One;
+    }
+
+    /// <summary>
+    /// The board takes the height between the top bar and the window's bottom (narrower only when a
+    /// near-square window leaves the side column too little); the side column holds the tray, then
+    /// the button row, then the banner's strip. The row shrinks rather than run past the column.
+    /// </summary>
+    private static void ArrangeLandscape(Parts parts, Vector2 canvas)
+    {
+        // The area is the whole page; the board and the tray are placed in it here.
+        parts.Area.OffsetMin = Vector2.Zero;
+        parts.Area.OffsetMax = Vector2.Zero;
+        parts.Board.containerLayout = GameArea.ContainerLayout.Given;
+
+        float top = Metrics.LandscapeTopBarHeight + LandscapeBoardGap + GameAreaBuilder.CardOutset;
+        float bottom = LandscapeBoardGap + GameAreaBuilder.CardOutset;
+        float sideLeft = Metrics.LandscapeSideColumnLeft(canvas.X);
+        float side = MathF.Min(canvas.Y - top - bottom, sideLeft - BoardMargin - GameAreaBuilder.CardOutset - LandscapeColumnGap);
+
+        RectTransform board = parts.Board.boardContainer!;
+        // Pivoted at its centre, as the board's geometry counts from there.
+        board.AnchorMin = board.AnchorMax = new Vector2(0f, 0.5f);
+        board.Pivot = new Vector2(0.5f, 0.5f);
+        board.SizeDelta = new Vector2(side, side);
+        board.AnchoredPosition = new Vector2(BoardMargin + side / 2f, (bottom - top) / 2f);
+
+        float rowBottom = Metrics.BannerInset + Metrics.Margin / 2f;
+        float trayBottom = rowBottom + Metrics.ButtonHeight + LandscapeColumnGap;
+        RectTransform tray = parts.Board.PolygonContainerRectT!;
+        tray.AnchorMin = Vector2.Zero;
+        tray.AnchorMax = Vector2.One;
+        tray.Pivot = new Vector2(0.5f, 0.5f);
+        tray.OffsetMin = new Vector2(sideLeft, trayBottom);
+        tray.OffsetMax = new Vector2(-Metrics.Margin, -(Metrics.LandscapeTopBarHeight + LandscapeBoardGap));
+
+        float columnWidth = canvas.X - Metrics.Margin - sideLeft;
+        float scale = MathF.Min(1f, columnWidth / parts.Row.SizeDelta.X);
+        parts.Row.AnchorMin = parts.Row.AnchorMax = new Vector2(0f, 0f);
+        parts.Row.AnchoredPosition = new Vector2(sideLeft + columnWidth / 2f, rowBottom);
+        parts.Row.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     /// <summary>Round button number <paramref name="slot"/> of the row, with its name and key in a tip.</summary>

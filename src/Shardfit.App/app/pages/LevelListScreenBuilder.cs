@@ -7,12 +7,15 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Authors the level list ("pack_levels"): the pack's name as the page's heading and a scrolling grid of
-/// level tiles, four to a line, recycled as they scroll.
+/// level tiles, recycled as they scroll: four to a line in portrait, as many as the width holds in landscape.
 /// </summary>
 public static class LevelListScreenBuilder
 {
     public const int Columns = 4;
     private const float HeadingTop = 24f, HeadingHeight = 100f, Gap = 20f;
+
+    /// <summary>The narrowest gap between two tiles in landscape, where more tiles share a line.</summary>
+    private const float LandscapeMinSpacing = 56f;
 
     public static LevelListScreen Build(RectTransform parent)
     {
@@ -30,12 +33,9 @@ public static class LevelListScreenBuilder
         container.AnchorMax = new Vector2(1f, 1f);
         container.Pivot = new Vector2(0.5f, 1f);
         container.SizeDelta = Vector2.Zero;
-        float spacing = (1080f - 2f * Metrics.Margin - Columns * LevelListItemBuilder.Size) / (Columns - 1);
         var grid = container.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(LevelListItemBuilder.Size, LevelListItemBuilder.Size);
-        grid.Spacing = new Vector2(spacing, spacing);
         grid.Constraint = GridLayoutGroup.ConstraintKind.FixedColumnCount;
-        grid.ConstraintCount = Columns;
         grid.Padding = new RectOffset(Metrics.Margin, Metrics.Margin, 12f, 40f);
         container.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.Content = container;
@@ -47,8 +47,24 @@ public static class LevelListScreenBuilder
         screen.levelListContainer = container;
         screen.levelListScrollRect = scroll;
         screen.packNameText = packNameText;
+        ShapeLayout.On(root, canvas => Arrange(grid, screen, canvas));
 
         root.GameObject.SetActive(true);
         return screen;
+    }
+
+    /// <summary>Portrait: four tiles a line across the column. Landscape: as many as fit the width, evenly spread.</summary>
+    private static void Arrange(GridLayoutGroup grid, LevelListScreen screen, Canvas canvas)
+    {
+        float width = canvas.Shape == CanvasShape.Landscape ? canvas.Size.X : canvas.ReferenceResolution.X;
+        float inner = width - 2f * Metrics.Margin;
+        const float tile = LevelListItemBuilder.Size;
+        int columns = canvas.Shape == CanvasShape.Landscape
+            ? Math.Max(Columns, (int)((inner + LandscapeMinSpacing) / (tile + LandscapeMinSpacing)))
+            : Columns;
+        float spacing = (inner - columns * tile) / (columns - 1);
+        grid.ConstraintCount = columns;
+        grid.Spacing = new Vector2(spacing, spacing);
+        screen.OnListRearranged();
     }
 }

@@ -7,36 +7,41 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to
-/// the bundles and below it Continue, back into the level last played (shown only when there is one). Settings open from the top bar's gear, which stands at the home page's corner.
+/// the bundles and below it Continue, back into the level last played (shown only when there is one);
+/// in portrait one above the other, in landscape the emblem at the left and the title with its
+/// buttons at the right. Settings open from the top bar's gear, which stands at the home page's corner.
 /// </summary>
 public static class MainScreenBuilder
 {
+    private static readonly Vector2 PlaySize = new(640f, 160f), ContinueSize = new(640f, 130f);
+    private const float EmblemSize = 640f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
+
+    /// <summary>The widest the landscape arrangement (emblem, gap, title column) grows.</summary>
+    private const float LandscapeContentWidth = 1500f;
+
+    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue);
+
     public static MainScreen Build(RectTransform parent)
     {
         var root = PageFrame.Root(parent, ScreenIds.Main);
         var body = PageFrame.Body(root);
+        var content = UIFactory.CreateStretched("content", body);
 
-        var title = Widgets.TopStrip(body, "title", 130f, 190f, Metrics.Margin);
+        var title = (RectTransform)UIFactory.CreateUIObject("title", content).Transform;
         Widgets.Label(title, "text", "Shardfit", 150, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter).WrapText = false;
-        var subtitle = Widgets.TopStrip(body, "subtitle", 318f, 64f, Metrics.Margin);
+        var subtitle = (RectTransform)UIFactory.CreateUIObject("subtitle", content).Transform;
         Widgets.Label(subtitle, "text", "a calm polygon puzzle", 46, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter).WrapText = false;
 
-        var emblemArea = (RectTransform)UIFactory.CreateUIObject("emblem_card", body).Transform;
-        emblemArea.AnchorMin = emblemArea.AnchorMax = new Vector2(0.5f, 1f);
-        emblemArea.Pivot = new Vector2(0.5f, 1f);
-        emblemArea.SizeDelta = new Vector2(640f, 640f);
-        emblemArea.AnchoredPosition = new Vector2(0f, -450f);
+        var emblemArea = (RectTransform)UIFactory.CreateUIObject("emblem_card", content).Transform;
         var card = Widgets.Card(emblemArea);
         var emblem = UIFactory.CreateStretched("emblem", card);
         emblem.OffsetMin = new Vector2(80f, 80f);
         emblem.OffsetMax = new Vector2(-80f, -80f);
         emblem.GameObject.AddComponent<EmblemGraphic>().RaycastTarget = false;
 
-        var play = Buttons.Accent(body, "play_button", "Play", new Vector2(640f, 160f), fontSize: 68);
-        play.Rect().CentreFromTop(1270f);
+        var play = Buttons.Accent(content, "play_button", "Play", PlaySize, fontSize: 68);
 
-        var continueButton = Buttons.Soft(body, "continue_button", "Continue", new Vector2(640f, 130f), Symbol.Play, fontSize: 52);
-        continueButton.Rect().CentreFromTop(1460f);
+        var continueButton = Buttons.Soft(content, "continue_button", "Continue", ContinueSize, Symbol.Play, fontSize: 52);
         continueButton.GameObject.SetActive(false);
 
         var screen = PageFrame.AddScreen<MainScreen>(root, ScreenIds.Main);
@@ -44,7 +49,59 @@ public static class MainScreenBuilder
         screen.continueButton = continueButton;
         continueButton.OnClick.AddListener(screen.OnContinueClicked);
 
+        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect());
+        ShapeLayout.On(root, canvas => Arrange(parts, canvas));
         root.GameObject.SetActive(true);
         return screen;
+    }
+
+    /// <summary>
+    /// Portrait: title, subtitle, emblem and Play down the column. Landscape: the emblem at the left of a
+    /// centred band, the title, subtitle and Play in a column at its right, with room left under Play.
+    /// </summary>
+    private static void Arrange(Parts parts, Canvas canvas)
+    {
+        if (canvas.Shape == CanvasShape.Portrait)
+        {
+            parts.Content.StretchToParent();
+            Strip(parts.Title, 130f, 190f, 0f, 1f);
+            Strip(parts.Subtitle, 318f, 64f, 0f, 1f);
+            parts.Emblem.AnchorMin = parts.Emblem.AnchorMax = new Vector2(0.5f, 1f);
+            parts.Emblem.Pivot = new Vector2(0.5f, 1f);
+            parts.Emblem.SizeDelta = new Vector2(EmblemSize, EmblemSize);
+            parts.Emblem.AnchoredPosition = new Vector2(0f, -450f);
+            parts.Play.CentreFromTop(1270f);
+            parts.Continue.CentreFromTop(1460f);
+            return;
+        }
+
+        float width = MathF.Min(canvas.Size.X - 2f * Metrics.Margin, LandscapeContentWidth);
+        parts.Content.AnchorMin = new Vector2(0.5f, 0f);
+        parts.Content.AnchorMax = new Vector2(0.5f, 1f);
+        parts.Content.Pivot = new Vector2(0.5f, 0.5f);
+        parts.Content.SizeDelta = new Vector2(width, 0f);
+        parts.Content.AnchoredPosition = Vector2.Zero;
+
+        parts.Emblem.AnchorMin = parts.Emblem.AnchorMax = parts.Emblem.Pivot = new Vector2(0f, 0.5f);
+        parts.Emblem.SizeDelta = new Vector2(LandscapeEmblemSize, LandscapeEmblemSize);
+        parts.Emblem.AnchoredPosition = Vector2.Zero;
+
+        // The title column's share of the band, as anchors, so it keeps to the right of the emblem.
+        float from = (LandscapeEmblemSize + LandscapeGap) / width;
+        Strip(parts.Title, 90f, 190f, from, 1f);
+        Strip(parts.Subtitle, 278f, 64f, from, 1f);
+        var column = new Vector2((from + 1f) / 2f, 1f);
+        parts.Play.At(column, new Vector2(0f, -(420f + PlaySize.Y / 2f)));
+        parts.Continue.At(column, new Vector2(0f, -(420f + PlaySize.Y + 30f + ContinueSize.Y / 2f)));
+    }
+
+    /// <summary>A strip between the anchors <paramref name="fromX"/>..<paramref name="toX"/> of the width, <paramref name="top"/> below the top.</summary>
+    private static void Strip(RectTransform rect, float top, float height, float fromX, float toX)
+    {
+        rect.AnchorMin = new Vector2(fromX, 1f);
+        rect.AnchorMax = new Vector2(toX, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(fromX == 0f && toX == 1f ? -2f * Metrics.Margin : 0f, height);
+        rect.AnchoredPosition = new Vector2(0f, -top);
     }
 }

@@ -8,7 +8,8 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// Authors the top bar over every page: one round button at the left (settings at home, back
 /// elsewhere, cross-fading, each naming itself when the mouse rests on it), the header beside it,
-/// and the coin and star counters at the right.
+/// and the coin and star counters at the right. It spans the stage: the column in portrait, the
+/// whole window in landscape.
 /// </summary>
 public static class TopBarBuilder
 {
@@ -24,6 +25,8 @@ public static class TopBarBuilder
         var root = Widgets.TopStrip(parent, "top_bar", 0, Metrics.TopBarHeight, 0);
         root.GameObject.SetActive(false);
         TopBar bar = root.GameObject.AddComponent<TopBar>();
+        // Across the column in portrait, across the window (and slimmer) in landscape.
+        ShapeLayout.On(root, canvas => root.SizeDelta = new Vector2(0f, Metrics.TopBar(canvas.Shape)));
 
         Button back = Buttons.Round(root, "back_button", Symbol.Back, ButtonSize);
         PlaceLeft((RectTransform)back.Transform);

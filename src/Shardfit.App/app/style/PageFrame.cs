@@ -40,12 +40,22 @@ public static class PageFrame
         return screen;
     }
 
-    /// <summary>The area below the top bar and above the banner strip, full width.</summary>
+    /// <summary>The area below the top bar (of the window's shape) and above the banner strip, full width.</summary>
     public static RectTransform Body(RectTransform root)
     {
         var body = UIFactory.CreateStretched("body", root);
-        body.OffsetMin = new Vector2(0f, Metrics.BannerInset);
-        body.OffsetMax = new Vector2(0f, -Metrics.TopBarHeight);
+        ShapeLayout.On(body, canvas =>
+        {
+            body.OffsetMin = new Vector2(0f, Metrics.BannerInset);
+            body.OffsetMax = new Vector2(0f, -Metrics.TopBar(canvas.Shape));
+        });
         return body;
     }
+
+    /// <summary>
+    /// How far content keeps in from each side of a landscape page so it is no wider than
+    /// <see cref="Metrics.ReadableWidth"/>; nothing in portrait, where the column is that wide.
+    /// </summary>
+    public static float ReadableInset(Canvas canvas) =>
+        canvas.Shape == CanvasShape.Landscape ? MathF.Max(0f, (canvas.Size.X - Metrics.ReadableWidth) / 2f) : 0f;
 }

@@ -7,7 +7,8 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// The frame every popup shares: a dimmed backdrop that swallows taps on the page behind, and a white card
-/// in the middle (in the box the opening zoom scales) with a bold title at its top.
+/// in the middle (in the box the opening zoom scales) with a bold title at its top. The card keeps its
+/// size in either shape of window, shrinking only where the window is too low for it.
 /// </summary>
 public static class PopupFrame
 {
@@ -40,7 +41,7 @@ public static class PopupFrame
         backdrop.Color = Palette.Backdrop;
         root.GameObject.AddComponent<PopupBackdrop>();
 
-        var container = (RectTransform)UIFactory.CreateUIObject("box", root).Transform;
+        var container = (RectTransform)UIFactory.CreateUIObject("box", FitToCanvas.Wrapper(root, cardSize)).Transform;
         container.SizeDelta = cardSize;
         var card = Widgets.Card(container);
 

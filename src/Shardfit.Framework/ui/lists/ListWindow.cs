@@ -77,6 +77,17 @@ public abstract class ListWindow
 
     private void OnScrolled(Vector2 _) => UpdateList(false);
 
+    /// <summary>
+    /// After the container was laid out anew (another column count, a resized window), the rows
+    /// stand elsewhere: settles the layout and gives rows to the placeholders now in view, keeping
+    /// the scroll position.
+    /// </summary>
+    public void Relayout()
+    {
+        LayoutRebuilder.ForceRebuildLayoutImmediate(listContainer);
+        UpdateList(false);
+    }
+
     protected void UpdateList(bool reset)
     {
         if (reset)

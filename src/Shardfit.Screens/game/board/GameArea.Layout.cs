@@ -9,10 +9,12 @@ public partial class GameArea
 {
     /// <summary>
     /// The board becomes a square as wide as the component, its top at the component's top; the
-    /// tray takes the rest below the gap, its bottom at the component's bottom.
+    /// tray takes the rest below the gap, its bottom at the component's bottom. With a
+    /// <see cref="ContainerLayout.Given"/> layout the page has placed both and nothing moves.
     /// </summary>
     public void SizeAndPositionContainers()
     {
+        if (containerLayout == ContainerLayout.Given) return;
         Vector2 size = RectT.Rect.Size;
         float width = size.X, height = size.Y;
         float trayHeight = height - spaceBetweenContainers - width;

@@ -33,6 +33,9 @@ public class LevelListScreen : Screen
         levelListHandler?.Refresh();
     }
 
+    /// <summary>The page took another arrangement (its grid of tiles has other columns): rows follow at once.</summary>
+    public void OnListRearranged() => levelListHandler?.Relayout();
+
     private void OnPackSelected(string eventId, object[] data)
     {
         if (data.Length == 0 || data[0] is not PackInfo pack) return;

@@ -14,7 +14,7 @@ namespace Shardfit.Tests.app.dev;
 /// </summary>
 public sealed class DevProbeTests : IDisposable
 {
-    private const int Width = 540, Height = 960;
+    private int Width = 540, Height = 960;
     private readonly List<string> lines = new();
     private HeadlessHost host = null!;
     private GameScene game = null!;
@@ -33,8 +33,9 @@ public sealed class DevProbeTests : IDisposable
         Advertising.Reset();
     }
 
-    private void Start(bool development)
+    private void Start(bool development, int width = 540, int height = 960)
     {
+        (Width, Height) = (width, height);
         host = new HeadlessHost(Width, Height);
         Application.IsDevelopmentBuild = development;
         game = GameSceneBuilder.Build(host.Scene, GameSceneOptions.With(new ScriptedAdvertisingService()));
@@ -52,7 +53,7 @@ public sealed class DevProbeTests : IDisposable
         return found;
     }
 
-    private static Vector2 Screen(Vector2 windowPixel) => new(windowPixel.X, Height - windowPixel.Y);
+    private Vector2 Screen(Vector2 windowPixel) => new(windowPixel.X, Height - windowPixel.Y);
 
     private void Click(Vector2 windowPixel)
     {
@@ -61,10 +62,16 @@ public sealed class DevProbeTests : IDisposable
         host.StepSeconds(1.5f);
     }
 
-    [Fact]
-    public void The_lines_of_a_development_build_lead_through_the_menus_to_a_solved_level()
+    // Portrait, the portrait column in a near-square window, and the landscape arrangement: the
+    // lines speak window pixels in every shape.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 800)]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    public void The_lines_of_a_development_build_lead_through_the_menus_to_a_solved_level(int width, int height)
     {
-        Start(development: true);
+        Start(development: true, width, height);
         Click(View("main|consent")["accept_button:Yes, please"]);
         Click(View(ScreenIds.Main)["play_button:Play"]);
         Click(View(ScreenIds.Bundles).First(e => e.Key.StartsWith("pack_list_item:", StringComparison.Ordinal)).Value);
@@ -73,7 +80,11 @@ public sealed class DevProbeTests : IDisposable
 
         string pieces = Assert.Single(lines, l => l.StartsWith("[Dev] level ", StringComparison.Ordinal));
         LevelData level = GameManager.Instance.ActiveLevelData!;
-        Assert.StartsWith($"[Dev] level {level.Id} pieces: ", pieces);
+        Match board = Regex.Match(pieces, $@"^\[Dev\] level {level.Id} board (\d+),(\d+),(\d+),(\d+) pieces: ");
+        Assert.True(board.Success, pieces);
+        Rect grid = game.GameArea.boardContainer!.WorldRect;
+        int[] rect = [.. board.Groups.Values.Skip(1).Select(g => int.Parse(g.Value, CultureInfo.InvariantCulture))];
+        Assert.Equal([(int)MathF.Round(grid.XMin), (int)MathF.Round(Height - grid.YMax), (int)MathF.Round(grid.Width), (int)MathF.Round(grid.Height)], rect);
         MatchCollection entries = Regex.Matches(pieces, @"(\d+) tray (-?\d+),(-?\d+) target (-?\d+),(-?\d+)");
         Assert.Equal(level.PolygonDatas.Count, entries.Count);
         foreach (Match e in entries)

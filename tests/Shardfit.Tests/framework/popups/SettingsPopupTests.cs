@@ -69,7 +69,7 @@ public sealed class SettingsPopupTests : IDisposable
         save.Host.StepUntilInputDone();
         Assert.False(sound.IsMusicOn);
 
-        save.Host.Input.Click(ScreenCentre(popup.Transform.Find("box")!.Find("card")!.Find("close")!));
+        save.Host.Input.Click(ScreenCentre(popup.Transform.Find("fit")!.Find("box")!.Find("card")!.Find("close")!));
         save.Host.StepUntilInputDone();
         Assert.Equal(Popup.State.Hidding, popup.CurrentState);
         Assert.Empty(popups.ActivePopups);

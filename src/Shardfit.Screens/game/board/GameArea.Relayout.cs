@@ -1,0 +1,101 @@
+using System.Numerics;
+using ShardEngine;
+using ShardEngine.UI;
+using ShardEngine.UI.Events;
+
+namespace korvel.Shardfit;
+
+// Laying the level out again when the board or the tray changes size (the window was resized,
+// maximised or switched to fullscreen, or the page took another arrangement): every piece keeps
+// its grid place or its tray slot, hints stay, and a drag under way goes on at the new scale
+// under the same pointer. Nothing is reported: no piece moved in the level's terms.
+public partial class GameArea
+{
+    /// <summary>Who places the board and the tray inside the component.</summary>
+    public enum ContainerLayout
+    {
+        /// <summary>The board a square as wide as the component at its top, the tray below (<see cref="SizeAndPositionContainers"/>).</summary>
+        TrayBelow,
+
+        /// <summary>The page has placed both (for instance side by side); the board only reads their sizes.</summary>
+        Given,
+    }
+
+    public ContainerLayout containerLayout = ContainerLayout.TrayBelow;
+
+    private Vector2 laidOutAreaSize, laidOutBoardSize, laidOutTraySize;
+
+    protected override void LateUpdate()
+    {
+        if (laidOutLevel == null || boardContainer == null || polygonContainer == null) return;
+        if (RectT.Rect.Size == laidOutAreaSize && boardContainer.Rect.Size == laidOutBoardSize
+            && PolygonContainerRectT!.Rect.Size == laidOutTraySize) return;
+        Relayout();
+    }
+
+    /// <summary>Sizes board and tray again and puts every widget of the laid-out level back at its place at the new scale.</summary>
+    public void Relayout()
+    {
+        LevelData? level = laidOutLevel;
+        if (level == null || boardContainer == null || polygonContainer == null) return;
+        SizeAndPositionContainers();
+        boardSize = boardContainer.Rect.Width;
+        polygonScale = level.GridSize > 0 ? boardSize / level.GridSize : 0f;
+        gridImage?.SetVerticesDirty();
+
+        SetupPolygonContainer(polygonObjects.Count);
+        Vector2 cellSize = polygonContainer.CellSize;
+        polygonContainerScale = float.MaxValue;
+        foreach (PolygonObject piece in polygonObjects)
+        {
+            if (piece.polygonImage is not { } image) continue;
+            image.Setup(level.PolygonDatas[piece.index], polygonScale, boardSize);
+            float factor = FitFactor(cellSize, image.RectTransform.Rect.Size);
+            if (polygonsFitCell && piece.polygonContainerMarker is { } marker) marker.LocalScale = new Vector3(factor, factor, 1f);
+            else polygonContainerScale = MathF.Min(polygonContainerScale, factor);
+        }
+        foreach (PolygonObject piece in polygonObjects)
+        {
+            if (piece == activePolygonObject || piece.polygonImage == null) continue;
+            if (piece.isOnBoard) MovePolygonToBoard(piece, piece.gridPosition, false);
+            else MoveToPolygonMarker(piece, false);
+        }
+        foreach (PolygonObject hint in hintPolygonObjects)
+        {
+            if (hint.polygonImage is not { } image) continue;
+            image.Setup(level.PolygonDatas[hint.index], polygonScale, boardSize);
+            MovePolygonToBoard(hint, hint.gridPosition, true);
+        }
+        RelayoutDrag(level);
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(PolygonContainerRectT!);
+        laidOutAreaSize = RectT.Rect.Size;
+        laidOutBoardSize = boardContainer.Rect.Size;
+        laidOutTraySize = PolygonContainerRectT!.Rect.Size;
+    }
+
+    // The dragged piece, its shadow and its ghost take the board's new scale; the piece stays under the pointer.
+    private void RelayoutDrag(LevelData level)
+    {
+        if (activePolygonObject?.polygonImage is not { } dragged) return;
+        PolygonData data = level.PolygonDatas[activePolygonObject.index];
+        dragged.Setup(data, polygonScale, boardSize);
+        foreach (PolygonObject shadow in activePolygonObjectShadows)
+            shadow.polygonImage?.Setup(data, polygonScale, boardSize);
+        activePolygonObjectGhost?.polygonImage?.Setup(data, polygonScale, boardSize);
+
+        if (PointerPosition(activePointerId) is { } pointer) UpdateActivePolygonObjectPosition(pointer);
+        if (activePolygonObjectGhost?.polygonImage is not { } ghost) return;
+        bool onBoard = TryGetValidGridPosition(out Vector2 gridPosition);
+        ghost.GameObject.SetActive(onBoard);
+        if (onBoard) MovePolygonToBoard(activePolygonObjectGhost, gridPosition, false);
+    }
+
+    private static Vector2? PointerPosition(int pointerId)
+    {
+        if (pointerId == PointerEventData.MousePointerId) return Input.MousePosition;
+        for (int i = 0; i < Input.TouchCount; i++)
+            if (Input.GetTouch(i).FingerId == pointerId) return Input.GetTouch(i).Position;
+        return null;
+    }
+}
