@@ -12,8 +12,12 @@ def open_level(game, first_run):
     if first_run:
         game.press(game.view("main|consent"), r"^accept_button$")
     game.press(game.view("main"), r"^play_button$")
-    game.press(game.view("bundles"), r"^right_bundle_button$")
-    game.press(game.view("bundles"), r"^pack_list_item$", label=PACK)
+    bundles = game.view("bundles")
+    # The bundle page opens on the bundle last shown, so the second run may already be there.
+    if not any(label == PACK for _, label, _, _ in bundles):
+        game.press(bundles, r"^right_bundle_button$")
+        bundles = game.view("bundles")
+    game.press(bundles, r"^pack_list_item$", label=PACK)
     game.press(game.view("pack_levels"), r"^level_list_item", label="1")
     game.view("game")
     return game.pieces()
