@@ -43,7 +43,7 @@ public static class ShippedContent
         new("Quiet Places",
         [
             new("glass_lucky", "Lucky Seven",
-                "Seven or eight pieces of soft light that come sharp as they fit. Fortune favours the patient.",
+                "Seven or eight pieces of soft light. Fortune favours the patient.",
                 "none", 0, LevelsPerPack, 7, 8, 2007,
                 "textures/soft_shapes.png"),
             new("glass_rose", "Sea Breeze",
@@ -51,7 +51,7 @@ public static class ShippedContent
                 "coins", 250, LevelsPerPack, 8, 9, 2008,
                 "textures/sea_dunes.png"),
             new("glass_lives", "Nine Lives",
-                "Nine or ten pieces of a turning kaleidoscope, and as many tries as you like for every one of them.",
+                "Nine or ten pieces of a turning kaleidoscope. Take as many tries as you like.",
                 "stars", 45, LevelsPerPack, 9, 10, 2009,
                 "textures/kaleidoscope.png"),
             new("glass_cathedral", "Lavender Rows",
@@ -62,7 +62,7 @@ public static class ShippedContent
         new("Master Mosaics",
         [
             new("mosaic_heist", "Ocean's Eleven",
-                "Eleven or twelve pieces under the cherry blossom, planned like the perfect heist. No piece left behind.",
+                "Eleven or twelve pieces, planned like the perfect heist. No piece left behind.",
                 "stars", 70, LevelsPerPack, 11, 12, 3011,
                 "textures/cherry_blossom.png"),
             new("mosaic_dozen", "Baker's Dozen",
