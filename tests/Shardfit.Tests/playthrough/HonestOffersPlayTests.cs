@@ -81,17 +81,19 @@ public sealed class HonestOffersPlayTests : IDisposable
         game.Tap("play_button");
         game.Tap(game.PackRow("sunrise_quintet").Transform);
         Assert.Equal(PopupIds.NotEnoughStars, game.TopPopupId);
-        Assert.StartsWith("High Five needs 10 stars; you have 0.", PopupText("message").Value);
+        PackInfo stars = game.Pack("sunrise_quintet");
+        Assert.StartsWith($"{stars.packName} needs {stars.unlockAmount} stars; you have 0.", PopupText("message").Value);
         game.Tap("ok_button");
 
         game.Tap("right_bundle_button");
         game.Tap(game.PackRow("glass_rose").Transform);
         Assert.Equal(PopupIds.PurchasePack, game.TopPopupId);
-        Assert.Equal($"Unlock Soft Focus for 250 coins \u2014\nyou have {Coins}", PopupText("message").Value);
-        Assert.Equal("in the Quiet Places bundle", PopupText("bundle").Value);
+        PackInfo rose = game.Pack("glass_rose");
+        Assert.Equal($"Unlock {rose.packName} for {rose.unlockAmount} coins \u2014\nyou have {Coins}", PopupText("message").Value);
+        Assert.Equal($"in the {game.Game.GameManager.BundleInfos[1].bundleName} bundle", PopupText("bundle").Value);
         game.Tap("unlock_button");
         Assert.Equal(PopupIds.NotEnoughCoins, game.TopPopupId);
-        Assert.StartsWith($"You need {250 - Coins} more coins.", PopupText("body").Value);
+        Assert.StartsWith($"You need {rose.unlockAmount - Coins} more coins.", PopupText("body").Value);
     }
 
     [Fact]
