@@ -12,7 +12,7 @@ namespace Shardfit.Tests.playthrough;
 /// </summary>
 public sealed class FocusPlayTests : IDisposable
 {
-    private readonly GameFixture game = new();
+    private GameFixture game = new();
 
     public void Dispose() => game.Dispose();
 
@@ -68,6 +68,24 @@ public sealed class FocusPlayTests : IDisposable
         Assert.Equal([.. Enumerable.Range(0, pieces).Select(i => $"game_area:{i}"), "reset_button", "hint_button", "back_button"], TabRound());
         game.DragPieceHome(0);
         Assert.Contains("undo_button", TabRound());
+    }
+
+    [Fact]
+    public void In_a_landscape_window_the_board_still_comes_after_the_top_bar_and_before_the_buttons()
+    {
+        game.Dispose();
+        game = new GameFixture(width: 1920, height: 1080);
+        game.OpenPack(game.FirstPack);
+        game.StartLevel(0);
+        int pieces = game.Game.GameArea.PieceCount;
+
+        Focus.SetFocus(game.Button("back_button"));
+        game.Keys(KeyCode.Tab);
+        Assert.Same(game.Game.GameArea, Focus.Focused);
+        Assert.Equal(0, game.Game.GameArea.KeyboardPiece?.index);
+        for (int i = 1; i < pieces; i++) game.Keys(KeyCode.Tab);
+        game.Keys(KeyCode.Tab);
+        Assert.Equal("reset_button", Focus.Focused?.GameObject.Name);
     }
 
     [Theory]
