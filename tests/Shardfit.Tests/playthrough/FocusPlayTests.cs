@@ -89,7 +89,7 @@ public sealed class FocusPlayTests : IDisposable
         game.StartLevel(0);
         game.SolveLevel();
         game.Host.StepSeconds(3f);
-        Assert.Equal(["get_coins_button", "next_level_button", "level_list_button"], TabRound());
+        Assert.Equal(["get_coins_button", "next_level_button", "level_list_button", "see_picture_button"], TabRound());
 
         PopupManager.Instance.Show(PopupIds.RewardGranted, [25]);
         game.Host.StepSeconds(1f);

@@ -113,7 +113,8 @@ public sealed class WindowShapePlayTests : IDisposable
     {
         OpenFirstLevel(540, 960);
         game.SolveLevel();
-        game.Host.StepSeconds(1.5f);
+        // The popup opens once the finished picture has stood a moment.
+        game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 0.5f);
         Assert.Equal("level_complete", game.TopPopupId);
         Resize(1920, 1080);
         Assert.Equal("level_complete", game.TopPopupId);

@@ -49,10 +49,15 @@ public partial class GameArea
         foreach (PolygonObject piece in polygonObjects)
         {
             if (piece.polygonImage is not { } image) continue;
-            image.Setup(level.PolygonDatas[piece.index], polygonScale, boardSize);
-            float factor = FitFactor(cellSize, image.RectTransform.Rect.Size);
-            if (polygonsFitCell && piece.polygonContainerMarker is { } marker) marker.LocalScale = new Vector3(factor, factor, 1f);
-            else polygonContainerScale = MathF.Min(polygonContainerScale, factor);
+            // A piece that traded looks with its twin keeps the twin's picture.
+            image.Setup(level.PolygonDatas[piece.lookIndex], polygonScale, boardSize);
+            Vector2 size = image.RectTransform.Rect.Size;
+            if (polygonsFitCell && piece.polygonContainerMarker is { } marker)
+            {
+                float factor = FitFactor(cellSize, size);
+                marker.LocalScale = new Vector3(factor, factor, 1f);
+            }
+            else polygonContainerScale = MathF.Min(polygonContainerScale, LargestFit(cellSize, size));
         }
         foreach (PolygonObject piece in polygonObjects)
         {
@@ -69,6 +74,8 @@ public partial class GameArea
         RelayoutDrag(level);
 
         LayoutRebuilder.ForceRebuildLayoutImmediate(PolygonContainerRectT!);
+        // The marks' bands follow their pieces' new sizes.
+        RefreshHintMarks();
         laidOutAreaSize = RectT.Rect.Size;
         laidOutBoardSize = boardContainer.Rect.Size;
         laidOutTraySize = PolygonContainerRectT!.Rect.Size;
@@ -78,8 +85,12 @@ public partial class GameArea
     private void RelayoutDrag(LevelData level)
     {
         if (activePolygonObject?.polygonImage is not { } dragged) return;
-        PolygonData data = level.PolygonDatas[activePolygonObject.index];
+        PolygonData data = level.PolygonDatas[activePolygonObject.lookIndex];
+        float before = dragged.RectTransform.Rect.Width;
         dragged.Setup(data, polygonScale, boardSize);
+        // The mouse holds the same point of the piece at its new size.
+        if (before > 0f) grabbedPoint *= dragged.RectTransform.Rect.Width / before;
+        dragged.RectTransform.LocalScale = Vector3.One * BoardScaleIn(DragParent);
         foreach (PolygonObject shadow in activePolygonObjectShadows)
             shadow.polygonImage?.Setup(data, polygonScale, boardSize);
         activePolygonObjectGhost?.polygonImage?.Setup(data, polygonScale, boardSize);
