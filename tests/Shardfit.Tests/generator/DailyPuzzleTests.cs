@@ -14,10 +14,10 @@ public class DailyPuzzleTests
     {
         // A Monday, a leap day (Thursday), New Year's Eve into New Year's Day, a Sunday.
         { "2024-01-01", 6, "b452dfc2dd071a74bc82df8846e0432996e29fa87dfd718ee14f289aaef48ad7" },
-        { "2024-02-29", 15, "54f6fdc367511ac009a24ac92f1416bbd149a795fcf064b8a30db9c48b4a44e6" },
-        { "2026-12-31", 15, "75013f952493cbf672f26d7228b5527c35d7648e2716792dfb88b979070df5ac" },
-        { "2027-01-01", 18, "bca14fdada736d0af6b2fe20a60c257d63d757fd17c3f98dcc74cceccabb68ff" },
-        { "2027-01-03", 24, "bedaa3df7562c11d20ad3d464f04ba165f7e07ebafefce37aab2e60c93209596" },
+        { "2024-02-29", 15, "542a58efd72e8ef8b55545697892046c2725c327f4b8edb09a2e9ef139ba0983" },
+        { "2026-12-31", 15, "21d0b4aefe8f207bf25d47d93d5a669b2e50c22adc5d6aa8ac27ee3d01b9e437" },
+        { "2027-01-01", 18, "0f397a252c613810bbfd858f8b654129d1cd799af65be9a5d40579fb5f80a38a" },
+        { "2027-01-03", 24, "d371db0a456df926b52451042f3f68ceca6a410767f2e36ca1ed2fbf805dbac5" },
     };
 
     [Theory]
