@@ -26,8 +26,18 @@ def back(game):
     time.sleep(0.6)
 
 
-def solve(game):
-    _, pieces = game.pieces()
+def completed(game):
+    """The level-complete popup once its buttons can be pressed (its reward counts up first)."""
+    while True:
+        done = game.view("game|level_complete")
+        if any(name == "next_level_button" for name, _, _, _ in done):
+            return done
+
+
+def solve(game, pieces=None):
+    """Drags every tray piece home; `pieces` as last read, else from the next level line."""
+    if pieces is None:
+        _, pieces = game.pieces()
     for _, kind, start, target in pieces:
         if kind == "tray":
             game.drag(start, target)
@@ -52,12 +62,12 @@ def photograph(size):
     bundles = game.view("bundles")
     shoot(game, size, "bundles")
     game.press(bundles, r"^pack_list_item$", label="High Five")
-    game.view_any("bundles|")
+    game.view_matching(r"^bundles\|")
     shoot(game, size, "not-enough-stars")
     back(game)
     game.press(game.view("bundles"), r"^right_bundle_button$")
     game.press(game.view("bundles"), r"^pack_list_item$", label="Soft Focus")
-    view, _ = game.view_any("bundles|")
+    view, _ = game.view_matching(r"^bundles\|")
     shoot(game, size, view.split("|")[1].replace("_", "-"))
     back(game)
     game.press(game.view("bundles"), r"^left_bundle_button$")
@@ -70,7 +80,14 @@ def photograph(size):
     _, pieces = game.pieces()
     shoot(game, size, "game")
     _, _, start, target = pieces[0]
-    game.drag(start, target, before_release=lambda: shoot(game, size, "game-drag"))
+    def photograph_held():
+        shoot(game, size, "game-drag")
+        # Let go at the window's foot, where the lifted piece stays off the board: every piece is left
+        # in the tray for the hints.
+        game.move(start[0], w.window_geometry(game.win)[3] - 4)
+        time.sleep(0.3)
+
+    game.drag(start, target, before_release=photograph_held)
     # A hint leaves the page's buttons where they are, so no new view line comes: wait for the pulse.
     for _ in range(2):
         game.press(page, r"^hint_button$")
@@ -80,24 +97,25 @@ def photograph(size):
     coins = game.view("game|not_enough_coins")
     shoot(game, size, "not-enough-coins")
     game.press(coins, r"^get_coins_button$")
-    game.view("game|house_video")
+    game.view_matching(r"\|house_video$")
     shoot(game, size, "house-video")
     reward = game.view("game|reward_granted", timeout=40)
     shoot(game, size, "reward-granted")
     game.press(reward, r"^collect_button$")
     game.view("game")
-    solve(game)
-    done = game.view("game|level_complete")
+    time.sleep(2.0)                          # the coins fly to their counter first
+    solve(game, pieces)
+    done = completed(game)
     shoot(game, size, "level-complete")
 
     # Levels 2 and 3, then the fourth start of the run brings the short card.
     for _ in range(3):
         game.press(done, r"^next_level_button$")
-        view, _ = game.view_any("game")
+        view, _ = game.view_matching(r"^game")
         if view == "game|house_interstitial":
             break
         solve(game)
-        done = game.view("game|level_complete")
+        done = completed(game)
     shoot(game, size, "house-interstitial")
     game.proc.terminate()
     game.wait_exit(60)
