@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Plays a fresh game to the README's two pictures; run by .ci/readme-shots."""
+"""Plays a fresh game to the README's pictures; run by .ci/readme-shots."""
 import os, time
 import window_driver as w
 from window_driver import Game, fail, artifacts
@@ -12,9 +12,15 @@ def open_level(game, first_run):
     if first_run:
         game.press(game.view("main|consent"), r"^accept_button$")
     game.press(game.view("main"), r"^play_button$")
+<<<<<<< HEAD
     bundles = game.view("bundles")
     # The bundle page opens on the bundle shown last, which after the first run is the pack's own.
     if not any(label == PACK for _, label, _, _ in bundles):
+=======
+    # The bundles page opens on the bundle shown last: go right until the pack is listed.
+    bundles = game.view("bundles")
+    while not any(name == "pack_list_item" and label == PACK for name, label, _, _ in bundles):
+>>>>>>> main
         game.press(bundles, r"^right_bundle_button$")
         bundles = game.view("bundles")
     game.press(bundles, r"^pack_list_item$", label=PACK)
@@ -23,10 +29,33 @@ def open_level(game, first_run):
     return game.pieces()
 
 
+<<<<<<< HEAD
 def rest_mouse(game, at=(270, 610)):
     # Away from every piece and button, so nothing is lit by the hover.
     game.move(*at)
+=======
+def rest_mouse(game, size):
+    # Away from every piece and button, so nothing is lit by the hover.
+    width, height = (int(v) for v in size.split("x"))
+    game.move(width // 2, height * 610 // 960)
+>>>>>>> main
     time.sleep(0.5)
+
+
+def solved(size, first_run):
+    """Solves the level in a window of `size` and photographs it once the picture stands whole."""
+    game = Game(f"solved-{size}", [], window=size)
+    _, pieces = open_level(game, first_run)
+    left = [(start, target) for _, kind, start, target in pieces if kind == "tray"]
+    landed = {}
+    for i, (start, target) in enumerate(left):
+        last = i == len(left) - 1
+        game.drag(start, target, on_release=(lambda: landed.setdefault("at", time.time())) if last else None)
+    # The tints take 0.5 s to fade; the popup opens 2 s after the last piece lands.
+    time.sleep(max(0.0, landed["at"] + 1.0 - time.time()))
+    w.write_png(w.grab(w.window_geometry(game.win)), os.path.join(artifacts, f"solved-{size}.png"))
+    game.proc.terminate()
+    game.wait_exit(60)
 
 
 def main():
@@ -35,19 +64,11 @@ def main():
     level, pieces = open_level(game, first_run=True)
     for _, _, start, target in pieces[:len(pieces) // 2 + 1]:
         game.drag(start, target)
-    rest_mouse(game)
+    rest_mouse(game, w.SIZE)
     game.wait_exit()
 
-    game = Game("complete", shot("level-complete.png"))
-    again, pieces = open_level(game, first_run=False)
-    if again != level:
-        fail(f"the level is {again} now, was {level}")
-    for _, kind, start, target in pieces:
-        if kind == "tray":
-            game.drag(start, target)
-    game.view("game|level_complete")
-    rest_mouse(game)
-    game.wait_exit()
+    solved("540x960", first_run=False)
+    solved("1080x1920", first_run=False)
 
     # The same level again in a landscape window, half done, the board beside its tray.
     game = Game("landscape", shot("landscape.png"), window="1600x900")

@@ -143,8 +143,10 @@ class Game:
         time.sleep(0.4)
 
     def pieces(self):
-        """The next level line: the level id and, per piece, (index, "tray" or "board", pick-up pixel, drop pixel)."""
+        """The next level line: the level id and, per piece, (index, "tray" or "board", pick-up pixel, drop
+        pixel); the board's rectangle (x, y, width, height in window pixels) is kept in self.board_rect."""
         level, board = self.board()
+        self.board_rect = board["rect"]
         return level, [(i, kind, start, target) for i, kind, start, target, _, _ in board["pieces"]]
 
     def board_after(self, seconds):
@@ -326,3 +328,67 @@ def close_window(win):
     x11.XSendEvent(display, int(win), 0, 0, c.byref(event))
     x11.XFlush(display)
     x11.XCloseDisplay(display)
+
+
+def read_png(path):
+    """(width, height, rows of R, G, B bytes) of an 8-bit RGB or RGBA PNG."""
+    import struct, zlib
+    data = open(path, "rb").read()
+    if data[:8] != b"\x89PNG\r\n\x1a\n":
+        fail(f"{path} is not a PNG")
+    pos, idat, width, height, ctype = 8, b"", 0, 0, 0
+    while pos < len(data):
+        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + length]
+        if kind == b"IHDR":
+            width, height, depth, ctype = struct.unpack(">IIBB", body[:10])
+            if depth != 8 or ctype not in (2, 6):
+                fail(f"{path} is not an 8-bit RGB or RGBA PNG")
+        elif kind == b"IDAT":
+            idat += body
+        pos += 12 + length
+    bpp = 3 if ctype == 2 else 4
+    raw, stride = zlib.decompress(idat), width * bpp
+    rows, prev = [], bytearray(stride)
+    for y in range(height):
+        f = raw[y * (stride + 1)]
+        line = bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+        for i in range(stride):
+            a = line[i - bpp] if i >= bpp else 0
+            b, c = prev[i], prev[i - bpp] if i >= bpp else 0
+            if f == 1: line[i] = (line[i] + a) & 255
+            elif f == 2: line[i] = (line[i] + b) & 255
+            elif f == 3: line[i] = (line[i] + (a + b) // 2) & 255
+            elif f == 4:
+                p = a + b - c; pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
+                line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
+        rows.append(bytes(line) if bpp == 3 else bytes(v for j, v in enumerate(line) if j % 4 != 3))
+        prev = line
+    return width, height, rows
+
+
+def picture_difference(screen, picture, inset):
+    """Mean difference per channel (0 to 255) between a grab of the board (from `grab`) and the
+    board's picture (from `read_png`) fitted to it as the board does (its shorter side spans the
+    board, centred), leaving out `inset` pixels along each edge. Each board pixel is compared with
+    the average of the picture's pixels under it."""
+    width, height, rows = screen
+    pw, ph, prow = picture
+    f = min(pw, ph) / min(width, height)
+    ox, oy = (pw - f * width) / 2, (ph - f * height) / 2
+    total, count = 0, 0
+    for y in range(inset, height - inset, 2):
+        y0, y1 = int(oy + y * f), max(int(oy + y * f) + 1, int(oy + (y + 1) * f))
+        for x in range(inset, width - inset, 2):
+            x0, x1 = int(ox + x * f), max(int(ox + x * f) + 1, int(ox + (x + 1) * f))
+            n, sums = 0, [0, 0, 0]
+            for py in range(y0, y1):
+                line = prow[py]
+                for px in range(x0, x1):
+                    sums[0] += line[px * 3]; sums[1] += line[px * 3 + 1]; sums[2] += line[px * 3 + 2]
+                    n += 1
+            shot = rows[y]
+            b, g, r = shot[x * 4], shot[x * 4 + 1], shot[x * 4 + 2]
+            total += abs(r - sums[0] / n) + abs(g - sums[1] / n) + abs(b - sums[2] / n)
+            count += 3
+    return total / count

@@ -54,7 +54,7 @@ def main():
     print(f"window play: {len(pieces) - 1} of {len(pieces)} pieces of {level} placed and saved")
 
     # 2. Back again: the level restores its pieces; the last drag completes it and the popup appears.
-    game = Game("finish", ["--frames", "2400", "--screenshot", os.path.join(artifacts, "window-play-complete.png")])
+    game = Game("finish", [])
     again, pieces = open_first_level(game, first_run=False)
     if again != level:
         fail(f"level 1 is {again} now, was {level}")
@@ -84,7 +84,12 @@ def main():
         game.drag(start, target, before_release=before if last else None, on_release=photograph_solved if last else None)
     game.view("game|level_complete")
     print("window play: the level-complete popup appeared")
-    game.wait_exit()
+    # What the popup shows as earned is on the disk already: the game is killed with no chance to
+    # save on quitting (kill -9) once the popup stands, photographed from the screen first.
+    w.write_png(w.grab(w.window_geometry(game.win)), os.path.join(artifacts, "window-play-complete.png"))
+    game.proc.kill()
+    game.proc.wait(30)
+    game.log.close()
     save = read_save()
     done = {e["pack_id"]: e["last_completed_level"] for e in save["game"]["last_completed"]}
     pack = level.rsplit("_", 1)[0]
@@ -92,7 +97,7 @@ def main():
         fail(f"the save does not hold level 1 of {pack} as completed: {done}")
     if save["currency_manager"]["amounts"].get("stars") != 1:
         fail(f"the save holds {save['currency_manager']['amounts']} instead of one star")
-    print("window play: the save holds the completion and the star")
+    print("window play: killed as the popup stood, the save holds the completion and the star")
 
     # 3. The window's close button quits the same way, saving first: the music switch turned off
     #    just before is in the save.

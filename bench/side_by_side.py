@@ -7,9 +7,8 @@ Started by bench/side-by-side, which builds both programs and gives them a virtu
 import argparse, os, shutil, signal, statistics, subprocess, sys, tempfile, time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-GAME = os.path.join(ROOT, "src/Shardfit.Desktop/bin/Release/net10.0/Shardfit.Desktop.dll")
-PAGE = os.path.join(ROOT, "bench/MinimalPage/bin/Release/net10.0/MinimalPage.dll")
 FONT = os.path.join(ROOT, "content/fonts/Quicksand-Medium.ttf")
+GAME = PAGE = ""
 TICK = os.sysconf("SC_CLK_TCK")
 
 
@@ -19,11 +18,42 @@ def command(program, data, size, extra):
     return ["dotnet", PAGE, "--window", size, "--font", FONT, *extra]
 
 
-def run(argv):
-    """Runs to the end; returns (wall seconds, CPU seconds of the process and its threads, peak RSS MB)."""
+def raster_cpu(pid):
+    """CPU seconds so far of the software rasteriser's threads (llvmpipe-N) in the process."""
+    total = 0.0
+    for task in os.listdir(f"/proc/{pid}/task"):
+        try:
+            with open(f"/proc/{pid}/task/{task}/comm") as f:
+                if not f.read().startswith("llvmpipe"):
+                    continue
+            with open(f"/proc/{pid}/task/{task}/stat") as f:
+                fields = f.read().rsplit(")", 1)[1].split()
+            total += (int(fields[11]) + int(fields[12])) / TICK
+        except OSError:
+            pass
+    return total
+
+
+def run(argv, raster=None):
+    """Runs to the end; returns (wall seconds, CPU seconds of the process and its threads, peak RSS MB).
+    With a list for <raster>, appends the rasteriser threads' share, sampled while it runs."""
     start = time.monotonic()
     child = subprocess.Popen(argv, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
-    _, status, usage = os.wait4(child.pid, 0)
+    seen = 0.0
+    while raster is not None:
+        pid, status, usage = os.wait4(child.pid, os.WNOHANG)
+        if pid:
+            break
+        try:
+            # The largest reading: the threads end with the GL context, before the process does.
+            seen = max(seen, raster_cpu(child.pid))
+        except OSError:
+            pass
+        time.sleep(0.1)
+    else:
+        _, status, usage = os.wait4(child.pid, 0)
+    if raster is not None:
+        raster.append(seen)
     wall = time.monotonic() - start
     if os.waitstatus_to_exitcode(status) != 0:
         sys.exit(f"side by side: {' '.join(argv)} exited with {os.waitstatus_to_exitcode(status)}")
@@ -56,12 +86,16 @@ def idle(argv, settle, seconds):
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__.split("\n\n")[0])
+    parser.add_argument("--game", default=os.path.join(ROOT, "src/Shardfit.Desktop/bin/Release/net10.0/Shardfit.Desktop.dll"))
+    parser.add_argument("--page", default=os.path.join(ROOT, "bench/MinimalPage/bin/Release/net10.0/MinimalPage.dll"))
     parser.add_argument("--rounds", type=int, default=5)
     parser.add_argument("--frames", type=int, default=300)
     parser.add_argument("--sizes", default="540x960,1080x1920")
     parser.add_argument("--idle-seconds", type=float, default=10.0)
     parser.add_argument("--settle-seconds", type=float, default=4.0)
     args = parser.parse_args()
+    global GAME, PAGE
+    GAME, PAGE = os.path.abspath(args.game), os.path.abspath(args.page)
     sizes = args.sizes.split(",")
     data = tempfile.mkdtemp(prefix="shardfit-side-by-side-")
     results = {}
@@ -78,8 +112,10 @@ def main():
             for size in sizes:
                 for program in order:
                     extra = ["--frames", str(args.frames)] + (["--redraw", "always"] if program == "game" else [])
-                    _, cpu, rss = run(command(program, data, size, extra))
+                    raster = []
+                    _, cpu, rss = run(command(program, data, size, extra), raster)
                     record(f"CPU per {args.frames} animated frames, {size} (s)", program, cpu)
+                    record(f"  of which the program's own threads, {size} (s)", program, cpu - raster[0])
                     record(f"peak memory, {size} (MB)", program, rss)
             for program in order:
                 wall, _, _ = run(command(program, data, sizes[0], ["--frames", "1"]))

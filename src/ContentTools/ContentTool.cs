@@ -54,6 +54,8 @@ internal static class ContentTool
                 return 2;
             }
             Measures.PictureReport.Write(Path.Combine(content, PictureBook.Folder), gridSizes.Count > 0 ? gridSizes : [4, 12, 24, 36], Console.Out);
+            if (File.Exists(Path.Combine(content, "catalogue.json")))
+                Measures.PictureReport.WritePacks(content, Console.Out);
             return 0;
         }
         if (parts.Count == 0) parts.UnionWith(["pictures", "icon", "sounds", "package-icons"]);

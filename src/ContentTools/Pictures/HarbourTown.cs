@@ -16,11 +16,12 @@ internal static class HarbourTown
         var random = new Random(601);
         VerticalGradient(c, new SKRect(0, 0, Size, Quay), Hex(0x2E3A6E), Hex(0x8A5A8E), Hex(0xE98A6A), Hex(0xF6C27A));
         Glow(c, 180, 250, 220, Hex(0xFFD9A0, 150));
-        for (int i = 0; i < 14; i++)
-            Ellipse(c, random.Range(0, Size), random.Range(30, 220), random.Range(60, 180), random.Range(8, 20),
+        for (int i = 0; i < 30; i++)
+            Ellipse(c, random.Range(0, Size), random.Range(20, 240), random.Range(60, 180), random.Range(8, 20),
                 Mix(Hex(0xF4B38A, 150), Hex(0x5A4A7A, 150), (float)random.NextDouble()), 6);
-        for (int i = 0; i < 40; i++)
-            Disc(c, random.Range(0, Size), random.Range(0, 140), random.Range(1, 2.5f), Hex(0xFFF6E0, 200));
+        for (int i = 0; i < 160; i++)
+            Disc(c, random.Range(0, Size), random.Range(0, 200), random.Range(1, 3f), Hex(0xFFF6E0, (byte)random.Next(120, 230)));
+        Gulls(c, random);
 
         // Hillside rows of houses, the higher rows smaller and further back.
         uint[] walls = [0xE9C46A, 0xF4A261, 0xE76F51, 0x8AB17D, 0x2A9D8F, 0xF1FAEE, 0xA8DADC, 0xD4A5A5, 0xC9ADA7, 0xF6BD60];
@@ -47,7 +48,7 @@ internal static class HarbourTown
                 c.DrawRect(x, Quay - 18, 3, 30, joint);
         VerticalGradient(c, new SKRect(0, Quay + 12, Size, Size), Hex(0xC98A70), Hex(0x5A4A7A), Hex(0x1E2A4E));
         using var ripple = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
-        for (int i = 0; i < 420; i++)
+        for (int i = 0; i < 900; i++)
         {
             float y = random.Range(Quay + 16, Size), x = random.Range(-20, Size);
             ripple.StrokeWidth = random.Range(1.5f, 4);
@@ -60,6 +61,21 @@ internal static class HarbourTown
         {
             float y = Quay + 50 + i * (Size - Quay - 70) / 16f + random.Range(-10, 10);
             Boat(c, random, random.Range(40, Size - 40), y, 0.6f + 0.9f * (y - Quay) / (Size - Quay), Hex(hulls[random.Next(hulls.Length)]));
+        }
+    }
+
+    /// <summary>Gulls over the town, small dark arcs in the evening sky.</summary>
+    private static void Gulls(SKCanvas c, Random random)
+    {
+        using var wing = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, StrokeCap = SKStrokeCap.Round, Color = Hex(0x2A2440, 200) };
+        for (int i = 0; i < 26; i++)
+        {
+            float x = random.Range(20, Size - 20), y = random.Range(30, 250), span = random.Range(8, 18);
+            using var bird = new SKPath();
+            bird.MoveTo(x - span, y - span * 0.3f);
+            bird.QuadTo(x - span * 0.4f, y - span * 0.6f, x, y);
+            bird.QuadTo(x + span * 0.4f, y - span * 0.6f, x + span, y - span * 0.3f);
+            c.DrawPath(bird, wing);
         }
     }
 

@@ -22,6 +22,7 @@ internal static class KoiPond
             Ellipse(c, random.Range(0, Size), random.Range(0, Size), random.Range(30, 110), random.Range(10, 40),
                 random.Next(2) == 0 ? Hex(0x9FD8C8, 40) : Hex(0x0E2E40, 50), 14);
 
+        Caustics(c, random);
         Shore(c, random);
         Reeds(c, random);
 
@@ -39,6 +40,8 @@ internal static class KoiPond
             Koi(c, random.Range(60, Size - 60), random.Range(60, Size - 180), random.Range(0, 360), random.Range(0.7f, 1.25f), Hex(p[0]), Hex(p[1]), random);
         }
 
+        Drift(c, random);
+
         using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2 };
         for (int i = 0; i < 26; i++)
         {
@@ -48,6 +51,40 @@ internal static class KoiPond
                 ring.Color = Hex(0xE6F6F0, (byte)(120 / k));
                 c.DrawOval(x, y, 14 * k * 1.4f, 14 * k, ring);
             }
+        }
+    }
+
+    /// <summary>Bright wavering lines of light on the water, so the open water is never plain.</summary>
+    private static void Caustics(SKCanvas c, Random random)
+    {
+        using var light = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+        for (int i = 0; i < 520; i++)
+        {
+            float x = random.Range(-20, Size + 20), y = random.Range(-20, Size - 120);
+            float length = random.Range(14, 46), bend = random.Range(-12, 12);
+            using var line = new SKPath();
+            line.MoveTo(x, y);
+            line.QuadTo(x + length / 2, y + bend, x + length, y + random.Range(-6, 6));
+            light.StrokeWidth = random.Range(1.5f, 3.5f);
+            light.Color = random.Next(3) == 0 ? Hex(0x0C2A3A, 90) : Hex(0xB8EAD8, (byte)random.Next(40, 110));
+            c.DrawPath(line, light);
+        }
+    }
+
+    /// <summary>Fallen petals and small leaves floating everywhere on the water.</summary>
+    private static void Drift(SKCanvas c, Random random)
+    {
+        uint[] colours = [0xF7C6D6, 0xFFFFFF, 0xE9A23B, 0xC9D65A, 0xF2E2A0, 0xD9534F];
+        for (int i = 0; i < 240; i++)
+        {
+            float x = random.Range(0, Size), y = random.Range(0, Size - 150);
+            c.Save();
+            c.Translate(x, y);
+            c.RotateDegrees(random.Range(0, 360));
+            float r = random.Range(3, 8);
+            Ellipse(c, 1.5f, 2, r, r * 0.5f, Hex(0x082030, 70), 1.5f);
+            Ellipse(c, 0, 0, r, r * 0.5f, Hex(colours[random.Next(colours.Length)], 230));
+            c.Restore();
         }
     }
 

@@ -7,6 +7,7 @@ internal static class Effects
     [
         ("shape-selected.wav", ShapeSelected),
         ("shape-placed.wav", ShapePlaced),
+        ("shape-refused.wav", ShapeRefused),
         ("level-completed.wav", LevelCompleted),
         ("hint-used.wav", HintUsed),
         ("coin.wav", Coin),
@@ -30,6 +31,16 @@ internal static class Effects
         Synth.Bell(b, 0, Synth.Frequency(57), 0.7, 0.09, [(1.0, 1.0, 1.0), (3.9, 0.25, 0.3), (9.2, 0.05, 0.1)]);
         Synth.Blip(b, 0, 180, 140, 0.04, 0.4, 0.05, 0);
         return Finish(b, -10, 0.12);
+    }
+
+    /// <summary>A drop refused by a piece in the way: a soft, low two-step "uh-uh", falling.</summary>
+    private static float[] ShapeRefused()
+    {
+        var b = new float[Synth.Samples(0.42)];
+        Synth.Blip(b, 0, 330, 300, 0.04, 0.5, 0.05, 0.1);
+        Synth.Blip(b, 0.12, 260, 210, 0.06, 0.55, 0.07, 0.1);
+        Synth.Puff(b, 0.12, 0.12, 0.01, 700, 11);
+        return Finish(b, -14, 0.1);
     }
 
     /// <summary>A finished level: a rising F major arpeggio of bells and a held shimmer.</summary>

@@ -21,7 +21,11 @@ public sealed partial class JsonNode
     private readonly bool boolean;
     private readonly JsonNode[]? items;
     private readonly KeyValuePair<string, JsonNode>[]? members;
-    private readonly Dictionary<string, int>? memberIndex;
+    private readonly Dictionary<string, int>? memberIndex;     // only for objects of IndexedFrom members or more
+
+    // Objects smaller than this are searched member by member: most objects in a save hold two to
+    // five members, and a dictionary for each would cost more to build than every lookup saves.
+    private const int IndexedFrom = 9;
 
     public JsonKind Kind { get; }
 
@@ -54,21 +58,34 @@ public sealed partial class JsonNode
 
     private JsonNode(JsonNode[] items) : this(JsonKind.Array) => this.items = items;
 
-    private JsonNode(KeyValuePair<string, JsonNode>[] members, Dictionary<string, int> index) : this(JsonKind.Object)
+    private JsonNode(KeyValuePair<string, JsonNode>[] members, Dictionary<string, int>? index) : this(JsonKind.Object)
     {
         this.members = members;
         memberIndex = index;
     }
 
     /// <summary>The member called <paramref name="name"/>, or <see cref="Missing"/>.</summary>
-    public JsonNode this[string name] =>
-        memberIndex != null && memberIndex.TryGetValue(name, out int at) ? members![at].Value : Missing;
+    public JsonNode this[string name] => MemberAt(name) is var at and >= 0 ? members![at].Value : Missing;
 
     /// <summary>The array item at <paramref name="index"/>, or <see cref="Missing"/>.</summary>
     public JsonNode this[int index] =>
         items != null && (uint)index < (uint)items.Length ? items[index] : Missing;
 
-    public bool HasMember(string name) => memberIndex != null && memberIndex.ContainsKey(name);
+    public bool HasMember(string name) => MemberAt(name) >= 0;
+
+    private int MemberAt(string name)
+    {
+        if (members == null) return -1;
+        if (memberIndex != null) return memberIndex.TryGetValue(name, out int at) ? at : -1;
+        return FindMember(members, members.Length, name);
+    }
+
+    private static int FindMember(IReadOnlyList<KeyValuePair<string, JsonNode>> list, int count, string name)
+    {
+        for (int i = 0; i < count; i++)
+            if (string.Equals(list[i].Key, name, StringComparison.Ordinal)) return i;
+        return -1;
+    }
 
     /// <summary>Items of an array or members of an object; 0 for everything else.</summary>
     public int Count => items?.Length ?? members?.Length ?? 0;

@@ -73,6 +73,7 @@ public sealed partial class GameObject : EngineObject
 
     private Component AddComponent(Component component)
     {
+        ChangeTracker.MarkChanged();
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
         Attach(component, runLifecycle: true);
         return component;

@@ -69,6 +69,8 @@ public static class GameSceneBuilder
         TopBar topBar = TopBarBuilder.Build(stage, currency);
         currency.UpdateCurrencyText(CurrencyIds.Coins);
         RectTransform coinMarker = topBar.coinMarker!;
+        // A dragged piece is drawn over the pages and the top bar; only popups lie above it.
+        gameArea.dragLayer = DragLayer(root);
         popupsLayer.SetAsLastSibling();
 
         var popupInfos = new List<PopupInfo>
@@ -122,6 +124,13 @@ public static class GameSceneBuilder
             TopBar = topBar,
             DevProbe = probe,
         };
+    }
+
+    private static RectTransform DragLayer(RectTransform root)
+    {
+        var layer = UIFactory.CreateStretched("drag_layer", root);
+        layer.SetAsLastSibling();
+        return layer;
     }
 
     private static PopupInfo Info<T>((T Popup, string Id) built) where T : Popup => new(built.Id, built.Popup);

@@ -48,6 +48,7 @@ public sealed record ShippedSettings
         new(SoundIds.Music, "sounds/music", SoundManager.SoundType.Music, true, 0.45f),
         new(SoundIds.ShapeSelected, "sounds/shape-selected", SoundManager.SoundType.SoundEffect, false, 0.8f),
         new(SoundIds.ShapePlaced, "sounds/shape-placed", SoundManager.SoundType.SoundEffect, false, 0.8f),
+        new(SoundIds.ShapeRefused, "sounds/shape-refused", SoundManager.SoundType.SoundEffect, false, 0.7f),
         new(SoundIds.LevelCompleted, "sounds/level-completed", SoundManager.SoundType.SoundEffect, false, 0.9f),
         new(SoundIds.HintUsed, "sounds/hint-used", SoundManager.SoundType.SoundEffect, false, 0.8f),
         new(SoundIds.Coin, "sounds/coin", SoundManager.SoundType.SoundEffect, false, 0.6f),

@@ -28,6 +28,7 @@ public class LevelGeneratorToolTests
     [InlineData("unknown argument \"--shapes\"", "--shapes", "4")]
     [InlineData("--prefix must be a plain file name", "--count", "1", "--min-shapes", "3", "--max-shapes", "3", "--prefix", "../a", "--out", "x")]
     [InlineData("--catalogue takes no other options", "--catalogue", "content", "--count", "3")]
+    [InlineData("--measures takes no other options", "--measures", "content", "--seed", "3")]
     public void Bad_arguments_exit_with_a_clear_message_and_the_usage(string message, params string[] args)
     {
         var (code, output, error) = Run(args);
@@ -134,6 +135,8 @@ public class LevelGeneratorToolTests
         Assert.Equal(korvel.Shardfit.PackUnlockType.Coins, bundles[0].packInfos[1].unlockType);
         var counts = tiny.LevelDatas.Select(l => l.PolygonDatas.Count).ToList();
         Assert.Equal(counts.Order(), counts);
+        var challenge = tiny.LevelDatas.Select(l => LevelMeasurer.Measure(l).Challenge).ToList();
+        Assert.Equal(challenge.Order(), challenge);
         Assert.All(Directory.GetFiles(a.File("levels")), f => Assert.Equal(File.ReadAllText(f), File.ReadAllText(b.File("levels/" + Path.GetFileName(f)))));
 
         // A stopped build leaves the content as it was.
@@ -147,6 +150,27 @@ public class LevelGeneratorToolTests
         File.WriteAllText(a.File(tiny.levelFiles[0].Path), "{\"timestamp\":1,\"grid_size\":4,\"polygons\":[]}");
         var fault = Assert.Throws<ContentBuildException>(() => ContentBuilder.Verify(catalogue, a.Path));
         Assert.Contains("tiny_0", fault.Message);
+    }
+
+    [Fact]
+    public void The_measures_command_prints_a_table_per_pack_with_a_row_per_level()
+    {
+        var plan = new[] { new BundlePlan("Small", new[] { new PackPlan("tiny", "Tiny", "Very small.", "none", 0, 3, 4, 5, 11) }) };
+        using var folder = new TempFolder();
+        ContentBuilder.Build(plan, 5, folder.Path, new PlainProgressView(TextWriter.Null));
+
+        var (code, output, error) = Run("--measures", folder.Path);
+
+        Assert.Equal((GeneratorTool.Success, ""), (code, error));
+        var lines = output.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("== Small", lines[0]);
+        Assert.StartsWith("tiny (): mean challenge ", lines[1]);
+        Assert.Contains(LevelMeasures.Heading, lines[2]);
+        Assert.Equal(["1", "2", "3"], lines.Skip(3).Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[0]));
+
+        var (missing, _, message) = Run("--measures", folder.File("nowhere"));
+        Assert.Equal(GeneratorTool.Failed, missing);
+        Assert.Contains("cannot read", message);
     }
 
     [Fact]

@@ -37,6 +37,9 @@ public sealed class HoverPlayTests : IDisposable
         MoveTo(GameFixture.CentreOf(hint.Transform));
         Assert.Equal(tint, image.Color);
         Assert.Equal(Selectable.SelectionState.Highlighted, hint.CurrentState);
+        // Plainly seen: the face is shaded by about a tenth.
+        game.Host.StepSeconds(0.2f);
+        Assert.InRange(hint.TargetGraphic!.TintColor.G, 0.85f, 0.92f);
 
         MoveTo(piece.PressPoint);
         Assert.Equal(Selectable.SelectionState.Normal, hint.CurrentState);

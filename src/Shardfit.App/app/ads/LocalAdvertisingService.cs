@@ -79,6 +79,7 @@ public partial class LocalAdvertisingService : Component, IAdvertisingService, I
     {
         consentAnswered = true;
         consentGiven = given;
+        SaveManager.RequestSaveSoon();
     }
 
     public void ShowBanner(BannerPosition position = BannerPosition.Bottom, BannerSize size = BannerSize.Standard)

@@ -30,6 +30,24 @@ public static class GameAreaBuilder
     /// <summary>The dragged piece's shadow: the cards' warm shadow, darker where it is deepest since it fades in steps.</summary>
     public static readonly Color DragShadowColor = Palette.Shadow with { A = 0.26f };
 
+    /// <summary>Screen pixels of the soft strip along every piece's outline.</summary>
+    public const float FeatherPixels = 1.25f;
+
+    /// <summary>Seconds the tints take to fade to white when a level is complete.</summary>
+    public const float PictureFadeDuration = 0.5f;
+
+    /// <summary>The hint copy's outline: the ink of the texts.</summary>
+    public static readonly Color HintMarkColor = Palette.Ink;
+
+    /// <summary>The outline of the piece a hint is for: the accent's deep shade.</summary>
+    public static readonly Color MatchMarkColor = Palette.AccentDark;
+
+    /// <summary>The outline of a piece in the way of a hint: a deep coral.</summary>
+    public static readonly Color BlockMarkColor = Palette.Hex(0xC4472D);
+
+    /// <summary>The marks' faintest opacity; the ink stays above 3:1 against the white board there.</summary>
+    public const float HintMarkMinAlpha = 0.7f;
+
     /// <summary>Pale tints of the shard colours: the picture stays legible through them.</summary>
     public static List<Color> PaleShardColors()
     {
@@ -68,6 +86,7 @@ public static class GameAreaBuilder
         templateRect.AnchorMin = templateRect.AnchorMax = templateRect.Pivot = new Vector2(0.5f, 0.5f);
         var image = template.AddComponent<PolygonImage>();
         image.RaycastTarget = false;
+        image.featherPixels = FeatherPixels;
 
         GameArea area = root.AddComponent<GameArea>();
         area.polygonImagePrefab = image;
@@ -78,14 +97,21 @@ public static class GameAreaBuilder
         area.gridLineColor = GridLineColor;
         area.gridLineThickness = 3f;
         area.polygonsInRow = TrayColumns;
-        area.polygonsFitCell = true;
+        // One scale for the whole tray, so pieces compare in size at a glance.
+        area.polygonsFitCell = false;
         area.polygonGhostAlpha = 0.4f;
         area.dragShadowColor = DragShadowColor;
         area.dragShadowOffset = new Vector2(12f, -18f);
         area.dragShadowLayers = 3;
         area.polygonColors = PaleShardColors();
-        area.hintMinAlpha = 0.2f;
-        area.hintMaxAlpha = 0.75f;
+        area.hintMinAlpha = 0.35f;
+        area.hintMaxAlpha = 0.8f;
+        area.hintMarkColor = HintMarkColor;
+        area.matchMarkColor = MatchMarkColor;
+        area.blockMarkColor = BlockMarkColor;
+        area.hintMarkWidth = 6f;
+        area.hintMarkMinAlpha = HintMarkMinAlpha;
+        area.pictureFadeDuration = PictureFadeDuration;
         area.hintAnimCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         area.hintAnimDuration = 0.7f;
         area.hoverHighlight = 0.35f;

@@ -70,7 +70,9 @@ public class DevProbe : Component
     /// </summary>
     private void LogChangedPieces(string screen, string? level)
     {
-        if (level == null || level != loggedLevel || screen != ScreenIds.Game || gameArea == null) return;
+        // The game page, also under a popup (the last drop opens one).
+        bool onGamePage = screen == ScreenIds.Game || screen.StartsWith(ScreenIds.Game + "|", StringComparison.Ordinal);
+        if (level == null || level != loggedLevel || !onGamePage || gameArea == null) return;
         if (gameArea.isPointerActive && BoardRect() == loggedBoard) return;
         string pieces = DescribePieces(level);
         if (pieces == loggedPieces) return;

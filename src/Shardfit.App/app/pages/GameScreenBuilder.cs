@@ -60,6 +60,9 @@ public static class GameScreenBuilder
         hint.Rect().AtLeft(roundWidth + ButtonGap + HintButtonSize.X / 2f);
         hint.OnClick.AddListener(screen.OnHintClicked);
         screen.hintCostText = PriceTag((RectTransform)hint.Transform);
+        // Short of coins, the price shows it before any click: muted on the accent face.
+        screen.hintCostColor = Color.White;
+        screen.hintCostShortColor = Color.White.WithAlpha(0.5f);
 
         var parts = new Parts(area, screen.gameArea, row);
         ShapeLayout.On(root, canvas => Arrange(parts, canvas));

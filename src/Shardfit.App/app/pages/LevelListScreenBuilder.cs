@@ -47,10 +47,29 @@ public static class LevelListScreenBuilder
         screen.levelListContainer = container;
         screen.levelListScrollRect = scroll;
         screen.packNameText = packNameText;
+        (screen.lockedLevelText, screen.lockedLevelLine) = LockedLevelLine(root);
         ShapeLayout.On(root, canvas => Arrange(grid, screen, canvas));
 
         root.GameObject.SetActive(true);
         return screen;
+    }
+
+    /// <summary>A dark pill over the foot of the list, faded out until a locked tile is pressed; it takes no taps.</summary>
+    private static (Text, CanvasGroup) LockedLevelLine(RectTransform root)
+    {
+        var size = new Vector2(760f, 104f);
+        var pill = Placement.Anchored(root, "locked_level_line", new Vector2(0.5f, 0f), size,
+            new Vector2(0f, Metrics.BannerInset + Metrics.Margin + size.Y / 2f));
+        var group = pill.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        var face = pill.GameObject.AddComponent<Image>();
+        face.Color = Palette.Ink;
+        face.CornerRadius = size.Y / 2f;
+        face.RaycastTarget = false;
+        var text = Widgets.Label(pill, "text", "", 44, Fonts.Bold, Color.White, TextAnchor.MiddleCenter);
+        ShrinkToFit.On(text, 30);
+        return (text, group);
     }
 
     /// <summary>Portrait: four tiles a line across the column. Landscape: as many as fit the width, evenly spread.</summary>

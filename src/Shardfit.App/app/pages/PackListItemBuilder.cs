@@ -30,8 +30,8 @@ public static class PackListItemBuilder
     /// <summary>Tints of a row's card: a gentle grey while pressed.</summary>
     public static readonly ColorBlock RowTints = new(
         Color.White,
-        new Color(0.985f, 0.985f, 0.985f, 1f),
-        new Color(0.90f, 0.91f, 0.91f, 1f),
+        new Color(0.91f, 0.915f, 0.915f, 1f),
+        new Color(0.84f, 0.85f, 0.85f, 1f),
         new Color(0.90f, 0.90f, 0.90f, 1f));
 
     /// <summary>An inactive row template under <paramref name="parent"/>; the bundle screen's pools copy it.</summary>

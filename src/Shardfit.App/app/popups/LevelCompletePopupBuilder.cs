@@ -13,8 +13,17 @@ namespace korvel.Shardfit.App;
 /// </summary>
 public static class LevelCompletePopupBuilder
 {
-    /// <summary>Seconds the solved board is seen whole before the popup opens over it.</summary>
-    public const float RevealDelay = 0.8f;
+    /// <summary>
+    /// Seconds from the last piece landing to the popup opening over the board: the tints fade to
+    /// white, then the whole picture stands a moment (a click or key opens the popup at once).
+    /// </summary>
+    public const float RevealDelay = GameAreaBuilder.PictureFadeDuration + PictureStands;
+
+    /// <summary>Seconds the faded-in picture stands before the popup opens.</summary>
+    public const float PictureStands = 1.5f;
+
+    /// <summary>The two soft buttons along the card's foot.</summary>
+    public static readonly Vector2 FootButtonSize = new(380, 100);
 
     public static readonly Vector2 CardSize = new(PopupFrame.Width, 1190);
 
@@ -48,9 +57,15 @@ public static class LevelCompletePopupBuilder
         menu.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToBundleListAction));
         popup.backToMenuButton = menu.GameObject;
 
-        Button list = Buttons.Soft(card, "level_list_button", "Level list", new Vector2(420, 100));
-        list.Rect().AtTop(1042);
+        float footCentre = 1042 + FootButtonSize.Y / 2f, footOffset = FootButtonSize.X / 2f + 16f;
+        Button list = Buttons.Soft(card, "level_list_button", "Level list", FootButtonSize);
+        list.Rect().At(new Vector2(0.5f, 1f), new Vector2(-footOffset, -footCentre));
         list.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToLevelListAction));
+
+        // Puts the popup aside until the next click, for another look at the finished picture.
+        Button picture = Buttons.Soft(card, "see_picture_button", "See the picture", FootButtonSize);
+        picture.Rect().At(new Vector2(0.5f, 1f), new Vector2(footOffset, -footCentre));
+        picture.OnClick.AddListener(popup.SeePicture);
 
         popup.coinAnimationController = CoinFlightLayerBuilder.Build(parent, "level_complete_coins", coinMarker);
         PopupFrame.Finish(parts);

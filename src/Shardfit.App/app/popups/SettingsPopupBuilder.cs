@@ -21,7 +21,11 @@ public static class SettingsPopupBuilder
     private const float CloseHeight = Metrics.ButtonHeight - 10f;
     private const float AboutHeight = 60f;
 
-    private static readonly Color TrackOff = Palette.Hex(0xD9D4CC);
+    /// <summary>The switch's track when off: a warm grey dark enough for the white knob to stand out at 3:1 or more.</summary>
+    public static readonly Color TrackOff = Palette.Hex(0x8A847B);
+
+    /// <summary>The track when on: the accent's deep shade, for the same contrast with the knob.</summary>
+    public static readonly Color TrackOn = Palette.AccentDark;
 
     /// <summary>The About line: the game's name and version.</summary>
     public static string AboutLine => $"Shardfit {Application.Version}";
@@ -72,7 +76,7 @@ public static class SettingsPopupBuilder
         rowImage.Color = Palette.Card;
         rowImage.CornerRadius = 28f;
         var rowButton = row.GameObject.AddComponent<Button>();
-        rowButton.Colors = rowButton.Colors with { Highlighted = Color.White, Pressed = new Color(0.94f, 0.93f, 0.91f, 1f) };
+        rowButton.Colors = rowButton.Colors with { Highlighted = new Color(0.92f, 0.915f, 0.90f, 1f), Pressed = new Color(0.86f, 0.85f, 0.83f, 1f) };
 
         var text = Placement.Anchored(row, "label", new Vector2(0f, 0.5f), new Vector2(440f, 90f), new Vector2(Metrics.Margin / 2f + 220f, 0));
         Widgets.Label(text, "text", label, 54, Fonts.Regular, Palette.Ink, TextAnchor.MiddleLeft);
@@ -112,7 +116,7 @@ public static class SettingsPopupBuilder
         toggle.handleSlideArea = slideArea;
         toggle.handleAnimSpeed = 0.2f;
         toggle.handleColorGraphic = trackImage;
-        toggle.handleOnColor = Palette.Accent;
+        toggle.handleOnColor = TrackOn;
         toggle.handleOffColor = TrackOff;
         // The knob darkens while the switch is held.
         var pressed = track.GameObject.AddComponent<Selectable>();

@@ -16,9 +16,12 @@ public static class Buttons
     /// Tints of a button's face. A button switched off turns grey or fades (see <see cref="DisabledFade"/>);
     /// one that waits on its popup (coins still flying) only greys a little.
     /// </summary>
+    /// <summary>The shade under the mouse: about a tenth darker, plainly seen on every face.</summary>
+    public static readonly Color Hover = new(0.88f, 0.90f, 0.90f, 1f);
+
     public static readonly ColorBlock Tints = new(
         Color.White,
-        new Color(0.92f, 0.95f, 0.95f, 1f),
+        Hover,
         new Color(0.80f, 0.84f, 0.84f, 1f),
         new Color(0.88f, 0.88f, 0.88f, 1f));
 

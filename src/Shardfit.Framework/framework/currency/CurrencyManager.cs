@@ -136,6 +136,7 @@ public partial class CurrencyManager : SingletonComponent<CurrencyManager>, ISav
         if ((settings.autoUpdateCurrencyText || forceUpdateCurrencyText) && settings.currencyText != null)
             settings.currencyText.Value = updated.ToString(CultureInfo.InvariantCulture);
         OnCurrencyChanged.Invoke(currencyId);
+        SaveManager.RequestSaveSoon();     // what is earned or spent survives a crash
     }
 
     private void SetStartingValues()

@@ -69,25 +69,40 @@ public class Popup : UIWidget
         state = State.Showing;
         GameObject.SetActive(true);
 
-        if (animType == AnimType.Zoom && animContainer != null)
-            StartZoomIn(animContainer);
-        else
-            StartFadeIn();
-
+        StartShowAnimation(ShowAnimationDelay);
         OnShowing(inData);
         return true;
     }
 
-    private void StartFadeIn()
+    /// <summary>
+    /// Starts the opening animation at once, cutting short the wait of <see cref="ShowAnimationDelay"/>;
+    /// nothing happens unless the popup is showing.
+    /// </summary>
+    protected void ShowNow()
     {
-        var fade = Timed(UIAnimation.Alpha(CG, 0f, 1f, animDuration), UIAnimation.Style.Linear, ShowAnimationDelay);
+        if (state != State.Showing) return;
+        UIAnimation.DestroyAllAnimations(GameObject);
+        if (animContainer != null) UIAnimation.DestroyAllAnimations(animContainer.GameObject);
+        StartShowAnimation(0f);
+    }
+
+    private void StartShowAnimation(float delay)
+    {
+        if (animType == AnimType.Zoom && animContainer != null)
+            StartZoomIn(animContainer, delay);
+        else
+            StartFadeIn(delay);
+    }
+
+    private void StartFadeIn(float delay)
+    {
+        var fade = Timed(UIAnimation.Alpha(CG, 0f, 1f, animDuration), UIAnimation.Style.Linear, delay);
         fade.OnAnimationFinished += _ => state = State.Shown;
         fade.Play();
     }
 
-    private void StartZoomIn(RectTransform container)
+    private void StartZoomIn(RectTransform container, float delay)
     {
-        float delay = ShowAnimationDelay;
         Timed(UIAnimation.Alpha(CG, 0f, 1f, animDuration), UIAnimation.Style.EaseOut, delay).Play();
         Zoom(UIAnimation.ScaleX(container, 0f, 1f, animDuration), delay).Play();
         var scaleY = Zoom(UIAnimation.ScaleY(container, 0f, 1f, animDuration), delay);

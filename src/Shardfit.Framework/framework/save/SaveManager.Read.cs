@@ -83,19 +83,30 @@ public partial class SaveManager
     /// <summary>The parsed file and its bytes, or null with the reason. A save always holds one JSON object.</summary>
     private JsonNode? TryRead(string file, out string problem, out byte[] bytes)
     {
+        JsonNode? root = null;
+        return TryCheck(file, EffectiveKey, out problem, out bytes, text => (root = JsonNode.Parse(text)).Exists ? root.Kind : null) ? root : null;
+    }
+
+    /// <summary>Whether the file is a readable save, checked as <see cref="TryRead"/> checks it, without building its tree.</summary>
+    private static bool IsReadable(string file, int scramble, out string problem, out byte[] bytes) =>
+        TryCheck(file, scramble, out problem, out bytes, JsonNode.ParseKind);
+
+    // Reads, decodes and unscrambles the file and asks parse for the kind of its value: true for an
+    // object, else false with the reason.
+    private static bool TryCheck(string file, int scramble, out string problem, out byte[] bytes, Func<string, JsonKind?> parse)
+    {
         bytes = [];
         try
         {
             bytes = File.ReadAllBytes(file);
             int start = bytes.AsSpan().StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0;
-            string text = Utilities.EncryptDecrypt(FileEncoding.GetString(bytes, start, bytes.Length - start), EffectiveKey);
-            JsonNode root = JsonNode.Parse(text);
-            if (root.IsObject)
+            JsonKind? kind = parse(Utilities.EncryptDecrypt(FileEncoding.GetString(bytes, start, bytes.Length - start), scramble));
+            if (kind == JsonKind.Object)
             {
                 problem = "";
-                return root;
+                return true;
             }
-            problem = root.Exists ? $"it holds {root} instead of an object" : "it is empty";
+            problem = kind is { } other ? $"it holds a JSON {other.ToString().ToLowerInvariant()} instead of an object" : "it is empty";
         }
         catch (JsonParseException e)
         {
@@ -105,7 +116,7 @@ public partial class SaveManager
         {
             problem = e.Message;
         }
-        return null;
+        return false;
     }
 
     /// <summary>Moves an unreadable file aside under a new name and logs it; null when the move fails (logged).</summary>

@@ -18,20 +18,42 @@ public partial class SaveManager
     // Each section's text as last built, the fallback for a saveable that later fails to build it.
     private readonly Dictionary<string, string> builtSections = new();
 
-    private void Save()
+    private readonly SaveWriter writer = new();
+
+    /// <summary>
+    /// Saves now: the text is built on the calling (main) thread from every saveable's state, then
+    /// written whole by the writer thread. With <paramref name="wait"/>, or when
+    /// <see cref="writeInBackground"/> is off, returns only once it is on the disk.
+    /// </summary>
+    private void Save(bool wait = true)
     {
+        saveRequested = false;
+        saveDueAt = null;
+        lastSaveAt = Time.UnscaledTimeAsDouble;
         if (saveables == null) return;   // nothing registered: keep whatever is on disk
 
         string? path = ResolveSaveFilePath("write");
         if (path == null) return;
-        string text = Utilities.EncryptDecrypt(BuildSaveText(), EffectiveKey);
+        string json = BuildSaveText();
+        int scramble = EffectiveKey;
+        writer.Enqueue(() => WriteFile(path, json, scramble));
+        if (wait || !writeInBackground) writer.WaitUntilIdle();
+    }
+
+    /// <summary>Waits for the save being written, if any; for tests and benchmarks.</summary>
+    internal void WaitForWrites() => writer.WaitUntilIdle();
+
+    // On the writer thread: touches nothing but the files.
+    private void WriteFile(string path, string json, int scramble)
+    {
         string temporary = path + ".tmp";
         try
         {
+            byte[] bytes = FileEncoding.GetBytes(Utilities.EncryptDecrypt(json, scramble));
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            DurableFile.WriteNew(temporary, FileEncoding.GetBytes(text));
+            DurableFile.WriteNew(temporary, bytes);
             beforeReplace?.Invoke(temporary);
-            if (!PrepareForReplace(path))
+            if (!PrepareForReplace(path, scramble))
             {
                 DurableFile.TryDelete(temporary);
                 return;
@@ -80,13 +102,17 @@ public partial class SaveManager
             }
         }
 
-        var json = new StringBuilder("{");
+        // Sized before it is filled: a save of many records is a few megabytes of text.
+        var parts = new List<string>(sections.Count * 4 + 2) { "{" };
         foreach ((string id, string section) in sections)
         {
-            if (json.Length > 1) json.Append(',');
-            json.Append(Utilities.ConvertToJsonString(id, false)).Append(':').Append(section);
+            if (parts.Count > 1) parts.Add(",");
+            parts.Add(Utilities.ConvertToJsonString(id, false));
+            parts.Add(":");
+            parts.Add(section);
         }
-        return json.Append('}').ToString();
+        parts.Add("}");
+        return string.Concat(parts);
     }
 
     /// <summary>A loaded value as the maps, lists and values the JSON writer takes; numbers keep their digits.</summary>
@@ -116,10 +142,10 @@ public partial class SaveManager
     /// cannot be written is logged and the save goes on); an unreadable one is set aside, and
     /// when that fails, false: the save must not be written over it.
     /// </summary>
-    private bool PrepareForReplace(string path)
+    private static bool PrepareForReplace(string path, int scramble)
     {
         if (!File.Exists(path)) return true;
-        if (TryRead(path, out string problem, out byte[] current) != null)
+        if (IsReadable(path, scramble, out string problem, out byte[] current))
         {
             string backup = path + ".bak";
             try

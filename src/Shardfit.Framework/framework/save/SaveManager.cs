@@ -5,9 +5,10 @@ namespace korvel;
 
 /// <summary>
 /// Owns the save file: one JSON object with a section per registered <see cref="ISaveable"/>,
-/// scrambled with <see cref="key"/> and written whole when the app goes to the background and
-/// when the manager is destroyed. Saveables register in their creation step and read their own
-/// section right away; the file is read once, on the first read that finds it.
+/// scrambled with <see cref="key"/> and written whole when the app goes to the background, when
+/// the manager is destroyed, and soon after a change that must survive a crash (SaveManager.Schedule.cs).
+/// Saveables register in their creation step and read their own section right away; the file is
+/// read once, on the first read that finds it.
 /// </summary>
 public partial class SaveManager : SingletonComponent<SaveManager>
 {

@@ -17,7 +17,8 @@ public static partial class Utilities
     /// \u escape, so the text stays ASCII (the save scrambling relies on that). Non-finite
     /// floats, which JSON numbers cannot hold, are written as the strings "NaN", "Infinity" and
     /// "-Infinity", which the reader reads back as those floats. A null value is written null,
-    /// an enumeration value as its number, any other object as the string of its text form.
+    /// an enumeration value as its number, a <see cref="JsonText"/> as the text it holds, any
+    /// other object as the string of its text form.
     /// </para>
     /// <para>
     /// With <paramref name="addQuoteEscapes"/> the whole result is escaped once more so it can
@@ -62,6 +63,9 @@ public static partial class Utilities
                 break;
             case string text:
                 WriteJsonString(json, text);
+                break;
+            case JsonText written:
+                json.Append(written.Text);
                 break;
             case char single:
                 WriteJsonString(json, single.ToString());

@@ -156,6 +156,7 @@ public partial class SoundManager : SingletonComponent<SoundManager>, ISaveable
 
         if (isOn) PlayAtStart(type);
         else Stop(type);
+        SaveManager.RequestSaveSoon();
     }
 
     private void PlayAtStart(SoundType type)

@@ -6,6 +6,8 @@ public static class SoundIds
     public const string Music = "music";
     public const string ShapeSelected = "shape-selected";
     public const string ShapePlaced = "shape-placed";
+    /// <summary>A drop that a placed piece refused.</summary>
+    public const string ShapeRefused = "shape-refused";
     public const string LevelCompleted = "level-completed";
     public const string HintUsed = "hint-used";
     public const string Coin = "coin";

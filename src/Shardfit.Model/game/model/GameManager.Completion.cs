@@ -39,7 +39,9 @@ public partial class GameManager
             currencies?.Give(CurrencyIds.Coins, numCoinsRewarded);
         }
         RecordCompletion(level);
+        SaveManager.RequestSaveSoon();      // a completion shown to the player survives a crash
         levelSaveDatas.Remove(level.Id);
+        ForgetRecordText(level.Id);
 
         bool isLast = level.LevelIndex == pack.LevelDatas.Count - 1;
         var shown = new LevelCompleteData(firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded);

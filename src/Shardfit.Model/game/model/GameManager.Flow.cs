@@ -87,6 +87,7 @@ public partial class GameManager
         // The board usually changed this same state before reporting; setting the pose again changes nothing.
         BoardState board = ActiveBoardState!;
         board.SetPose(polygonIndex, PiecePose.At(gridPosition));
+        SaveManager.RequestSaveWithin(placementSaveDelay);
         if (board.IsComplete) CompleteActiveLevel();
     }
 
@@ -100,6 +101,7 @@ public partial class GameManager
         }
         BoardState board = ActiveBoardState!;
         if (board.Contains(polygonIndex)) board.SetPose(polygonIndex, PiecePose.InTray(board.Position(polygonIndex)));
+        SaveManager.RequestSaveWithin(placementSaveDelay);
     }
 
     /// <summary>Forgets where the active level's pieces lie; the hints already shown stay.</summary>
@@ -111,6 +113,7 @@ public partial class GameManager
             return;
         }
         ActiveBoardState!.ClearBoard();
+        SaveManager.RequestSaveWithin(placementSaveDelay);
     }
 
     /// <summary>
@@ -120,6 +123,7 @@ public partial class GameManager
     private LevelSaveData GetLevelSaveData(LevelData levelData)
     {
         string timestamp = levelData.Timestamp;
+        ForgetRecordText(levelData.Id);
         if (levelSaveDatas.TryGetValue(levelData.Id, out LevelSaveData? stored) && stored.timestamp == timestamp)
         {
             DropUnusableProgress(levelData, stored);

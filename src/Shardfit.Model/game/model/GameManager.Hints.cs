@@ -40,6 +40,7 @@ public partial class GameManager
 
         polygonIndex = candidates[SharedRandom.Range(0, candidates.Count)];
         ActiveLevelSaveData!.hintsDisplayed.Add(polygonIndex);
+        SaveManager.RequestSaveSoon();
         return true;
     }
 

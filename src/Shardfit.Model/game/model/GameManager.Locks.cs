@@ -39,6 +39,7 @@ public partial class GameManager
         CurrencyManager? currencies = CurrencyManager.Instance;
         if (currencies == null || !currencies.TrySpend(CurrencyIds.Coins, packInfo.unlockAmount)) return false;
         unlockedPacks.Add(packInfo.packId);
+        SaveManager.RequestSaveSoon();
         return true;
     }
 

@@ -9,6 +9,14 @@ public partial class GameManager
 {
     public string SaveId => "game";
 
+    // The saved text of each record as last written, by level id, for records that have not been
+    // active since: records change only while their level is played (a save may hold hundreds of
+    // thousands of records of levels a later catalogue may bring back).
+    private readonly Dictionary<string, string> recordTexts = new(StringComparer.Ordinal);
+
+    /// <summary>The record of <paramref name="levelId"/> is about to change or go: its saved text is built afresh.</summary>
+    private void ForgetRecordText(string levelId) => recordTexts.Remove(levelId);
+
     /// <summary>The section built from the current state; changes nothing.</summary>
     public OrderedDictionary<string, object> Save()
     {
@@ -25,11 +33,18 @@ public partial class GameManager
         var records = new List<object>(levelSaveDatas.Count);
         foreach (KeyValuePair<string, LevelSaveData> entry in levelSaveDatas)
         {
-            records.Add(new OrderedDictionary<string, object>
+            // Only the active level's record changes; every other one is written as it was last time.
+            bool active = ReferenceEquals(entry.Value, ActiveLevelSaveData);
+            if (active || !recordTexts.TryGetValue(entry.Key, out string? text))
             {
-                ["id"] = entry.Key,
-                ["data"] = entry.Value.Save(),
-            });
+                text = Utilities.ConvertToJsonString(new OrderedDictionary<string, object>
+                {
+                    ["id"] = entry.Key,
+                    ["data"] = entry.Value.Save(),
+                });
+                if (!active) recordTexts[entry.Key] = text;
+            }
+            records.Add(new JsonText(text));
         }
 
         return new OrderedDictionary<string, object>

@@ -27,6 +27,9 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
     /// <summary>Coins given when <see cref="numLevelsForReward"/> is reached.</summary>
     public int numCoinsRewarded = 100;
 
+    /// <summary>Seconds after the last save within which a move on the board is saved.</summary>
+    public float placementSaveDelay = 3f;
+
     /// <summary>Level starts from one interstitial advert to the next.</summary>
     public int numLevelsBetweenAds;
 

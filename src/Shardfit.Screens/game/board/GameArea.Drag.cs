@@ -5,11 +5,24 @@ using ShardEngine.UI.Events;
 
 namespace korvel.Shardfit;
 
-// Drag and drop: one pointer at a time lifts a piece from the board or the tray, drags it above
-// the pointer at board size with a ghost at the snapped place, and drops it on the board or back
-// in its slot. Every release of a piece is reported to the game manager.
+// Drag and drop: one pointer at a time lifts a piece from the board or the tray, drags it at board
+// size with a ghost at the snapped place, and drops it on the board or back in its slot. Every
+// release of a piece is reported to the game manager. The mouse keeps the point it grabbed under
+// the pointer, so a piece let go where it was grabbed lands where it was; a finger carries its
+// piece above it, where the finger does not hide it.
 public partial class GameArea
 {
+    /// <summary>
+    /// Where the dragged piece and its shadow are drawn: a layer over every page element and under
+    /// the popups. Without one they are drawn over the board's own widgets only.
+    /// </summary>
+    public RectTransform? dragLayer;
+
+    /// <summary>The point of the dragged piece that the mouse holds, in the piece's own units from its centre.</summary>
+    private Vector2 grabbedPoint;
+
+    private RectTransform DragParent => dragLayer != null ? dragLayer : RectT;
+
     /// <summary>A pointer is down and owned by the board.</summary>
     public bool isPointerActive;
 
@@ -46,11 +59,12 @@ public partial class GameArea
 
         if (activePolygonObject != null)
         {
-            PolygonObject ghost = CreatePolygonObject(activeLevelData, activePolygonObject.index);
+            PolygonObject ghost = CreatePolygonObject(activeLevelData, activePolygonObject.index, activePolygonObject.lookIndex);
             activePolygonObjectGhost = ghost;
             ghost.polygonImage!.GameObject.SetActive(false);
             SetPolygonAlpha(ghost.polygonImage, polygonGhostAlpha);
             ShowDragShadow(activeLevelData, activePolygonObject);
+            RefreshHintMarks();
             PlaySound(SoundIds.ShapeSelected);
         }
     }
@@ -108,24 +122,52 @@ public partial class GameArea
         return candidate;
     }
 
-    /// <summary>Makes the piece the dragged one: drawn over board and tray, at board size, above the pointer.</summary>
+    /// <summary>
+    /// Makes the piece the dragged one: drawn over everything but the popups, at board size, held
+    /// by the mouse at the point pressed (a piece from the tray grows around that point).
+    /// </summary>
     public void SetPolygonObjectAsActive(PolygonObject polygonObject, Vector2 initialScreenPosition)
     {
         activePolygonObject = polygonObject;
         RectTransform rt = polygonObject.polygonImage!.RectTransform;
-        rt.SetParent(RectT, true);
-        rt.LocalScale = Vector3.One;
+        grabbedPoint = GrabbedPoint(rt, initialScreenPosition);
+        RectTransform layer = DragParent;
+        rt.SetParent(layer, true);
+        rt.LocalScale = Vector3.One * BoardScaleIn(layer);
+        polygonObject.polygonImage.RefreshFeather();
         UpdateActivePolygonObjectPosition(initialScreenPosition);
     }
 
-    /// <summary>Centres the dragged piece horizontally on the pointer with its lower edge at the pointer.</summary>
+    /// <summary>The pressed point in the piece's own units, kept inside its box (a tray press may fall beside it).</summary>
+    private static Vector2 GrabbedPoint(RectTransform piece, Vector2 screenPosition)
+    {
+        Vector2 local = piece.InverseTransformPoint(screenPosition) - piece.Rect.Center;
+        Vector2 half = piece.Rect.Size / 2f;
+        return Vector2.Clamp(local, -half, half);
+    }
+
+    /// <summary>The scale at which a piece under <paramref name="layer"/> has its size on the board.</summary>
+    private float BoardScaleIn(RectTransform layer)
+    {
+        float board = boardContainer != null ? boardContainer.LossyScale.X : RectT.LossyScale.X;
+        float under = layer.LossyScale.X;
+        return under != 0f ? board / under : 1f;
+    }
+
+    /// <summary>
+    /// Moves the dragged piece with the pointer: the mouse holds it at the grabbed point; a finger
+    /// carries it centred above, its lower edge at the finger.
+    /// </summary>
     public void UpdateActivePolygonObjectPosition(Vector2 screenPosition)
     {
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(RectT, screenPosition, out Vector2 local);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(DragParent, screenPosition, out Vector2 local);
         RectTransform rt = activePolygonObject!.polygonImage!.RectTransform;
-        float lift = rt.Rect.Height * rt.LocalScale.Y / 2f;
+        float scale = rt.LocalScale.X;
         // Setting the pivot's place in the parent keeps this right whatever the anchors and the parent's pivot.
-        rt.LocalPosition = new Vector3(local.X, local.Y + lift, 0f);
+        if (activePointerId == PointerEventData.MousePointerId)
+            rt.LocalPosition = new Vector3(local.X - grabbedPoint.X * scale, local.Y - grabbedPoint.Y * scale, 0f);
+        else
+            rt.LocalPosition = new Vector3(local.X, local.Y + rt.Rect.Height * rt.LocalScale.Y / 2f, 0f);
         FollowDragShadow();
     }
 
@@ -162,12 +204,17 @@ public partial class GameArea
         PolygonObject? piece = activePolygonObject;
         bool placed = false;
         Vector2 gridPosition = Vector2.Zero;
-        if (piece != null) placed = TryGetValidGridPosition(out gridPosition);
+        PolygonObject? blocker = null;
+        if (piece != null)
+        {
+            placed = TryGetValidGridPosition(out gridPosition);
+            if (!placed) blocker = BlockingPolygonObject();
+        }
         // Released before anything is reported, so nothing the report sets off can end this drag twice.
         LetGoOfPointer();
         if (piece == null) return;
 
-        DropPiece(piece, placed, gridPosition);
+        DropPiece(piece, placed, gridPosition, blocker);
     }
 
     /// <summary>
@@ -175,13 +222,15 @@ public partial class GameArea
     /// slot, the step is kept for undo, the game manager hears of it (a refused drop too), the ghost
     /// goes and "shape-placed" plays.
     /// </summary>
-    private void DropPiece(PolygonObject piece, bool placed, Vector2 gridPosition)
+    private void DropPiece(PolygonObject piece, bool placed, Vector2 gridPosition, PolygonObject? blocker = null)
     {
         BoardState state = boardState!;
         state.MovePiece(piece.index, placed ? PiecePose.At(gridPosition) : PiecePose.InTray(state.Position(piece.index)));
         if (placed)
         {
             MovePolygonToBoard(piece, gridPosition, false);
+            // Before the report: the last piece's report completes the level, which shows the picture.
+            TradeLooksWithTwin(piece);
             ReportPlaced(piece.index, gridPosition);
         }
         else
@@ -192,6 +241,7 @@ public partial class GameArea
         ReturnGhostToPool();
         PlaySound(SoundIds.ShapePlaced);
         BoardChanged();
+        if (blocker != null) RefuseDrop(blocker);
     }
 
     /// <summary>The board no longer owns a pointer or a dragged piece, and the drag's shadow goes.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShardEngine;
 
 namespace korvel.Shardfit;
@@ -17,16 +18,23 @@ public partial class GameArea
         PolygonObject hint = CreatePolygonObject(activeLevelData, polygonIndex);
         hintPolygonObjects.Add(hint);
 
-        PolygonImage image = hint.polygonImage!;
-        Color tint = image.Color;
-        UIAnimation pulse = UIAnimation.Color(image, tint.WithAlpha(hintMinAlpha), tint.WithAlpha(hintMaxAlpha), hintAnimDuration);
+        var solved = activeLevelData.PolygonDatas[polygonIndex].gridBounds;
+        MovePolygonToBoard(hint, new Vector2(solved.X, solved.Y), true);
+        RefreshHintMarks();
+    }
+
+    /// <summary>
+    /// The two-colour pulse of a hint copy or a mark: from <paramref name="from"/> to
+    /// <paramref name="to"/> and back, for as long as the graphic is shown.
+    /// </summary>
+    private void Pulse(ShardEngine.UI.Graphic graphic, Color from, Color to)
+    {
+        UIAnimation.DestroyAllAnimations(graphic.GameObject);
+        UIAnimation pulse = UIAnimation.Color(graphic, from, to, hintAnimDuration);
         pulse.style = UIAnimation.Style.Custom;
         pulse.animationCurve = hintAnimCurve;
         pulse.startOnFirstFrame = true;
         pulse.loopType = UIAnimation.LoopType.Reverse;
         pulse.Play();
-
-        var solved = activeLevelData.PolygonDatas[polygonIndex].gridBounds;
-        MovePolygonToBoard(hint, new System.Numerics.Vector2(solved.X, solved.Y), true);
     }
 }

@@ -63,7 +63,15 @@ public partial class GameArea
         BoardChanged();
     }
 
-    private void BoardChanged() => OnBoardChanged.Invoke();
+    private void BoardChanged()
+    {
+        // Undo, redo and reset move pieces too: every piece on a twin's place takes its look, and
+        // the hint marks follow the pieces.
+        foreach (PolygonObject piece in polygonObjects)
+            if (piece.isOnBoard) TradeLooksWithTwin(piece);
+        RefreshHintMarks();
+        OnBoardChanged.Invoke();
+    }
 
     /// <summary>Moves the widgets of every piece of the move to where the state now has them.</summary>
     private void ShowMove(BoardMove move)

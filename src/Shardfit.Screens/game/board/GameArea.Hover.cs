@@ -46,8 +46,7 @@ public partial class GameArea
     private void SetHovered(PolygonObject? target)
     {
         if (ReferenceEquals(target, hoveredPolygonObject)) return;
-        if (hoveredPolygonObject?.polygonImage is { } old && old && laidOutLevel != null)
-            SetPolygonVisuals(old, hoveredPolygonObject.index + laidOutLevel.LevelIndex);
+        if (hoveredPolygonObject != null) RestoreTint(hoveredPolygonObject);
         hoveredPolygonObject = target;
         if (target?.polygonImage is { } image && image)
             image.Color = Color.Lerp(image.Color, Color.White, hoverHighlight).WithAlpha(1f);

@@ -55,5 +55,6 @@ public partial class GameArea
         if (activePolygonLiftedFromBoard) MovePolygonToBoard(piece, piece.gridPosition, false);
         else MoveToPolygonMarker(piece, false);
         ReturnGhostToPool();
+        RefreshHintMarks();
     }
 }

@@ -69,10 +69,12 @@ public partial class GameArea
         SetHovered(null);
 
         RectTransform rt = piece.polygonImage!.RectTransform;
-        rt.SetParent(RectT, true);
-        rt.LocalScale = Vector3.One;
+        RectTransform layer = DragParent;
+        rt.SetParent(layer, true);
+        rt.LocalScale = Vector3.One * BoardScaleIn(layer);
+        piece.polygonImage.RefreshFeather();
 
-        PolygonObject ghost = CreatePolygonObject(activeLevelData!, index);
+        PolygonObject ghost = CreatePolygonObject(activeLevelData!, index, piece.lookIndex);
         activePolygonObjectGhost = ghost;
         SetPolygonAlpha(ghost.polygonImage!, polygonGhostAlpha);
         ShowDragShadow(activeLevelData!, piece);
@@ -134,7 +136,7 @@ public partial class GameArea
         PolygonObject piece = activePolygonObject!;
         RectTransform rt = piece.polygonImage!.RectTransform;
         Vector2 centre = GridToBoard(keyboardPosition) + rt.Rect.Size / 2f;
-        Vector2 inArea = RectT.InverseTransformPoint(boardContainer!.TransformPoint(centre));
+        Vector2 inArea = DragParent.InverseTransformPoint(boardContainer!.TransformPoint(centre));
         rt.LocalPosition = new Vector3(inArea.X, inArea.Y, 0f);
         FollowDragShadow();
 

@@ -38,6 +38,7 @@ public partial class GameArea
     /// </summary>
     public void Clear()
     {
+        HideHintMarks();
         polygonImagePool?.ReturnAllObjectsToPool();
         foreach (PolygonObject polygonObject in polygonObjects)
         {
@@ -48,8 +49,13 @@ public partial class GameArea
         {
             if (hint.polygonImage != null) UIAnimation.DestroyAllAnimations(hint.polygonImage.GameObject);
         }
+        foreach (PolygonObject polygonObject in polygonObjects)
+        {
+            if (polygonObject.polygonImage != null) UIAnimation.DestroyAllAnimations(polygonObject.polygonImage.GameObject);
+        }
         polygonObjects.Clear();
         hintPolygonObjects.Clear();
+        pictureShown = false;
 
         boardState?.PutBack();
         keyboardPicked = false;
@@ -112,6 +118,19 @@ public partial class GameArea
         return factor;
     }
 
+    /// <summary>
+    /// The largest scale at which a piece's box fits a tray cell. The tray's shared scale is the
+    /// smallest of these, so every piece fits its slot and sizes compare at a glance.
+    /// </summary>
+    public static float LargestFit(Vector2 cellSize, Vector2 pieceSize)
+    {
+        float fit = float.MaxValue;
+        if (pieceSize.X > 0f) fit = MathF.Min(fit, cellSize.X / pieceSize.X);
+        if (pieceSize.Y > 0f) fit = MathF.Min(fit, cellSize.Y / pieceSize.Y);
+        // A piece without any extent (a malformed level) has no limit of its own.
+        return fit == float.MaxValue ? 1f : fit;
+    }
+
     /// <summary>One piece and one tray slot per polygon, in index order; then every piece goes to its slot.</summary>
     public void CreatePolygonImages(LevelData levelData)
     {
@@ -127,9 +146,13 @@ public partial class GameArea
             var marker = (RectTransform)UIFactory.CreateUIObject("polygon_marker", PolygonContainerRectT).Transform;
             polygonObject.polygonContainerMarker = marker;
 
-            float factor = FitFactor(cellSize, polygonObject.polygonImage!.RectTransform.Rect.Size);
-            if (polygonsFitCell) marker.LocalScale = new Vector3(factor, factor, 1f);
-            else polygonContainerScale = MathF.Min(polygonContainerScale, factor);
+            Vector2 pieceSize = polygonObject.polygonImage!.RectTransform.Rect.Size;
+            if (polygonsFitCell)
+            {
+                float factor = FitFactor(cellSize, pieceSize);
+                marker.LocalScale = new Vector3(factor, factor, 1f);
+            }
+            else polygonContainerScale = MathF.Min(polygonContainerScale, LargestFit(cellSize, pieceSize));
         }
         foreach (PolygonObject polygonObject in polygonObjects)
             MoveToPolygonMarker(polygonObject, false);

@@ -11,12 +11,37 @@ public partial class GameArea
     private bool warnedNoColors, warnedNoTextures;
 
     /// <summary>A pooled widget set up as piece <paramref name="polygonIndex"/>, in a new record (not on the board, no slot).</summary>
-    public PolygonObject CreatePolygonObject(LevelData levelData, int polygonIndex)
+    public PolygonObject CreatePolygonObject(LevelData levelData, int polygonIndex) =>
+        CreatePolygonObject(levelData, polygonIndex, polygonIndex);
+
+    /// <summary>
+    /// A pooled widget for piece <paramref name="polygonIndex"/> that shows the picture and tint of
+    /// piece <paramref name="lookIndex"/> (a twin of the same shape, or itself).
+    /// </summary>
+    public PolygonObject CreatePolygonObject(LevelData levelData, int polygonIndex, int lookIndex)
     {
         PolygonImage polygonImage = polygonImagePool!.GetObject<PolygonImage>()!;
-        SetPolygonVisuals(polygonImage, polygonIndex + levelData.LevelIndex);
-        polygonImage.Setup(levelData.PolygonDatas[polygonIndex], polygonScale, boardSize);
-        return new PolygonObject { index = polygonIndex, polygonImage = polygonImage };
+        // A pooled widget may still carry the tint fade or pulse of an earlier use.
+        UIAnimation.DestroyAllAnimations(polygonImage.GameObject);
+        var polygonObject = new PolygonObject { index = polygonIndex, lookIndex = lookIndex, polygonImage = polygonImage };
+        ApplyLook(levelData, polygonObject);
+        return polygonObject;
+    }
+
+    /// <summary>Gives the record's widget the tint, picture and mesh of its <see cref="PolygonObject.lookIndex"/>.</summary>
+    private void ApplyLook(LevelData levelData, PolygonObject polygonObject)
+    {
+        PolygonImage polygonImage = polygonObject.polygonImage!;
+        SetPolygonVisuals(polygonImage, polygonObject.lookIndex + levelData.LevelIndex);
+        polygonImage.Setup(levelData.PolygonDatas[polygonObject.lookIndex], polygonScale, boardSize);
+    }
+
+    /// <summary>The piece's own tint and picture back, after a hover or a flash changed its colour.</summary>
+    private void RestoreTint(PolygonObject polygonObject)
+    {
+        if (polygonObject.polygonImage is not { } image || !image || laidOutLevel == null) return;
+        if (pictureShown) image.Color = Color.White;
+        else SetPolygonVisuals(image, polygonObject.lookIndex + laidOutLevel.LevelIndex);
     }
 
     /// <summary>
@@ -70,6 +95,7 @@ public partial class GameArea
             size.Y / 2f + polygonScale * gridPosition.Y - half);
         polygonObject.gridPosition = gridPosition;
         polygonObject.isOnBoard = true;
+        polygonObject.polygonImage.RefreshFeather();
     }
 
     /// <summary>
@@ -82,5 +108,6 @@ public partial class GameArea
         rt.SetParent(polygonObject.polygonContainerMarker, false);
         rt.AnchoredPosition = Vector2.Zero;
         rt.LocalScale = polygonsFitCell ? Vector3.One : new Vector3(polygonContainerScale, polygonContainerScale, 1f);
+        polygonObject.polygonImage.RefreshFeather();
     }
 }

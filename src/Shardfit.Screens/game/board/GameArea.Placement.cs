@@ -82,6 +82,21 @@ public partial class GameArea
         return boardState.TrySnapDrop(activePolygonObject.index, boardPoint, boardSize, polygonScale, out gridPosition);
     }
 
+    /// <summary>
+    /// The placed piece that keeps the dragged one from landing where it is now (the first it
+    /// crosses at its snapped place), or null when it would land or its centre is off the board.
+    /// </summary>
+    public PolygonObject? BlockingPolygonObject()
+    {
+        if (activePolygonObject?.polygonImage is not { } widget || boardState == null) return null;
+        Transform board = boardContainer != null ? boardContainer : Transform;
+        Vector3 centre = widget.Transform.Position;
+        Vector2 boardPoint = board.InverseTransformPoint(new Vector2(centre.X, centre.Y));
+        if (!boardState.TrySnap(activePolygonObject.index, boardPoint, boardSize, polygonScale, out Vector2 candidate)) return null;
+        int blocking = boardState.BlockingPiece(activePolygonObject.index, candidate);
+        return blocking >= 0 && blocking < polygonObjects.Count ? polygonObjects[blocking] : null;
+    }
+
     /// <summary>Whether the active piece at <paramref name="gridPostion"/> crosses no other piece on the board.</summary>
     public bool CanPlaceActivePolygonOnGridAt(Vector2 gridPostion) =>
         boardState!.CanPlace(activePolygonObject!.index, gridPostion);

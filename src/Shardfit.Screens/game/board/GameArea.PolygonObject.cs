@@ -15,6 +15,12 @@ public partial class GameArea
         public int index;
 
         /// <summary>
+        /// The piece whose picture and tint this one shows: its own index, unless it traded looks
+        /// with a piece of the same shape by landing on that piece's solved place.
+        /// </summary>
+        public int lookIndex;
+
+        /// <summary>
         /// The widget that draws the piece. Its pivot is its centre, which is the reference point
         /// of a drop.
         /// </summary>

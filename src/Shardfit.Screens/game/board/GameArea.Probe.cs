@@ -11,8 +11,8 @@ public partial class GameArea
     /// <summary>
     /// One piece's places in screen pixels (y up, as the engine's input): the centre of its
     /// widget now, a point where a press picks it up, its centre once solved, and the point where
-    /// a drag must be released to drop it on its solved place (the dragged piece floats above the
-    /// pointer, so this lies half the piece's height below the solved centre).
+    /// a mouse drag pressed at the pick-up point must be released to drop it on its solved place
+    /// (the mouse holds the piece at the point pressed).
     /// </summary>
     public readonly record struct PieceScreenInfo(
         int Index, bool IsOnBoard, Vector2 Center, Vector2 PressPoint, Vector2 SolvedCenter, Vector2 SolvedReleasePoint);
@@ -55,8 +55,11 @@ public partial class GameArea
         var pieceSize = new Vector2(data.gridBounds.Width, data.gridBounds.Height) * polygonScale;
         Vector2 solvedLocal = GridToBoard(new Vector2(data.gridBounds.X, data.gridBounds.Y)) + pieceSize / 2f;
         Vector2 solved = boardContainer.TransformPoint(solvedLocal);
-        Vector2 solvedInArea = RectT.InverseTransformPoint(solved);
-        Vector2 release = RectT.TransformPoint(solvedInArea - new Vector2(0f, pieceSize.Y / 2f));
+        // The grabbed point, in the piece's units, lies as far from the centre once dragged at board
+        // size. A tray piece is pressed at its slot's centre, where it sits centred: it is held by its
+        // centre (also while the keyboard has it lifted, since a press puts it back first).
+        Vector2 grabbed = piece.isOnBoard ? GrabbedPoint(rt, press) : Vector2.Zero;
+        Vector2 release = solved + boardContainer.TransformVector(grabbed);
 
         info = new PieceScreenInfo(index, piece.isOnBoard, center, press, solved, release);
         return true;

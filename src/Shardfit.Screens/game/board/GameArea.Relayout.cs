@@ -49,10 +49,15 @@ public partial class GameArea
         foreach (PolygonObject piece in polygonObjects)
         {
             if (piece.polygonImage is not { } image) continue;
-            image.Setup(level.PolygonDatas[piece.index], polygonScale, boardSize);
-            float factor = FitFactor(cellSize, image.RectTransform.Rect.Size);
-            if (polygonsFitCell && piece.polygonContainerMarker is { } marker) marker.LocalScale = new Vector3(factor, factor, 1f);
-            else polygonContainerScale = MathF.Min(polygonContainerScale, factor);
+            // A piece that traded looks with its twin keeps the twin's picture.
+            image.Setup(level.PolygonDatas[piece.lookIndex], polygonScale, boardSize);
+            Vector2 size = image.RectTransform.Rect.Size;
+            if (polygonsFitCell && piece.polygonContainerMarker is { } marker)
+            {
+                float factor = FitFactor(cellSize, size);
+                marker.LocalScale = new Vector3(factor, factor, 1f);
+            }
+            else polygonContainerScale = MathF.Min(polygonContainerScale, LargestFit(cellSize, size));
         }
         foreach (PolygonObject piece in polygonObjects)
         {
@@ -63,25 +68,37 @@ public partial class GameArea
         foreach (PolygonObject hint in hintPolygonObjects)
         {
             if (hint.polygonImage is not { } image) continue;
-            image.Setup(level.PolygonDatas[hint.index], polygonScale, boardSize);
+            image.Setup(level.PolygonDatas[hint.lookIndex], polygonScale, boardSize);
             MovePolygonToBoard(hint, hint.gridPosition, true);
         }
         RelayoutDrag(level);
 
         LayoutRebuilder.ForceRebuildLayoutImmediate(PolygonContainerRectT!);
+        // The marks' bands follow their pieces' new sizes.
+        RefreshHintMarks();
         laidOutAreaSize = RectT.Rect.Size;
         laidOutBoardSize = boardContainer.Rect.Size;
         laidOutTraySize = PolygonContainerRectT!.Rect.Size;
     }
 
-    // The dragged piece, its shadow and its ghost take the board's new scale; the piece stays under the pointer.
+    // The dragged piece, its shadow and its ghost take the board's new scale; the piece stays under
+    // the pointer, held at the same point of it.
     private void RelayoutDrag(LevelData level)
     {
         if (activePolygonObject?.polygonImage is not { } dragged) return;
-        PolygonData data = level.PolygonDatas[activePolygonObject.index];
+        PolygonData data = level.PolygonDatas[activePolygonObject.lookIndex];
+        float before = dragged.scale;
         dragged.Setup(data, polygonScale, boardSize);
+        if (before > 0f) grabbedPoint *= polygonScale / before;
+        RectTransform rt = dragged.RectTransform;
+        if (rt.Parent is RectTransform layer) rt.LocalScale = Vector3.One * BoardScaleIn(layer);
+        dragged.RefreshFeather();
         foreach (PolygonObject shadow in activePolygonObjectShadows)
-            shadow.polygonImage?.Setup(data, polygonScale, boardSize);
+        {
+            if (shadow.polygonImage is not { } image) continue;
+            image.Setup(data, polygonScale, boardSize);
+            image.RectTransform.LocalScale = rt.LocalScale;
+        }
         activePolygonObjectGhost?.polygonImage?.Setup(data, polygonScale, boardSize);
 
         if (PointerPosition(activePointerId) is { } pointer) UpdateActivePolygonObjectPosition(pointer);

@@ -31,12 +31,13 @@ public partial class GameArea
         float alpha = 1f - MathF.Pow(1f - Math.Clamp(dragShadowColor.A, 0f, 1f), 1f / layers);
         for (int k = 0; k < layers; k++)
         {
-            PolygonObject shadow = CreatePolygonObject(levelData, piece.index);
+            PolygonObject shadow = CreatePolygonObject(levelData, piece.index, piece.lookIndex);
             PolygonImage image = shadow.polygonImage!;
             image.Color = dragShadowColor.WithAlpha(alpha);
             RectTransform rt = image.RectTransform;
-            rt.SetParent(RectT, false);
-            rt.LocalScale = Vector3.One;
+            RectTransform pieceRect = piece.polygonImage!.RectTransform;
+            rt.SetParent(pieceRect.Parent, false);
+            rt.LocalScale = pieceRect.LocalScale;
             // The outer layers go under the inner ones, all of them under the piece.
             rt.SetSiblingIndex(piece.polygonImage!.RectTransform.GetSiblingIndex() - k);
             activePolygonObjectShadows.Add(shadow);
@@ -51,7 +52,7 @@ public partial class GameArea
         int layers = activePolygonObjectShadows.Count;
         for (int k = 0; k < layers; k++)
         {
-            Vector2 offset = dragShadowOffset * ((k + 1f) / layers);
+            Vector2 offset = dragShadowOffset * ((k + 1f) / layers) * piece.RectTransform.LocalScale.X;
             activePolygonObjectShadows[k].polygonImage!.RectTransform.LocalPosition = new Vector3(at.X + offset.X, at.Y + offset.Y, at.Z);
         }
     }

@@ -102,6 +102,7 @@ public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandle
         Transform poolContainer = ObjectPool.CreatePoolContainer(Transform, "polygon_image_pool");
         polygonImagePool = new ObjectPool(polygonImagePrefab.GameObject, 2, poolContainer, ObjectPool.PoolBehaviour.Deactivate);
 
+        CreateMarkPool();
         placedPolygonsContainer = CreateBoardContainer("placed_polygons_container");
         polygonHintsContainer = CreateBoardContainer("polygon_hints_container");
 
@@ -175,6 +176,7 @@ public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandle
         }
 
         int count = state.PieceCount;
+        FindTwins(levelData);
         SetupPolygonContainer(count);
         CreatePolygonImages(levelData);
 
@@ -188,12 +190,6 @@ public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandle
         // Slot positions come from the tray's layout; settle it now so a press this frame finds them.
         LayoutRebuilder.ForceRebuildLayoutImmediate(PolygonContainerRectT!);
         BoardChanged();
-    }
-
-    /// <summary>The level is complete: the board lets go of it and takes no more presses until the next level.</summary>
-    public void OnActiveLevelCompleted(string eventId, object[] data)
-    {
-        activeLevelData = null;
     }
 
     protected override void OnDestroy()

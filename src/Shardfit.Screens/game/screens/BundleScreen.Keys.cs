@@ -1,4 +1,3 @@
-using System.Numerics;
 using ShardEngine;
 using ShardEngine.UI;
 using ShardEngine.UI.Events;
@@ -27,19 +26,9 @@ public partial class BundleScreen
 
     private bool OnNavigationKey(KeyCode key, bool shift)
     {
-        if (key is not (KeyCode.LeftArrow or KeyCode.RightArrow) || !IsInFront()) return false;
+        if (key is not (KeyCode.LeftArrow or KeyCode.RightArrow) || packListScrollRect == null
+            || !IsInFront((RectTransform)packListScrollRect.Transform)) return false;
         StepBundle(key == KeyCode.LeftArrow ? -1 : 1);
         return true;
-    }
-
-    /// <summary>The page is shown and nothing covers its list: a press at the list's centre would reach it.</summary>
-    private bool IsInFront()
-    {
-        if (!IsActiveAndEnabled || packListScrollRect == null) return false;
-        if (SingletonComponent<ScreenManager>.Exists() && ScreenManager.Instance.CurrentScreenId != id) return false;
-        var list = (RectTransform)packListScrollRect.Transform;
-        Vector2 centre = list.TransformPoint(list.Rect.Center);
-        Graphic? hit = UIRendering.Raycast(GameObject.Scene, centre);
-        return hit != null && hit.Transform.IsChildOf(Transform);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ShardEngine;
 using ShardEngine.UI;
 using ShardEngine.UI.Events;
@@ -44,16 +43,10 @@ public partial class GameScreen
         gameArea.PickPiece(index);
     }
 
-    /// <summary>The page is shown and nothing covers the board: a press at its centre would reach it.</summary>
-    private bool IsBoardInFront()
-    {
-        if (gameArea == null || !gameArea.IsActiveAndEnabled) return false;
-        if (SingletonComponent<ScreenManager>.Exists() && ScreenManager.Instance.CurrentScreenId != id) return false;
-        RectTransform board = gameArea.boardContainer != null ? gameArea.boardContainer : gameArea.RectT;
-        Vector2 centre = board.TransformPoint(board.Rect.Center);
-        Graphic? hit = UIRendering.Raycast(GameObject.Scene, centre);
-        return hit != null && hit.Transform.IsChildOf(gameArea.Transform);
-    }
+    /// <summary>The page is shown and nothing covers the board.</summary>
+    private bool IsBoardInFront() =>
+        gameArea != null && gameArea.IsActiveAndEnabled
+        && IsInFront(gameArea.boardContainer != null ? gameArea.boardContainer : gameArea.RectT);
 
     private void ListenForBackKey()
     {

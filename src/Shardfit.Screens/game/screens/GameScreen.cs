@@ -16,6 +16,12 @@ public partial class GameScreen : Screen
     public Button? undoButton;
     public Button? redoButton;
 
+    /// <summary>The price's colour while the coins pay for a hint, and while they fall short.</summary>
+    public Color hintCostColor = Color.White;
+    public Color hintCostShortColor = Color.White.WithAlpha(0.5f);
+
+    private CurrencyManager? listenedCurrencies;
+
     public override void Initialize()
     {
         base.Initialize();
@@ -27,6 +33,31 @@ public partial class GameScreen : Screen
         GameEventManager.Instance?.RegisterEventHandler(GameEventManager.LevelStartedEventId, OnLevelStarted);
         GameEventManager.Instance?.RegisterEventHandler(GameEventManager.ActiveLevelCompletedEventId, OnActiveLevelCompleted);
         ListenForBackKey();
+        if (SingletonComponent<CurrencyManager>.Exists())
+        {
+            listenedCurrencies = CurrencyManager.Instance;
+            listenedCurrencies.OnCurrencyChanged.AddListener(OnCurrencyChanged);
+        }
+        ShowHintAffordable();
+    }
+
+    private void OnCurrencyChanged(string currencyId) => ShowHintAffordable();
+
+    /// <summary>Whether the coins held now pay for a hint.</summary>
+    public bool HintAffordable
+    {
+        get
+        {
+            GameManager? game = GameManager.Instance;
+            if (game == null || game.DebugFreeHints) return true;
+            return SingletonComponent<CurrencyManager>.Exists() && CurrencyManager.Instance.GetAmount(CurrencyIds.Coins) >= game.HintCoinCost;
+        }
+    }
+
+    /// <summary>The hint's price shows, before any click, whether the coins fall short.</summary>
+    private void ShowHintAffordable()
+    {
+        if (hintCostText != null) hintCostText.Color = HintAffordable ? hintCostColor : hintCostShortColor;
     }
 
     public void OnHintClicked()
@@ -66,6 +97,7 @@ public partial class GameScreen : Screen
     protected override void OnDestroy()
     {
         StopListeningForBackKey();
+        listenedCurrencies?.OnCurrencyChanged.RemoveListener(OnCurrencyChanged);
         base.OnDestroy();
     }
 }

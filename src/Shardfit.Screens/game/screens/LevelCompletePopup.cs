@@ -29,14 +29,27 @@ public class LevelCompletePopup : Popup
 
     /// <summary>
     /// Seconds the popup stays out of sight after it opens, so the player sees the solved picture
-    /// whole first. Through the hold it is open (the back key meets it, taps on the page behind are
-    /// swallowed) but draws nothing and its buttons take nothing; everything it animates waits as long.
+    /// whole first; a click or a key ends the wait at once. Through the hold it is open (the back
+    /// key meets it, taps on the page behind are swallowed) but draws nothing and its buttons take
+    /// nothing; everything it animates waits as long.
     /// </summary>
     public float revealDelay;
+
+    /// <summary>Seconds the popup takes to fade away for a look at the picture, and back.</summary>
+    public float peekFadeDuration = 0.25f;
 
     // Buttons take taps only when the popup is in sight and no coin flight has locked it.
     private bool holding;
     private bool lockedForCoins;
+    private bool peeking;
+    private bool inputHeld;
+    private object[]? shownData;
+
+    /// <summary>Whether the popup waits out of sight before it opens.</summary>
+    public bool IsHolding => holding;
+
+    /// <summary>Whether the popup is put aside so the picture under it can be seen.</summary>
+    public bool IsPeeking => peeking;
 
     protected override float ShowAnimationDelay => MathF.Max(0f, revealDelay);
 
@@ -45,12 +58,58 @@ public class LevelCompletePopup : Popup
         base.OnShowing(inData);
         coinAnimationController?.ResetUI();
         // A showing always starts unlocked, whatever an interrupted one left behind.
-        float hold = ShowAnimationDelay;
+        peeking = false;
+        inputHeld = Input.AnyKey;
+        shownData = inData;
+        Present(ShowAnimationDelay);
+    }
+
+    /// <summary>Sets the popup up for its data, with everything it animates starting <paramref name="hold"/> seconds from now.</summary>
+    private void Present(float hold)
+    {
         holding = hold > 0f;
         SetInteractable(true);
         if (holding) StartCoroutine(EndHold(hold));
+        Reveal(hold);
+    }
 
-        (bool starEarned, bool isLast, int before, int after, int forReward, int coins) = LevelCompleteData.From(inData);
+    /// <summary>A click or a key: ends the hold, or brings the popup back after a look at the picture.</summary>
+    protected override void Update()
+    {
+        bool held = Input.AnyKey;
+        bool pressed = held && !inputHeld;
+        inputHeld = held;
+        if (!pressed) return;
+        if (holding)
+        {
+            // Everything starts now instead: the opening and, after it, the star and the reward.
+            StopAllCoroutines();
+            ShowNow();
+            Present(0f);
+        }
+        else if (peeking) EndPeek();
+    }
+
+    /// <summary>Fades the popup away, buttons and dim alike, until the next click or key.</summary>
+    public void SeePicture()
+    {
+        if (holding || peeking || state is State.Hidden or State.Hidding) return;
+        peeking = true;
+        ApplyInteractable();
+        UIAnimation.Alpha(CG, CG.Alpha, 0f, peekFadeDuration).Play();
+    }
+
+    private void EndPeek()
+    {
+        peeking = false;
+        ApplyInteractable();
+        UIAnimation.Alpha(CG, CG.Alpha, 1f, peekFadeDuration).Play();
+    }
+
+    /// <summary>What the popup shows, and what it animates once it comes into sight after <paramref name="hold"/> seconds.</summary>
+    private void Reveal(float hold)
+    {
+        (bool starEarned, bool isLast, int before, int after, int forReward, int coins) = LevelCompleteData.From(shownData);
 
         coinRewardObject?.SetActive(true);
         if (rewardCoinContainer != null)
@@ -159,7 +218,7 @@ public class LevelCompletePopup : Popup
         ApplyInteractable();
     }
 
-    private void ApplyInteractable() => CG.Interactable = !holding && !lockedForCoins;
+    private void ApplyInteractable() => CG.Interactable = !holding && !lockedForCoins && !peeking;
 
     private static float Fraction(int count, int forReward) => forReward > 0 ? count / (float)forReward : 1f;
 }

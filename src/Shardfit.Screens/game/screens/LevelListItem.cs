@@ -1,3 +1,4 @@
+using ShardEngine;
 using ShardEngine.UI;
 
 namespace korvel.Shardfit;
@@ -21,10 +22,18 @@ public class LevelListItem : RecyclableListItem<LevelData>
 
     private ColorBlock? openColors;
 
+    /// <summary>Degrees the tile turns at the start of its shake, and the shake's length in seconds.</summary>
+    public float shakeAngle = 5f;
+    public float shakeDuration = 0.4f;
+
+    /// <summary>The level the tile shows now (tiles are recycled as the list scrolls).</summary>
+    public LevelData? ShownLevel { get; private set; }
+
     public override void Initialize(LevelData dataObject) { }
 
     public override void Setup(LevelData dataObject)
     {
+        ShownLevel = dataObject;
         if (levelNumberText != null)
             levelNumberText.Value = (dataObject.LevelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -37,8 +46,30 @@ public class LevelListItem : RecyclableListItem<LevelData>
 
     public override void Removed() { }
 
+    /// <summary>A small shake, side to side and dying away: the tile is locked.</summary>
+    public void Shake()
+    {
+        StopAllCoroutines();
+        StartCoroutine(Shaking());
+    }
+
+    private System.Collections.IEnumerator Shaking()
+    {
+        for (float t = 0f; t < shakeDuration; t += Time.DeltaTime)
+        {
+            float k = t / shakeDuration;
+            Transform.LocalRotationZ = shakeAngle * (1f - k) * MathF.Sin(k * MathF.PI * 6f);
+            yield return null;
+        }
+        Transform.LocalRotationZ = 0f;
+    }
+
+    protected override void OnDisable() => Transform.LocalRotationZ = 0f;
+
     private void SetTints(bool locked)
     {
+        // For the same reason the keyboard passes it over.
+        if (Button is { } own) own.KeyboardReachable = !locked;
         if (lockedColors is not { } lockedTints || Button is not { } button) return;
         // Rows are recycled: a tile locked now may have been a playable level before, and back.
         openColors ??= button.Colors;

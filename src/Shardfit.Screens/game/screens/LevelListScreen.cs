@@ -15,6 +15,15 @@ public class LevelListScreen : Screen
     public ScrollRect? levelListScrollRect;
     public Text? packNameText;
 
+    /// <summary>The line that says what opens a locked level, and the group that fades it in and out.</summary>
+    public Text? lockedLevelText;
+    public CanvasGroup? lockedLevelLine;
+
+    /// <summary>Seconds the line stays before it fades.</summary>
+    public float lockedLevelSeconds = 2f;
+
+    public const string LockedLevelFormat = "Finish level {0} first";
+
     private PackInfo? currentPackInfo;
     private RecyclableListHandler<LevelData>? levelListHandler;
 
@@ -67,7 +76,50 @@ public class LevelListScreen : Screen
 
     private void OnLevelListItemClicked(LevelData level)
     {
-        if (currentPackInfo == null || GameManager.Instance.IsLevelLocked(level)) return;
+        if (currentPackInfo == null) return;
+        if (GameManager.Instance.IsLevelLocked(level))
+        {
+            SayWhatOpens(level);
+            return;
+        }
         GameManager.Instance.StartLevel(currentPackInfo, level);
+    }
+
+    /// <summary>A locked tile shakes, and a line says which level opens it ("Finish level 4 first").</summary>
+    private void SayWhatOpens(LevelData level)
+    {
+        if (levelListContainer != null)
+            foreach (LevelListItem tile in levelListContainer.GameObject.GetComponentsInChildren<LevelListItem>())
+                if (ReferenceEquals(tile.ShownLevel, level)) tile.Shake();
+
+        int next = NextLevelToFinish();
+        if (lockedLevelText == null || lockedLevelLine == null || next < 0) return;
+        lockedLevelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, LockedLevelFormat, next + 1);
+        StopAllCoroutines();
+        StartCoroutine(ShowLockedLevelLine());
+    }
+
+    /// <summary>The index of the first level of the pack not finished yet (the one that opens the next), or −1.</summary>
+    private int NextLevelToFinish()
+    {
+        if (currentPackInfo == null) return -1;
+        foreach (LevelData level in currentPackInfo.LevelDatas)
+            if (!GameManager.Instance.IsLevelCompleted(level)) return level.LevelIndex;
+        return -1;
+    }
+
+    private System.Collections.IEnumerator ShowLockedLevelLine()
+    {
+        CanvasGroup line = lockedLevelLine!;
+        UIAnimation.Alpha(line, line.Alpha, 1f, 0.2f).Play();
+        yield return new WaitForSeconds(lockedLevelSeconds);
+        UIAnimation.Alpha(line, line.Alpha, 0f, 0.3f).Play();
+    }
+
+    public override void Hide(bool back, bool immediate)
+    {
+        base.Hide(back, immediate);
+        StopAllCoroutines();
+        if (lockedLevelLine != null) lockedLevelLine.Alpha = 0f;
     }
 }

@@ -48,7 +48,7 @@ public sealed class BoardFixture : IDisposable
         var owner = new GameObject("sounds");
         owner.SetActive(false);
         var sounds = owner.AddComponent<SoundManager>();
-        foreach (string id in new[] { SoundIds.ShapeSelected, SoundIds.ShapePlaced, SoundIds.LevelCompleted })
+        foreach (string id in new[] { SoundIds.ShapeSelected, SoundIds.ShapePlaced, SoundIds.ShapeRefused, SoundIds.LevelCompleted })
             sounds.soundInfos.Add(new SoundInfo { id = id, audioClip = new AudioClip(id, 5f) });
         owner.SetActive(true);
         return sounds;
@@ -65,6 +65,29 @@ public sealed class BoardFixture : IDisposable
     {
         Assert.True(Area.TryGetPieceScreenInfo(index, out var info));
         return info;
+    }
+
+    /// <summary>
+    /// The real game manager keeping the record, with the game screen's part: the board is laid out
+    /// whenever a level starts.
+    /// </summary>
+    public GameManager AddGameManager()
+    {
+        var manager = new GameObject("game").AddComponent<GameManager>();
+        GameEventManager.Instance.RegisterEventHandler(GameEventManager.LevelStartedEventId,
+            (_, _) => Area.SetupLevel(manager.ActiveLevelData!, manager.ActiveLevelSaveData));
+        Host.Step();
+        return manager;
+    }
+
+    /// <summary>Starts <paramref name="level"/> through the game manager with the given pieces already on the board.</summary>
+    public void StartLevel(GameManager manager, LevelData level, params (int index, float x, float y)[] placed)
+    {
+        var record = new LevelSaveData(level);
+        foreach (var (index, x, y) in placed) record.placedPositions[index] = new Vector2(x, y);
+        manager.levelSaveDatas[level.Id] = record;
+        manager.StartLevel(new PackInfo { packId = "pack" }, level);
+        Host.Step();
     }
 
     public void Dispose() => Host.Dispose();

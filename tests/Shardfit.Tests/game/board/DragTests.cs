@@ -24,12 +24,8 @@ public sealed class DragTests : IDisposable
 
     public DragTests()
     {
-        manager = new GameObject("game").AddComponent<GameManager>();
-        // The game screen's part: lay the board out whenever a level starts.
-        GameEventManager.Instance.RegisterEventHandler(GameEventManager.LevelStartedEventId,
-            (_, _) => Area.SetupLevel(manager.ActiveLevelData!, manager.ActiveLevelSaveData));
+        manager = fixture.AddGameManager();
         level = Level($"{{\"timestamp\":7,\"grid_size\":5,\"polygons\":[{Box(0, 0, 2, 1)},{Box(4, 4, 1, 1)},{Box(2, 0, 3, 2)}]}}");
-        fixture.Host.Step();
     }
 
     public void Dispose() => fixture.Dispose();
@@ -38,21 +34,16 @@ public sealed class DragTests : IDisposable
         $"{{\"bounds\":[{x},{y},{w},{h}],\"triangle_points\":[0,0,{w},0,{w},{h},0,0,{w},{h},0,{h}]}}";
 
     /// <summary>Starts the level with the given pieces already on the board.</summary>
-    private void Start(params (int index, float x, float y)[] placed)
-    {
-        var record = new LevelSaveData(level);
-        foreach (var (index, x, y) in placed) record.placedPositions[index] = new Vector2(x, y);
-        manager.levelSaveDatas[level.Id] = record;
-        var pack = new PackInfo { packId = "pack" };
-        manager.StartLevel(pack, level);
-        fixture.Host.Step();
-    }
+    private void Start(params (int index, float x, float y)[] placed) => fixture.StartLevel(manager, level, placed);
 
     private Dictionary<int, Vector2> Record => manager.ActiveLevelSaveData!.placedPositions;
 
-    /// <summary>Where to release a dragged w × h piece so that it lands at grid (gx, gy): its centre is half its height above the pointer.</summary>
-    private static Vector2 ReleaseFor(float w, float h, float gx, float gy) =>
-        BoardFixture.BoardPoint(gx * Cell + w * Cell / 2 - 540, gy * Cell - 540);
+    /// <summary>
+    /// Where to release a w × h piece pressed at its centre so that it lands at grid (gx, gy): the
+    /// mouse holds it at the point pressed; a finger carries it half its height above.
+    /// </summary>
+    private static Vector2 ReleaseFor(float w, float h, float gx, float gy, int pointer = InputDriver.Mouse) =>
+        BoardFixture.BoardPoint(gx * Cell + w * Cell / 2 - 540, gy * Cell + (pointer == InputDriver.Mouse ? h * Cell / 2 : 0) - 540);
 
     private void Drag(Vector2 from, params Vector2[] to)
     {
@@ -69,7 +60,7 @@ public sealed class DragTests : IDisposable
         GameArea.PolygonObject piece = Area.polygonObjects[2];
 
         Input.Press(fixture.Piece(2).PressPoint);
-        Input.DragTo(ReleaseFor(3, 2, 2, 0) + new Vector2(30, 20));
+        Input.DragTo(fixture.Piece(2).PressPoint + new Vector2(30, 20));
         fixture.Host.StepUntilInputDone();
 
         Assert.Same(piece, Area.activePolygonObject);
@@ -109,7 +100,9 @@ public sealed class DragTests : IDisposable
         Assert.False(piece.isOnBoard);
         Assert.Same(piece.polygonContainerMarker, piece.polygonImage!.Transform.Parent);
         Assert.Equal([2], Record.Keys);
-        Assert.Equal([SoundIds.ShapeSelected, SoundIds.ShapePlaced], fixture.SoundsPlayed());
+        // Piece 2 said why: it flashed, and the refusal sounded after the release.
+        Assert.Same(Area.polygonObjects[2], Area.LastRefusingPolygonObject);
+        Assert.Equal([SoundIds.ShapeSelected, SoundIds.ShapePlaced, SoundIds.ShapeRefused], fixture.SoundsPlayed());
     }
 
     [Fact]
@@ -128,37 +121,66 @@ public sealed class DragTests : IDisposable
         Assert.Equal(fixture.Piece(0).SolvedCenter, fixture.Piece(0).Center);
     }
 
-    [Fact]
-    public void While_dragged_a_piece_floats_above_the_pointer_at_board_size_with_the_ghost_only_where_it_would_land()
+    [Theory]
+    [InlineData(InputDriver.Mouse)]
+    [InlineData(0)]
+    public void While_dragged_a_piece_is_held_at_board_size_by_the_mouse_or_above_a_finger_with_the_ghost_only_where_it_would_land(int pointer)
     {
         Start((2, 2, 0));
         GameArea.PolygonObject piece = Area.polygonObjects[0];
-        Input.Press(fixture.Piece(0).PressPoint);
+        Input.Press(fixture.Piece(0).PressPoint, pointer);
         Vector2 offBoard = new(540, 700);
-        Input.DragTo(offBoard);
+        Input.DragTo(offBoard, pointer);
         fixture.Host.StepUntilInputDone();
 
         RectTransform rt = piece.polygonImage!.RectTransform;
         Assert.Equal(Vector3.One, rt.LossyScale);
         Assert.Equal(new Vector2(2 * Cell, Cell), rt.Rect.Size);
-        Assert.Equal(offBoard + new Vector2(0, Cell / 2), (Vector2)rt.TransformPoint(Vector2.Zero));
+        // Pressed at its slot's centre: the mouse holds the piece there; a finger carries it above.
+        Vector2 lift = pointer == InputDriver.Mouse ? Vector2.Zero : new Vector2(0, Cell / 2);
+        Assert.Equal(offBoard + lift, (Vector2)rt.TransformPoint(Vector2.Zero));
         PolygonImage ghost = Area.activePolygonObjectGhost!.polygonImage!;
         Assert.False(ghost.GameObject.ActiveSelf);
 
-        Input.DragTo(ReleaseFor(2, 1, 0.3f, 2.2f));
+        Input.DragTo(ReleaseFor(2, 1, 0.3f, 2.2f, pointer), pointer);
         fixture.Host.StepUntilInputDone();
         Assert.True(ghost.GameObject.ActiveSelf);
         Assert.Same(Area.placedPolygonsContainer, ghost.Transform.Parent);
         Assert.Equal(new Vector2(0, 2), Area.activePolygonObjectGhost!.gridPosition);
         Assert.Equal(BoardFixture.BoardPoint(Cell - 540, 2.5f * Cell - 540), (Vector2)ghost.RectTransform.TransformPoint(Vector2.Zero));
 
-        Input.DragTo(ReleaseFor(2, 1, 2.8f, 0.9f));   // over piece 2
+        Input.DragTo(ReleaseFor(2, 1, 2.8f, 0.9f, pointer), pointer);   // over piece 2
         fixture.Host.StepUntilInputDone();
         Assert.False(ghost.GameObject.ActiveSelf);
 
-        Input.Release();
+        Input.Release(pointer);
         fixture.Host.StepUntilInputDone();
         Assert.Equal([2], Record.Keys);   // released over piece 2: refused
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.1f, 0.9f)]
+    [InlineData(0.95f, 0.05f)]
+    public void A_placed_piece_let_go_where_it_was_grabbed_lands_where_it_was_after_any_way_in_between(float u, float v)
+    {
+        Start((2, 2, 0));
+        GameArea.PolygonObject piece = Area.polygonObjects[2];
+        // A point inside the 3 × 2 box piece, anywhere in it.
+        Vector2 grab = BoardFixture.BoardPoint((2 + 3 * u) * Cell - 540, 2 * v * Cell - 540);
+
+        Input.Press(grab);
+        Input.DragTo(grab + new Vector2(160, 0));
+        fixture.Host.StepUntilInputDone();
+        Assert.Equal(grab + new Vector2(160, 0), (Vector2)piece.polygonImage!.RectTransform.TransformPoint(new Vector2((u - 0.5f) * 3 * Cell, (v - 0.5f) * 2 * Cell)));
+        Input.DragTo(new Vector2(300, 400));
+        Input.DragTo(grab);
+        Input.Release();
+        fixture.Host.StepUntilInputDone();
+
+        Assert.True(piece.isOnBoard);
+        Assert.Equal(new Vector2(2, 0), piece.gridPosition);
+        Assert.Equal(new Vector2(2, 0), Record[2]);
     }
 
     [Fact]
@@ -368,7 +390,7 @@ public sealed class DragTests : IDisposable
         Start((2, 2, 0));
         int index = fromBoard ? 2 : 0;
         Input.Press(fixture.Piece(index).PressPoint);
-        Input.DragTo(fromBoard ? ReleaseFor(3, 2, 0, 2) : fixture.Piece(0).SolvedReleasePoint);
+        Input.DragTo(fromBoard ? fixture.Piece(2).PressPoint + new Vector2(-2 * Cell, 2 * Cell) : fixture.Piece(0).SolvedReleasePoint);
         fixture.Host.StepUntilInputDone();
         Assert.True(Area.activePolygonObjectGhost!.polygonImage!.GameObject.ActiveSelf);
 

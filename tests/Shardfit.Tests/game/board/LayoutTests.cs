@@ -75,8 +75,9 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void Pieces_fit_their_own_cells_or_share_the_smallest_factor()
+    public void Pieces_fit_their_own_cells_or_share_one_tray_scale_the_largest_at_which_every_piece_fits()
     {
+        Area.polygonsFitCell = true;
         Area.SetupLevel(ThreePieces(), null);
         Vector2 cell = Area.polygonContainer!.CellSize;
         float[] factors = [.. Area.polygonObjects.Select(p => GameArea.FitFactor(cell, p.polygonImage!.RectTransform.Rect.Size))];
@@ -87,13 +88,37 @@ public sealed class LayoutTests : IDisposable
         Area.polygonsFitCell = false;
         Area.SetupLevel(ThreePieces(), null);
 
-        Assert.Equal(factors.Min(), Area.polygonContainerScale, 5);
+        float shared = Area.polygonContainerScale;
         Assert.All(Area.polygonObjects, p =>
         {
             Assert.Equal(Vector3.One, p.polygonContainerMarker!.LocalScale);
-            Assert.Equal(factors.Min(), p.polygonImage!.Transform.LocalScale.X, 5);
+            Assert.Equal(shared, p.polygonImage!.Transform.LocalScale.X, 5);
+            // Every piece's box lies within its cell...
+            Vector2 size = p.polygonImage.RectTransform.Rect.Size * shared;
+            Assert.True(size.X <= cell.X + 1e-3f && size.Y <= cell.Y + 1e-3f, $"{size} in {cell}");
+        });
+        // ... and one of them fills its cell's width or height, so no larger scale would do.
+        Assert.Contains(Area.polygonObjects, p =>
+        {
+            Vector2 size = p.polygonImage!.RectTransform.Rect.Size * shared;
+            return MathF.Abs(size.X - cell.X) < 1e-2f || MathF.Abs(size.Y - cell.Y) < 1e-2f;
         });
     }
+
+    [Fact]
+    public void The_shipped_tray_shows_every_piece_at_one_scale_so_sizes_compare()
+    {
+        Area.SetupLevel(ThreePieces(), null);
+        float[] onScreen = [.. Area.polygonObjects.Select(p => p.polygonImage!.RectTransform.LossyScale.X)];
+        Assert.All(onScreen, scale => Assert.Equal(onScreen[0], scale, 5));
+    }
+
+    [Theory]
+    [InlineData(200, 150, 100, 50, 2f)]       // the width limits
+    [InlineData(200, 150, 100, 100, 1.5f)]    // the height limits
+    [InlineData(200, 150, 0, 0, 1f)]          // a piece without extent keeps its size
+    public void The_largest_fit_keeps_a_box_within_its_cell(float cellWidth, float cellHeight, float width, float height, float fit) =>
+        Assert.Equal(fit, GameArea.LargestFit(new Vector2(cellWidth, cellHeight), new Vector2(width, height)), 5);
 
     [Fact]
     public void Tints_and_pictures_are_taken_in_turn_from_the_level_index_on_and_are_opaque()

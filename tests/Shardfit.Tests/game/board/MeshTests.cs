@@ -111,6 +111,36 @@ public sealed class MeshTests : IDisposable
     }
 
     [Fact]
+    public void Soft_edges_add_a_strip_along_the_outline_that_fades_out_and_keeps_sampling_the_picture()
+    {
+        var texture = Texture2D.FromPixels("t", 4, 4, new Color32[16]);
+        var image = Widget<PolygonImage>(Vector2.Zero);
+        image.Texture = texture;
+        image.featherPixels = 2f;
+        image.Setup(Domino(), 100, 500);
+        image.ForceRebuildMesh();
+        ReadOnlySpan<UIVertex> vertices = image.MeshVertices;
+
+        // Two triangles (6 corners), then a strip of 4 corners on each of the 4 outer sides; the
+        // diagonal the two triangles share gets none.
+        Assert.Equal(6 + 4 * 4, vertices.Length);
+        Vector2 half = image.RectTransform.Rect.Size / 2;
+        for (int i = 6; i < vertices.Length; i += 4)
+        {
+            UIVertex inner = vertices[i], outer = vertices[i + 2];
+            Assert.Equal(255, inner.Color.A);
+            Assert.Equal(0, outer.Color.A);
+            Vector2 from = new(inner.Position.X, inner.Position.Y), to = new(outer.Position.X, outer.Position.Y);
+            // Out of the piece's box, by the mitre of a right-angled corner: two pixels along each side's normal.
+            Assert.Equal(2f * MathF.Sqrt(2f), Vector2.Distance(from, to), 3);
+            Assert.False(image.RectTransform.Rect.Contains(to));
+            Vector2 expected = image.GetUV(to + half);
+            Assert.Equal(expected.X, outer.Uv.X, 4);
+            Assert.Equal(expected.Y, outer.Uv.Y, 4);
+        }
+    }
+
+    [Fact]
     public void The_mesh_keeps_the_file_order_of_corners_sizes_the_widget_and_shares_no_vertex()
     {
         var texture = Texture2D.FromPixels("t", 4, 4, new Color32[16]);

@@ -129,7 +129,7 @@ public sealed class GameScreenTests : IDisposable
         game.DragToItsPlace(1);
 
         Assert.True(game.Popups.IsPopupActive(PopupIds.LevelComplete));
-        game.Host.StepSeconds(3f);
+        game.Host.StepSeconds(4f);
         Assert.Equal("1 / 10", game.LevelComplete.rewardProgressText!.Value);
         Assert.Equal(1f, game.LevelComplete.starImage!.Color.A);
 

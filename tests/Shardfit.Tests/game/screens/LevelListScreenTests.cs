@@ -58,6 +58,32 @@ public sealed class LevelListScreenTests : IDisposable
         Assert.Same(page.PackNamed("First Steps"), page.Game.ActivePackInfo);
     }
 
+    [Fact]
+    public void A_locked_tile_shakes_and_a_line_says_which_level_to_finish_first_then_fades()
+    {
+        page.Game.packLastCompletedLevel["basics_open"] = 2;
+        page.OpenBundles();
+        OpenPack("First Steps");
+        LevelListScreen screen = page.Levels;
+        LevelListItem locked = page.LevelTiles()[7];
+
+        Vector2 centre = ((RectTransform)locked.Transform).WorldRect.Center;
+        page.Host.Input.Press(centre);
+        page.Host.Input.Release();
+        page.Host.StepUntilInputDone();
+        page.Host.StepFrames(6);
+
+        Assert.NotEqual(0f, locked.Transform.LocalRotationZ);
+        Assert.Equal("Finish level 4 first", screen.lockedLevelText!.Value);
+        page.Settle(0.4f);
+        Assert.Equal(0f, locked.Transform.LocalRotationZ);
+        Assert.Equal(1f, screen.lockedLevelLine!.Alpha, 2);
+        Assert.False(screen.lockedLevelLine.BlocksRaycasts);
+        page.Settle(screen.lockedLevelSeconds + 0.5f);
+        Assert.Equal(0f, screen.lockedLevelLine.Alpha, 2);
+        Assert.Equal(ScreenIds.PackLevels, page.Screens.CurrentScreenId);
+    }
+
     /// <summary>The tile's card tint while a press is held on it; the press then slides off, so nothing is chosen.</summary>
     private Color HeldTint(LevelListItem tile)
     {

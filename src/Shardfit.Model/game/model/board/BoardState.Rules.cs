@@ -9,15 +9,18 @@ namespace korvel.Shardfit;
 public partial class BoardState
 {
     /// <summary>Whether piece <paramref name="index"/> at <paramref name="gridPosition"/> crosses no other piece on the board.</summary>
-    public bool CanPlace(int index, Vector2 gridPosition)
+    public bool CanPlace(int index, Vector2 gridPosition) => BlockingPiece(index, gridPosition) < 0;
+
+    /// <summary>The first piece on the board that piece <paramref name="index"/> at <paramref name="gridPosition"/> would cross; −1 when none.</summary>
+    public int BlockingPiece(int index, Vector2 gridPosition)
     {
         PolygonData piece = Level.PolygonDatas[index];
         for (int i = 0; i < poses.Length; i++)
         {
             if (i == index || !IsOnBoard(i)) continue;
-            if (PlacementGeometry.PiecesOverlap(piece, gridPosition, Level.PolygonDatas[i], poses[i].Position)) return false;
+            if (PlacementGeometry.PiecesOverlap(piece, gridPosition, Level.PolygonDatas[i], poses[i].Position)) return i;
         }
-        return true;
+        return -1;
     }
 
     /// <summary>Whether piece <paramref name="a"/> at <paramref name="aPosition"/> overlaps piece <paramref name="b"/> at <paramref name="bPosition"/>.</summary>
@@ -56,26 +59,35 @@ public partial class BoardState
     /// </summary>
     public bool TrySnapDrop(int index, Vector2 boardPoint, float boardSize, float cellSize, out Vector2 gridPosition)
     {
-        float half = boardSize / 2f;
-        // A level without a grid (grid size 0 or less) has no cell size and no valid place.
-        if (Contains(index) && cellSize > 0f
-            && boardPoint.X >= -half && boardPoint.X < half && boardPoint.Y >= -half && boardPoint.Y < half)
+        if (TrySnap(index, boardPoint, boardSize, cellSize, out Vector2 candidate) && CanPlace(index, candidate))
         {
-            Rect bounds = Level.PolygonDatas[index].gridBounds;
-            float pieceWidth = bounds.Width * cellSize;
-            float pieceHeight = bounds.Height * cellSize;
-            float cx = ClampCorner(boardPoint.X - pieceWidth / 2f + half, boardSize - pieceWidth);
-            float cy = ClampCorner(boardPoint.Y - pieceHeight / 2f + half, boardSize - pieceHeight);
-            var candidate = new Vector2(MathF.Round(cx / cellSize), MathF.Round(cy / cellSize));
-            // Nonsense bounds (a negative or overflowing extent) can push the corner to infinity.
-            if (float.IsFinite(candidate.X) && float.IsFinite(candidate.Y) && CanPlace(index, candidate))
-            {
-                gridPosition = candidate;
-                return true;
-            }
+            gridPosition = candidate;
+            return true;
         }
         gridPosition = Vector2.Zero;
         return false;
+    }
+
+    /// <summary>
+    /// The grid place where <see cref="TrySnapDrop"/> would put the piece if nothing were in the
+    /// way; false when its centre is off the board or the level has no grid.
+    /// </summary>
+    public bool TrySnap(int index, Vector2 boardPoint, float boardSize, float cellSize, out Vector2 candidate)
+    {
+        candidate = Vector2.Zero;
+        float half = boardSize / 2f;
+        // A level without a grid (grid size 0 or less) has no cell size and no valid place.
+        if (!Contains(index) || !(cellSize > 0f)
+            || !(boardPoint.X >= -half && boardPoint.X < half && boardPoint.Y >= -half && boardPoint.Y < half))
+            return false;
+        Rect bounds = Level.PolygonDatas[index].gridBounds;
+        float pieceWidth = bounds.Width * cellSize;
+        float pieceHeight = bounds.Height * cellSize;
+        float cx = ClampCorner(boardPoint.X - pieceWidth / 2f + half, boardSize - pieceWidth);
+        float cy = ClampCorner(boardPoint.Y - pieceHeight / 2f + half, boardSize - pieceHeight);
+        candidate = new Vector2(MathF.Round(cx / cellSize), MathF.Round(cy / cellSize));
+        // Nonsense bounds (a negative or overflowing extent) can push the corner to infinity.
+        return float.IsFinite(candidate.X) && float.IsFinite(candidate.Y);
     }
 
     private static float ClampCorner(float value, float limit)
