@@ -95,6 +95,7 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
         LoadPlaces();
         LoadRewardedVideos();
         LoadRecords();
+        LoadDaily();
         levelToResume = levelSaveDatas.ContainsKey(places.lastPlayedLevel) ? places.lastPlayedLevel : "";
     }
 
