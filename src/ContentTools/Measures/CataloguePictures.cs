@@ -2,10 +2,10 @@ using System.Text.Json;
 
 namespace ContentTools.Measures;
 
-/// <summary>The packs of a content folder's catalogue in ladder order, each with its bundle's index, its picture and the board sizes of its levels.</summary>
+/// <summary>The packs of a content folder's catalogue in ladder order, each with its bundle's index, its picture, the board sizes of its levels and their files.</summary>
 internal static class CataloguePictures
 {
-    public sealed record Pack(int Bundle, string Id, string Picture, int SmallestBoard, int LargestBoard);
+    public sealed record Pack(int Bundle, string Id, string Picture, int SmallestBoard, int LargestBoard, IReadOnlyList<string> LevelFiles);
 
     public static List<Pack> Read(string contentDir)
     {
@@ -16,13 +16,14 @@ internal static class CataloguePictures
         {
             foreach (var pack in bundle.GetProperty("packs").EnumerateArray())
             {
-                var sizes = pack.GetProperty("levels").EnumerateArray().Select(level =>
+                var files = pack.GetProperty("levels").EnumerateArray().Select(level => Path.Combine(contentDir, level.GetString()!)).ToList();
+                var sizes = files.Select(path =>
                 {
-                    using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(contentDir, level.GetString()!)));
+                    using var file = JsonDocument.Parse(File.ReadAllText(path));
                     return file.RootElement.GetProperty("grid_size").GetInt32();
                 }).ToList();
                 string picture = pack.TryGetProperty("picture", out var p) ? p.GetString() ?? "" : "";
-                packs.Add(new Pack(bundleIndex, pack.GetProperty("id").GetString()!, picture, sizes.Min(), sizes.Max()));
+                packs.Add(new Pack(bundleIndex, pack.GetProperty("id").GetString()!, picture, sizes.Min(), sizes.Max(), files));
             }
             bundleIndex++;
         }

@@ -42,7 +42,7 @@ internal static class PictureReport
     public static void WritePacks(string contentDir, TextWriter output)
     {
         output.WriteLine();
-        output.WriteLine("per pack, on its largest board: mean colour spread per cell, spread of the plainest tenth of cells");
+        output.WriteLine("per pack, on its largest board: mean colour spread per cell, spread of the plainest tenth of cells; then the plainest piece of all its levels");
         foreach (var pack in CataloguePictures.Read(contentDir))
         {
             if (pack.Picture.Length == 0)
@@ -52,8 +52,12 @@ internal static class PictureReport
             }
             using var bitmap = SKBitmap.Decode(Path.Combine(contentDir, pack.Picture));
             var cells = CellContrast.Measure(bitmap, pack.LargestBoard);
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-22} {1,-30} N={2,-3} {3,6:0.0} {4,6:0.0}",
-                pack.Id, pack.Picture, pack.LargestBoard, cells.Average(), CellContrast.Quantile(cells, 0.1)));
+            using var sampled = PieceContrast.Sampled(bitmap);
+            var plainest = pack.LevelFiles
+                .SelectMany((file, level) => PieceContrast.Measure(sampled, File.ReadAllText(file)).Select((spread, piece) => (spread, level, piece)))
+                .MinBy(p => p.spread);
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-22} {1,-30} N={2,-3} {3,6:0.0} {4,6:0.0}   {5,6:0.0} (level {6}, piece {7})",
+                pack.Id, pack.Picture, pack.LargestBoard, cells.Average(), CellContrast.Quantile(cells, 0.1), plainest.spread, plainest.level + 1, plainest.piece));
         }
     }
 }

@@ -3,12 +3,17 @@ using static ContentTools.Pictures.Paint;
 
 namespace ContentTools.Pictures;
 
-/// <summary>A cottage garden in soft focus: a hedge, warm light, and pastel flowers in front.</summary>
+/// <summary>
+/// A cottage garden in soft focus: a hedge of leaves, warm light, a lawn of grass blades and pastel
+/// flowers in front. The leaves, blades and spots of light have a random generator of their own, so
+/// that they fill the plain parts without moving the flowers.
+/// </summary>
 internal static class Garden
 {
     public static void Draw(SKCanvas c)
     {
         var random = new Random(61);
+        var detail = new Random(62);
         VerticalGradient(c, new SKRect(0, 0, Size, Size), Hex(0xE7F0E0), Hex(0xCFE2C4), Hex(0xA9CC9C), Hex(0x8DBA84));
         // Out-of-focus light between the leaves.
         for (int i = 0; i < 38; i++)
@@ -19,7 +24,35 @@ internal static class Garden
             float x = i * 72 + random.Range(-20, 20), y = 520 + random.Range(-40, 30), r = random.Range(70, 120);
             Disc(c, x, y, r, Hex(i % 2 == 0 ? 0x86B07Au : 0x7AA56Fu, 230), 10);
         }
+        for (int i = 0; i < 30; i++)
+            Disc(c, detail.Range(0, Size), detail.Range(0, 420), detail.Range(8, 34), Hex(i % 3 == 0 ? 0xFFE9F0u : 0xF4F8D8u, (byte)detail.Next(60, 130)), detail.Range(2, 6));
+        // An out-of-focus bough of leaves hanging in from the top edge.
+        for (int i = 0; i < 260; i++)
+        {
+            float x = detail.Range(-20, Size + 20), y = detail.Range(-20, 60 + 90 * MathF.Abs(MathF.Sin(x / Size * 5.3f)));
+            c.Save();
+            c.Translate(x, y);
+            c.RotateDegrees(detail.Range(0, 180));
+            Ellipse(c, 0, 0, detail.Range(12, 26), detail.Range(6, 11), Mix(Hex(0x4F7D45), Hex(0x9CC48E), (float)detail.NextDouble()).WithAlpha(220), 3);
+            c.Restore();
+        }
+        for (int i = 0; i < 420; i++)
+        {
+            c.Save();
+            c.Translate(detail.Range(-10, Size + 10), detail.Range(400, 640));
+            c.RotateDegrees(detail.Range(0, 180));
+            Ellipse(c, 0, 0, detail.Range(8, 16), detail.Range(4, 7), Mix(Hex(0x5E8C52), Hex(0xA8CC8C), (float)detail.NextDouble()).WithAlpha(200), 1.5f);
+            c.Restore();
+        }
         VerticalGradient(c, new SKRect(0, 600, Size, Size), Hex(0x9CC48E), Hex(0x86B378));
+        using (var blade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round })
+            for (int i = 0; i < 900; i++)
+            {
+                float x = detail.Range(0, Size), y = detail.Range(606, Size + 10), height = 6 + (y - 600) / 400 * 18;
+                blade.StrokeWidth = 1.5f + (y - 600) / 400 * 2;
+                blade.Color = Mix(Hex(0x6A9A5C), Hex(0xC4DEA8), (float)detail.NextDouble());
+                c.DrawLine(x, y, x + detail.Range(-4, 4), y - height, blade);
+            }
 
         uint[] petals = [0xF6C1CC, 0xF8E3A3, 0xD9C6EE, 0xFFF6F0, 0xF4B8A6, 0xBFD7F2];
         // Far rows first, small and soft; near flowers large and sharp.

@@ -3,7 +3,11 @@ using static ContentTools.Pictures.Paint;
 
 namespace ContentTools.Pictures;
 
-/// <summary>A quiet turquoise sea behind pale sand dunes with tufts of beach grass.</summary>
+/// <summary>
+/// A quiet turquoise sea behind pale sand dunes with tufts of beach grass, ripples, shells and
+/// pebbles in the sand. The ripples, shells and pebbles have a random generator of their own, so that
+/// they fill the plain sand without moving the dunes and the grass.
+/// </summary>
 internal static class SeaDunes
 {
     private const float Horizon = 420;
@@ -11,6 +15,7 @@ internal static class SeaDunes
     public static void Draw(SKCanvas c)
     {
         var random = new Random(51);
+        var detail = new Random(56);
         VerticalGradient(c, new SKRect(0, 0, Size, Horizon), Hex(0x9CC8DE), Hex(0xC6E0E6), Hex(0xF1EBDD));
         Cloud(c, random, 300, 170, 360, Hex(0xFFFFFF, 170));
         Cloud(c, random, 800, 240, 300, Hex(0xFFFFFF, 140));
@@ -45,7 +50,30 @@ internal static class SeaDunes
                 [Hex(0xC49A78, 0), Hex(0xC49A78, 60), Hex(0xC49A78, 0)], null, SKShaderTileMode.Clamp);
             using var shadePaint = new SKPaint { Shader = shadeShader, IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18) };
             c.DrawPath(shade, shadePaint);
+            Ripples(c, detail, line, Hex(bottom));
             Grass(c, random, line, seed == 55 ? 14 : 7);
+        }
+    }
+
+    /// <summary>Wind ripples, shells and pebbles on a dune, below its crest line.</summary>
+    private static void Ripples(SKCanvas c, Random random, Func<float, float> crest, SKColor sand)
+    {
+        using var ripple = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 2.5f };
+        for (int i = 0; i < 140; i++)
+        {
+            float x = random.Range(-20, Size), y = crest(x) + random.Range(14, 120), length = random.Range(30, 90);
+            ripple.Color = random.Next(2) == 0 ? Mix(sand, Hex(0x9C7450), 0.35f) : Mix(sand, Hex(0xFFF6E6), 0.5f);
+            using var path = new SKPath();
+            path.MoveTo(x, y);
+            path.QuadTo(x + length / 2, y - random.Range(3, 9), x + length, y + random.Range(-3, 3));
+            c.DrawPath(path, ripple);
+        }
+        uint[] shells = [0xFFF4EA, 0xF2C9B8, 0xB59A86, 0xE8DCCB, 0x8C7A6E];
+        for (int i = 0; i < 45; i++)
+        {
+            float x = random.Range(0, Size), y = crest(x) + random.Range(20, 130), r = random.Range(3, 8);
+            Ellipse(c, x + 1.5f, y + 2, r, r * 0.7f, Hex(0x7A5A40, 70), 1.5f);
+            Ellipse(c, x, y, r, r * 0.7f, Hex(shells[random.Next(shells.Length)]));
         }
     }
 

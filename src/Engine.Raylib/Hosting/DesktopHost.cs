@@ -109,6 +109,7 @@ public static class DesktopHost
         var clear = (Color32)options.Background;
         int frame = 0, drawn = 0, stepped = 0, exitCode = 0, shownBuild = -1;
         double lastStep = pacer.Now, lastBusy = lastStep;
+        bool steppedThis = true, steppedLast;
         while (!scene.IsDestroyed && !Application.QuitRequested)
         {
             if (RL.WindowShouldClose())
@@ -131,6 +132,8 @@ public static class DesktopHost
                 if (ShardEngine.Input.GetKeyDown(KeyCode.F11)) RL.ToggleBorderlessWindowed();
                 // A frame runs when input arrived, something changed or is due by now, and at least a
                 // few times a second for what counts time down in its ticks; else the page stands still.
+                steppedLast = steppedThis;
+                steppedThis = false;
                 double now = pacer.Now, sinceStep = now - lastStep;
                 double due = scene.NextFrameDue() - Time.UnscaledTimeAsDouble;
                 if (ShardEngine.Input.HasActivity || sinceStep >= IdleTickSeconds || due <= sinceStep)
@@ -138,7 +141,8 @@ public static class DesktopHost
                     if (ShardEngine.Input.HasActivity || due <= sinceStep) lastBusy = now;
                     lastStep = now;
                     stepped++;
-                    scene.Step(sinceStep > 0 ? (float)sinceStep : 1f / TargetFps);
+                    scene.Step(StepSeconds(sinceStep, ShardEngine.Input.HasActivity && !steppedLast));
+                    steppedThis = true;
                 }
             }
             // Streams are refilled while minimised too: a stream left unfed repeats its last buffers.
@@ -175,6 +179,18 @@ public static class DesktopHost
         if (ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
         if (Application.IsDevelopmentBuild) Log.Info($"[Desktop] {frame} frames: {stepped} stepped, {drawn} drawn.");
         return exitCode;
+    }
+
+    /// <summary>
+    /// The time a frame steps the game by: what went by since the last one, except that a frame
+    /// brought by input after a still stretch counts as one frame, so what the input sets moving (a
+    /// hover tint, a page sliding in) starts smoothly instead of jumping by the whole pause. The
+    /// pause is at most <see cref="IdleTickSeconds"/>, so the game clock lags the wall by no more.
+    /// </summary>
+    private static float StepSeconds(double sinceStep, bool inputAfterStillness)
+    {
+        const float frame = 1f / TargetFps;
+        return sinceStep <= 0 || inputAfterStillness ? frame : (float)sinceStep;
     }
 
     /// <summary>

@@ -5,8 +5,9 @@ namespace Shardfit.Tests.contenttools;
 
 /// <summary>
 /// The shipped pictures fit their packs: every pack's picture holds colour in the cells of its own
-/// boards, the pictures grow more detailed bundle after bundle, and none looks like itself turned or
-/// mirrored, which would leave pieces from opposite sides of the board alike.
+/// boards and under every piece of its levels, the pictures grow more detailed bundle after bundle,
+/// and none looks like itself turned or mirrored, which would leave pieces from opposite sides of the
+/// board alike.
 /// </summary>
 public sealed class PictureFitTests
 {
@@ -22,7 +23,23 @@ public sealed class PictureFitTests
             using var bitmap = SKBitmap.Decode(Path.Combine(ContentDir, pack.Picture));
             var cells = CellContrast.Measure(bitmap, pack.LargestBoard);
             Assert.True(cells.Average() >= 10, $"{pack.Id}: {pack.Picture} is too plain on {pack.LargestBoard} × {pack.LargestBoard} ({cells.Average():0.0})");
-            Assert.True(CellContrast.Quantile(cells, 0.1) >= 1, $"{pack.Id}: a tenth of the cells of {pack.Picture} are flat");
+            Assert.True(CellContrast.Quantile(cells, 0.1) >= 2, $"{pack.Id}: a tenth of the cells of {pack.Picture} are flat");
+        }
+    }
+
+    [Fact]
+    public void Every_piece_of_every_level_shows_enough_of_its_picture_to_be_placed_by_looking()
+    {
+        foreach (var pack in CataloguePictures.Read(ContentDir))
+        {
+            using var picture = SKBitmap.Decode(Path.Combine(ContentDir, pack.Picture));
+            using var sampled = PieceContrast.Sampled(picture);
+            for (int level = 0; level < pack.LevelFiles.Count; level++)
+            {
+                var pieces = PieceContrast.Measure(sampled, File.ReadAllText(pack.LevelFiles[level]));
+                for (int piece = 0; piece < pieces.Length; piece++)
+                    Assert.True(pieces[piece] >= 4, $"{pack.Id}_{level}: piece {piece} shows almost one colour of {pack.Picture} ({pieces[piece]:0.0})");
+            }
         }
     }
 

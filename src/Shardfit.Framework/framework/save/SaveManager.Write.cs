@@ -102,13 +102,17 @@ public partial class SaveManager
             }
         }
 
-        var json = new StringBuilder("{");
+        // Sized before it is filled: a save of many records is a few megabytes of text.
+        var parts = new List<string>(sections.Count * 4 + 2) { "{" };
         foreach ((string id, string section) in sections)
         {
-            if (json.Length > 1) json.Append(',');
-            json.Append(Utilities.ConvertToJsonString(id, false)).Append(':').Append(section);
+            if (parts.Count > 1) parts.Add(",");
+            parts.Add(Utilities.ConvertToJsonString(id, false));
+            parts.Add(":");
+            parts.Add(section);
         }
-        return json.Append('}').ToString();
+        parts.Add("}");
+        return string.Concat(parts);
     }
 
     /// <summary>A loaded value as the maps, lists and values the JSON writer takes; numbers keep their digits.</summary>
