@@ -12,7 +12,7 @@ namespace Shardfit.Tests.playthrough;
 /// </summary>
 public sealed class FocusPlayTests : IDisposable
 {
-    private readonly GameFixture game = new();
+    private GameFixture game = new();
 
     public void Dispose() => game.Dispose();
 
@@ -58,16 +58,33 @@ public sealed class FocusPlayTests : IDisposable
         Assert.Equal(["back_button", "right_bundle_button", .. Repeat("pack_list_item", 4)], TabRound());
 
         game.OpenPack(game.FirstPack);
-        Assert.Equal(["back_button", .. Repeat("level_list_item", game.FirstPack.LevelDatas.Count)], TabRound());
+        // Locked tiles take no tap and no key: a fresh pack opens with its first tile alone.
+        Assert.Equal(["back_button", "level_list_item"], TabRound());
 
-        // The list has scrolled to its end, past the first tile.
-        GameManager.Instance.StartLevel(game.FirstPack, game.FirstPack.LevelDatas[0]);
-        game.Host.StepSeconds(1f);
+        game.StartLevel(0);
         int pieces = game.Game.GameArea.PieceCount;
         // Undo and redo are passed over while there is nothing to undo or redo.
         Assert.Equal([.. Enumerable.Range(0, pieces).Select(i => $"game_area:{i}"), "reset_button", "hint_button", "back_button"], TabRound());
         game.DragPieceHome(0);
         Assert.Contains("undo_button", TabRound());
+    }
+
+    [Fact]
+    public void In_a_landscape_window_the_board_still_comes_after_the_top_bar_and_before_the_buttons()
+    {
+        game.Dispose();
+        game = new GameFixture(width: 1920, height: 1080);
+        game.OpenPack(game.FirstPack);
+        game.StartLevel(0);
+        int pieces = game.Game.GameArea.PieceCount;
+
+        Focus.SetFocus(game.Button("back_button"));
+        game.Keys(KeyCode.Tab);
+        Assert.Same(game.Game.GameArea, Focus.Focused);
+        Assert.Equal(0, game.Game.GameArea.KeyboardPiece?.index);
+        for (int i = 1; i < pieces; i++) game.Keys(KeyCode.Tab);
+        game.Keys(KeyCode.Tab);
+        Assert.Equal("reset_button", Focus.Focused?.GameObject.Name);
     }
 
     [Theory]
@@ -97,24 +114,40 @@ public sealed class FocusPlayTests : IDisposable
     }
 
     [Fact]
-    public void Enter_presses_the_focused_button_and_arrows_move_in_the_level_grid()
+    public void Arrows_move_in_lists_and_grids_and_enter_presses_what_the_keyboard_is_on()
     {
         game.Tap("play_button");
-        game.OpenPack(game.FirstPack);
         Focus.SetFocus(null);
         game.Keys(KeyCode.Tab);
-        game.Keys(KeyCode.Tab);                                   // the first tile, after the back button
-        var first = (LevelListItem)Focus.Focused!.GetComponent<LevelListItem>()!;
-        game.Keys(KeyCode.RightArrow);
-        var second = Focus.Focused!.GetComponent<LevelListItem>()!;
-        game.Keys(KeyCode.LeftArrow);
-        Assert.Same(first, Focus.Focused!.GetComponent<LevelListItem>());
+        game.Keys(KeyCode.Tab);
+        game.Keys(KeyCode.Tab);                                   // back, the bundle arrow, the first pack
+        PackListItem first = Focus.Focused!.GetComponent<PackListItem>()!;
+        game.Keys(KeyCode.DownArrow);
+        PackListItem second = Focus.Focused!.GetComponent<PackListItem>()!;
         Assert.NotSame(first, second);
+        game.Keys(KeyCode.UpArrow);
+        Assert.Same(first, Focus.Focused!.GetComponent<PackListItem>());
+
+        game.Keys(KeyCode.Return);
+        game.Host.StepSeconds(1f);
+        Assert.Equal(ScreenIds.PackLevels, game.CurrentScreen);
+        game.SolveLevelFromList(0);
+        game.SolveLevelFromList(1);
+        Focus.SetFocus(null);
+        game.Keys(KeyCode.Tab);
+        game.Keys(KeyCode.Tab);                                   // back, then tile 1
+        LevelListItem tile1 = Focus.Focused!.GetComponent<LevelListItem>()!;
+        game.Keys(KeyCode.RightArrow);
+        game.Keys(KeyCode.RightArrow);
+        LevelListItem tile3 = Focus.Focused!.GetComponent<LevelListItem>()!;
+        game.Keys(KeyCode.RightArrow);                            // tile 4 is locked: the focus stays
+        Assert.Same(tile3, Focus.Focused!.GetComponent<LevelListItem>());
+        Assert.Equal([0, 2], new[] { tile1, tile3 }.Select(t => ((LevelData)t.Data!).LevelIndex));
 
         game.Keys(KeyCode.Return);
         game.Host.StepSeconds(1f);
         Assert.Equal(ScreenIds.Game, game.CurrentScreen);
-        Assert.Same(first.Data, GameManager.Instance.ActiveLevelData);
+        Assert.Same(tile3.Data, GameManager.Instance.ActiveLevelData);
     }
 
     [Fact]

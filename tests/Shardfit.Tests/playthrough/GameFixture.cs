@@ -177,6 +177,15 @@ public sealed class GameFixture : IDisposable
         for (int i = 0; i < Game.GameArea.PieceCount; i++) DragPieceHome(i);
     }
 
+    /// <summary>From the level list: starts the level, solves it and goes back to the list by the popup's button.</summary>
+    public void SolveLevelFromList(int levelIndex)
+    {
+        StartLevel(levelIndex);
+        SolveLevel();
+        Host.StepSeconds(3f);
+        Tap("level_list_button", 1f);
+    }
+
     /// <summary>The device back key, then time for the transition.</summary>
     public void Back(float settleSeconds = 0.8f)
     {

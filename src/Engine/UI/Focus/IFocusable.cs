@@ -13,6 +13,12 @@ public interface IFocusable
     /// <summary>Takes the first focus of a page when nothing has it (one per page at most).</summary>
     bool IsDefaultFocus => false;
 
+    /// <summary>The part of it that places it in reading order and the arrows' moves (its own rectangle when null).</summary>
+    RectTransform? FocusArea => null;
+
+    /// <summary>It shows its focus itself (a board shows the piece it picked), so no ring is drawn round it.</summary>
+    bool DrawsOwnFocus => false;
+
     /// <summary>A key while it has the focus, before the focus moves; true when it used the key.</summary>
     bool OnFocusKey(KeyCode key, bool shift) => false;
 

@@ -20,12 +20,12 @@ public sealed partial class KeyboardFocus
 
     private static bool IsReachable(UISystem ui, Component widget)
     {
-        if (!widget.IsActiveAndEnabled || widget.Transform is not RectTransform rect) return false;
+        if (!widget.IsActiveAndEnabled || widget.Transform is not RectTransform) return false;
         if (widget is Selectable selectable && (!selectable.KeyboardReachable || !selectable.IsInteractable())) return false;
         if (widget is IFocusable focusable && !focusable.CanTakeFocus) return false;
         CanvasGroup.GetEffective(widget.Transform, out float alpha, out bool interactable, out bool blocks);
         if (alpha < 0.05f || !interactable || !blocks) return false;
-        Rect world = rect.WorldRect;
+        Rect world = AreaOf(widget);
         if (world.Width <= 0f || world.Height <= 0f) return false;
 
         // A row of a scrolled list counts while the list itself is uncovered; focusing it scrolls it into view.
@@ -53,7 +53,7 @@ public sealed partial class KeyboardFocus
     /// <summary>Rows from the top of the screen, each from the left; a row holds what overlaps its first widget's height.</summary>
     private static List<Component> ReadingOrder(List<Component> widgets)
     {
-        var byTop = widgets.Select(w => (Widget: w, Rect: ((RectTransform)w.Transform).WorldRect))
+        var byTop = widgets.Select(w => (Widget: w, Rect: AreaOf(w)))
             .OrderByDescending(w => w.Rect.YMax).ToList();
         var ordered = new List<Component>(widgets.Count);
         int start = 0;
@@ -104,7 +104,7 @@ public sealed partial class KeyboardFocus
             }
         }
         if (best != null) SetFocus(best);
-        else if (ScrollOf(current) is { } scroll) ScrollBy(scroll, direction * ((RectTransform)current.Transform).WorldRect.Size);
+        else if (ScrollOf(current) is { } scroll) ScrollBy(scroll, direction * AreaOf(current).Size);
     }
 
     /// <summary>Whether the list's content reaches on past its viewport: below it (<paramref name="direction"/> 1) or above it (−1).</summary>
@@ -119,7 +119,7 @@ public sealed partial class KeyboardFocus
     private void RevealFocused()
     {
         if (Focused is not { } widget || ScrollOf(widget) is not { } scroll) return;
-        Rect view = ViewOf(scroll).WorldRect, rect = ((RectTransform)widget.Transform).WorldRect;
+        Rect view = ViewOf(scroll).WorldRect, rect = AreaOf(widget);
         var shift = Vector2.Zero;
         if (rect.YMax > view.YMax) shift.Y = rect.YMax - view.YMax;
         else if (rect.YMin < view.YMin) shift.Y = rect.YMin - view.YMin;
@@ -140,5 +140,9 @@ public sealed partial class KeyboardFocus
         content.AnchoredPosition -= local;
     }
 
-    private static Vector2 CentreOf(Component widget) => ((RectTransform)widget.Transform).WorldRect.Center;
+    private static Vector2 CentreOf(Component widget) => AreaOf(widget).Center;
+
+    /// <summary>Where a widget stands for the keyboard: its own rectangle, or the part it names.</summary>
+    private static Rect AreaOf(Component widget) =>
+        widget is IFocusable { FocusArea: { } area } ? area.WorldRect : ((RectTransform)widget.Transform).WorldRect;
 }

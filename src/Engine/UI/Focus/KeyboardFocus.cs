@@ -116,7 +116,7 @@ public sealed partial class KeyboardFocus
         // Past the last row a virtual list has made so far: scroll on, so its next rows are made.
         if ((next < 0 || next >= reachable.Count) && ScrollOf(reachable[at]) is { } scroll && CanScrollOn(scroll, direction))
         {
-            ScrollBy(scroll, new Vector2(0f, -direction * ((RectTransform)reachable[at].Transform).WorldRect.Height));
+            ScrollBy(scroll, new Vector2(0f, -direction * AreaOf(reachable[at]).Height));
             return;
         }
         SetFocus(reachable[(next + reachable.Count) % reachable.Count], direction);

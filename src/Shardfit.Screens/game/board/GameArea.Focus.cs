@@ -13,6 +13,11 @@ public partial class GameArea
 
     public bool IsDefaultFocus => true;
 
+    public bool DrawsOwnFocus => true;
+
+    // The board itself, not the whole area with its tray: in a landscape page the area covers the page.
+    public RectTransform? FocusArea => boardContainer;
+
     public bool OnFocusKey(KeyCode key, bool shift)
     {
         switch (key)

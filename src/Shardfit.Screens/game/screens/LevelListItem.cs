@@ -68,6 +68,8 @@ public class LevelListItem : RecyclableListItem<LevelData>
 
     private void SetTints(bool locked)
     {
+        // For the same reason the keyboard passes it over.
+        if (Button is { } own) own.KeyboardReachable = !locked;
         if (lockedColors is not { } lockedTints || Button is not { } button) return;
         // Rows are recycled: a tile locked now may have been a playable level before, and back.
         openColors ??= button.Colors;
