@@ -36,6 +36,32 @@ public static class DurableFile
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="target"/> hold what <paramref name="source"/> holds, replacing it in
+    /// one step: as a second name of the same file where the file system has such links (nothing
+    /// is copied, and the game only ever replaces its files, never writes into them), else as a
+    /// synced copy of <paramref name="sourceBytes"/> (read from the source when not given).
+    /// </summary>
+    public static void KeepCopy(string source, string target, byte[]? sourceBytes = null)
+    {
+        string temporary = target + ".tmp";
+        File.Delete(temporary);
+        if (!OperatingSystem.IsWindows() && link(source, temporary) == 0)
+        {
+            try
+            {
+                Replace(temporary, target);
+            }
+            catch
+            {
+                TryDelete(temporary);
+                throw;
+            }
+            return;
+        }
+        WriteWhole(target, sourceBytes ?? File.ReadAllBytes(source));
+    }
+
     /// <summary>Removes <paramref name="file"/> when it can; one left behind is removed by the next <see cref="WriteNew"/>.</summary>
     public static void TryDelete(string file)
     {
@@ -117,4 +143,7 @@ public static class DurableFile
 
     [DllImport("libc", SetLastError = true)]
     private static extern int close(int descriptor);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 }

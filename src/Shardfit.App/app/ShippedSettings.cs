@@ -32,6 +32,12 @@ public sealed record ShippedSettings
     /// <summary>Coins for one watched rewarded video.</summary>
     public int RewardedVideoCoins { get; init; } = 50;
 
+    /// <summary>Coin videos that pay out per day (local calendar day).</summary>
+    public int RewardedVideosPerDay { get; init; } = 5;
+
+    /// <summary>The local time now, which the daily video count follows; tests move it across midnight.</summary>
+    public Func<DateTime> Clock { get; init; } = () => DateTime.Now;
+
     /// <summary>Debug switches of the game manager; they only act in a development build.</summary>
     public bool UnlockAllPacks { get; init; }
 
@@ -99,6 +105,8 @@ public sealed record ShippedSettings
         gameManager.unlockAllPacks = UnlockAllPacks;
         gameManager.unlockAllLevels = UnlockAllLevels;
         gameManager.freeHints = FreeHints;
+        gameManager.RewardedVideos.perDay = RewardedVideosPerDay;
+        gameManager.RewardedVideos.clock = Clock;
     }
 
     /// <summary>The two currencies with their starting amounts.</summary>

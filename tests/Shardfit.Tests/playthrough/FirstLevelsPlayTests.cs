@@ -29,7 +29,7 @@ public sealed class FirstLevelsPlayTests : IDisposable
         game.StartLevel(0);
         Assert.Equal(ScreenIds.Game, game.CurrentScreen);
         Assert.Equal(0, GameManager.Instance.ActiveLevelData!.LevelIndex);
-        Assert.Equal("LEVEL 1", game.Game.TopBar.headerText!.Value);
+        Assert.Equal($"{pack.packName} \u00B7 1", game.Game.TopBar.headerText!.Value);
 
         game.SolveLevel();
         game.Host.StepSeconds(1f);
@@ -42,7 +42,7 @@ public sealed class FirstLevelsPlayTests : IDisposable
         Assert.Null(game.TopPopupId);
         Assert.Equal(ScreenIds.Game, game.CurrentScreen);
         Assert.Equal(1, GameManager.Instance.ActiveLevelData!.LevelIndex);
-        Assert.Equal("LEVEL 2", game.Game.TopBar.headerText!.Value);
+        Assert.Equal($"{pack.packName} \u00B7 2", game.Game.TopBar.headerText!.Value);
 
         game.Quit();
         JsonNode save = game.ReadSave();

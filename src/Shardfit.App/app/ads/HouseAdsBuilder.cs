@@ -118,6 +118,9 @@ public static class HouseAdsBuilder
         return new InterstitialParts(group, body, close, closeLabel);
     }
 
+    /// <summary>Skipping gives nothing, and the button says so before it is pressed.</summary>
+    public const string SkipLabel = "Skip and lose the reward";
+
     private sealed record RewardedParts(CanvasGroup Group, ProgressRing Ring, Text Seconds, Button Skip);
 
     private static RewardedParts Rewarded(RectTransform root)
@@ -132,7 +135,7 @@ public static class HouseAdsBuilder
         var ring = Ring(ringRect);
         var seconds = Widgets.Label(ringRect, "seconds", "5", 110, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
 
-        var (skip, _) = ActionButton(card, "skip", "Skip", 400f, secondary: true);
+        var (skip, _) = ActionButton(card, "skip", SkipLabel, 600f, secondary: true);
         return new RewardedParts(group, ring, seconds, skip);
     }
 

@@ -53,7 +53,12 @@ public partial class LocalAdvertisingService
             return;
         }
         if (interstitialText != null && tips.Count > 0)
-            interstitialText.Value = tips[interstitialTipIndex++ % tips.Count];
+        {
+            // Never the tip the strip shows at the same moment.
+            string tip = tips[interstitialTipIndex++ % tips.Count];
+            if (tips.Count > 1 && tip == CurrentTip) tip = tips[interstitialTipIndex++ % tips.Count];
+            interstitialText.Value = tip;
+        }
         OpenCardNow(Card.Interstitial, interstitialCard!);
         UpdateInterstitialClose();
     }

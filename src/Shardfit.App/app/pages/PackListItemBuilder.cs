@@ -15,7 +15,7 @@ public static class PackListItemBuilder
     public const float Height = 300f;
     public const float Inset = 44f;
     /// <summary>How a locked pack opens, under its description.</summary>
-    public const string CoinsHint = "Tap to unlock it with coins";
+    public const string CoinsHint = "Click to unlock it with coins";
     public const string StarsHint = "Opens once you hold enough stars";
 
     private const float SignWidth = 260f, SignHeight = 76f, NameTop = 30f, NameHeight = 76f;

@@ -5,23 +5,23 @@ using ShardEngine.UI;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// Authors the popup "not_enough_coins", which opens when a hint or a pack cannot be paid for: a short notice
-/// and, since that is where a player short of coins looks, a rewarded video for coins. It closes as
+/// Authors the popup "not_enough_coins", which opens when a hint or a pack cannot be paid for: how many
+/// more coins are needed and, since that is where a player short of coins looks, a rewarded video for coins. It closes as
 /// soon as a video has paid out, so the grant popup takes its place.
 /// </summary>
 public static class NotEnoughCoinsPopupBuilder
 {
     public static readonly Vector2 CardSize = new(PopupFrame.Width, 860);
 
-    /// <param name="hintCoinCost">Not shown: the hint button carries its own price.</param>
-    public static (Popup Popup, string Id) Build(RectTransform parent, int hintCoinCost, int rewardedVideoCoins)
+    /// <param name="hintCoinCost">The price the notice is authored with; each opening says its own.</param>
+    public static (NotEnoughCoinsPopup Popup, string Id) Build(RectTransform parent, int hintCoinCost, int rewardedVideoCoins)
     {
-        var (popup, parts) = PopupFrame.Begin<Popup>(parent, "not_enough_coins_popup", "Not enough coins", CardSize, backKeyCloses: true);
+        var (popup, parts) = PopupFrame.Begin<NotEnoughCoinsPopup>(parent, "not_enough_coins_popup", "Not enough coins", CardSize, backKeyCloses: true);
         var card = parts.Card;
 
         Icons.Coin(card, "coin", 130).RectTransform.CentreFromTop(250);
 
-        PopupFrame.Body(card, "body", Message, 338, 170);
+        popup.messageText = PopupFrame.Body(card, "body", NotEnoughCoinsPopup.Message(hintCoinCost), 338, 170);
 
         RewardAdButton getCoins = RewardAdButtonBuilder.Build(card, "get_coins_button", new Vector2(700, 130), rewardedVideoCoins, mainAction: true);
         getCoins.Rect().AtTop(540);
@@ -34,7 +34,4 @@ public static class NotEnoughCoinsPopupBuilder
         PopupFrame.Finish(parts);
         return (popup, PopupIds.NotEnoughCoins);
     }
-
-    /// <summary>The notice, which opens for a hint and for a pack alike, so it names neither price.</summary>
-    public const string Message = "You need more coins. Finish levels to earn them, or watch a short video.";
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ShardEngine;
 using ShardEngine.Rendering;
 using ShardEngine.UI;
@@ -6,8 +5,8 @@ using ShardEngine.UI;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// Authors the pack purchase offer ("purchase_pack"): the question, the price beside a coin, an Unlock
-/// button that closes it with the pack, and a Not now button that cancels.
+/// Authors the pack purchase offer ("purchase_pack"): the offer with its price and the coins held, the
+/// pack's bundle below it, an Unlock button that closes it with the pack, and a Not now button that cancels.
 /// </summary>
 public static class PurchasePackPopupBuilder
 {
@@ -17,16 +16,10 @@ public static class PurchasePackPopupBuilder
     {
         var (popup, parts) = PopupFrame.Begin<PurchasePackPopup>(parent, PopupIds.PurchasePack, "A new pack", Height, backKeyCloses: true);
 
-        popup.messageText = PopupFrame.Body(parts.Card, "message", "", 170f, 150f, 44);
-
-        // The price: a coin left of the middle, the amount reading on from it.
-        var amountRow = Widgets.TopStrip(parts.Card, "amount", 350f, 110f, PopupFrame.Padding);
-        Icons.Coin(amountRow, "coin", 84f).RectTransform.At(new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f));
-        var amountBox = UIFactory.CreateStretched("text_box", amountRow);
-        amountBox.AnchorMin = new Vector2(0.5f, 0f);
-        amountBox.OffsetMin = new Vector2(-50f, 0f);
-        popup.amountText = Widgets.Label(amountBox, "text", "", 68, Fonts.Bold, Palette.Ink, TextAnchor.MiddleLeft);
-        popup.amountText.WrapText = false;
+        popup.messageText = PopupFrame.TextAt(parts.Card, "message", "", 165f, 200f, 46, Fonts.Bold, Palette.Ink);
+        popup.messageText.WrapText = true;
+        popup.messageText.LineSpacing = 1.1f;
+        popup.bundleText = PopupFrame.Body(parts.Card, "bundle", "", 380f, 80f, 42, Palette.SoftInk);
 
         var notNow = Buttons.Soft(parts.Card, "not_now_button", "Not now", PopupFrame.PairButtonSize);
         notNow.Rect().AtBottom(PopupFrame.ButtonBottom, -PopupFrame.PairOffset);

@@ -32,7 +32,11 @@ public partial class SaveManager
         if (hadSave)
         {
             JsonNode? save = TryRead(path, out string problem, out _);
-            if (save != null) return save;
+            if (save != null)
+            {
+                Remember(path);
+                return save;
+            }
             leftInPlace = KeepAside(path, problem) == null;
             if (!File.Exists(backup)) return null;
         }

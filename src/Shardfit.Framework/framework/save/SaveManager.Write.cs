@@ -59,6 +59,7 @@ public partial class SaveManager
                 return;
             }
             DurableFile.Replace(temporary, path);
+            Remember(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EncoderFallbackException)
         {
@@ -142,15 +143,16 @@ public partial class SaveManager
     /// cannot be written is logged and the save goes on); an unreadable one is set aside, and
     /// when that fails, false: the save must not be written over it.
     /// </summary>
-    private static bool PrepareForReplace(string path, int scramble)
+    private bool PrepareForReplace(string path, int scramble)
     {
         if (!File.Exists(path)) return true;
-        if (IsReadable(path, scramble, out string problem, out byte[] current))
+        string problem = "";
+        if (IsKnown(path) || IsReadable(path, scramble, out problem, out _))
         {
             string backup = path + ".bak";
             try
             {
-                DurableFile.WriteWhole(backup, current);
+                DurableFile.KeepCopy(path, backup);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -162,5 +164,24 @@ public partial class SaveManager
         if (KeepAside(path, problem) != null) return true;
         Log.Error($"[SaveManager] The save file cannot be read and could not be set aside; it is left as it is and this save is not written ({path}).");
         return false;
+    }
+
+    // The save file as this run last wrote or read it: a file still of that length and time is
+    // known to be readable, so a big save is not read back whole before every write.
+    private volatile KnownFile? knownSave;
+
+    private sealed record KnownFile(string Path, long Length, DateTime WrittenUtc);
+
+    private void Remember(string path)
+    {
+        var info = new FileInfo(path);
+        knownSave = info.Exists ? new KnownFile(path, info.Length, info.LastWriteTimeUtc) : null;
+    }
+
+    private bool IsKnown(string path)
+    {
+        if (knownSave is not { } known || known.Path != path) return false;
+        var info = new FileInfo(path);
+        return info.Exists && info.Length == known.Length && info.LastWriteTimeUtc == known.WrittenUtc;
     }
 }

@@ -44,8 +44,14 @@ public partial class GameManager
 
         GameEventManager.Instance?.SendEvent(GameEventManager.LevelStartedEventId);
         ScreenManager.Instance?.Show(ScreenIds.Game);
-        StepInterstitialCounter();
+        // A level taken up again after a restart goes on where it was: no advert card before it.
+        bool resumed = levelData.Id == levelToResume;
+        levelToResume = "";
+        if (!resumed) StepInterstitialCounter();
     }
+
+    /// <summary>The unfinished level last played in an earlier run, until the first level of this run starts.</summary>
+    private string levelToResume = "";
 
     /// <summary>Starts the level after the active one in the same pack; at a pack's end nothing happens.</summary>
     public void NextLevel()

@@ -33,7 +33,7 @@ public partial class GameManager
             CurrencyManager? currencies = CurrencyManager.Instance;
             if (currencies == null || !currencies.TrySpend(CurrencyIds.Coins, hintCoinCost))
             {
-                GamePopups.OpenNotEnoughCoins();
+                GamePopups.OpenNotEnoughCoins(hintCoinCost);
                 return false;
             }
         }

@@ -74,6 +74,9 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
     /// <summary>Level starts left until the next interstitial is due; below 0 while none could be shown.</summary>
     public int NumLevelsTillAd { get; private set; }
 
+    /// <summary>The coin videos left today, kept in the save's own "rewarded_videos" section.</summary>
+    public RewardedVideoAllowance RewardedVideos { get; } = new();
+
     public bool DebugUnlockAllPacks => Application.IsDevelopmentBuild && unlockAllPacks;
 
     public bool DebugUnlockAllLevels => Application.IsDevelopmentBuild && unlockAllLevels;
@@ -90,5 +93,15 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
         levelSaveDatas = new Dictionary<string, LevelSaveData>(StringComparer.Ordinal);
         LoadSave();
         LoadPlaces();
+        LoadRewardedVideos();
+        levelToResume = levelSaveDatas.ContainsKey(places.lastPlayedLevel) ? places.lastPlayedLevel : "";
+    }
+
+    private void LoadRewardedVideos()
+    {
+        SaveManager? saves = SaveManager.Instance;
+        if (saves == null) return;
+        saves.Register(RewardedVideos);
+        RewardedVideos.Load(saves.LoadSave(RewardedVideos));
     }
 }

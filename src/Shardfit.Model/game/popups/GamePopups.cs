@@ -14,9 +14,11 @@ public static class GamePopups
 
     public static void OpenSettings() => PopupManager.Instance?.Show(PopupIds.Settings);
 
-    public static void OpenNotEnoughStars() => PopupManager.Instance?.Show(PopupIds.NotEnoughStars);
+    /// <summary>Tells that <paramref name="pack"/> needs more stars than are held.</summary>
+    public static void OpenNotEnoughStars(PackInfo pack) => PopupManager.Instance?.Show(PopupIds.NotEnoughStars, [pack]);
 
-    public static void OpenNotEnoughCoins() => PopupManager.Instance?.Show(PopupIds.NotEnoughCoins);
+    /// <summary>Tells that something priced <paramref name="price"/> coins costs more than is held, and offers the video.</summary>
+    public static void OpenNotEnoughCoins(int price) => PopupManager.Instance?.Show(PopupIds.NotEnoughCoins, [price]);
 
     public static void OpenQuitConfirm() => PopupManager.Instance?.Show(PopupIds.QuitConfirm);
 

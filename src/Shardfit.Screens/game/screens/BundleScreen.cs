@@ -186,7 +186,7 @@ public partial class BundleScreen : Screen
         if (GameManager.Instance.IsPackLocked(pack))
         {
             if (pack.unlockType == PackUnlockType.Stars)
-                GamePopups.OpenNotEnoughStars();
+                GamePopups.OpenNotEnoughStars(pack);
             else if (pack.unlockType == PackUnlockType.Coins)
                 GamePopups.OpenPurchasePack(Bundles[currentBundleIndex], pack, OnPackUnlockChosen);
             return;
@@ -199,7 +199,7 @@ public partial class BundleScreen : Screen
     {
         if (!GameManager.Instance.TryUnlockPackWithCoins(pack))
         {
-            GamePopups.OpenNotEnoughCoins();
+            GamePopups.OpenNotEnoughCoins(pack.unlockAmount);
             return;
         }
 

@@ -23,6 +23,9 @@ public class RewardAdButton : Component
     public bool showOnlyWhenCurrencyIsLow;
     public int currencyShowTheshold;
 
+    /// <summary>The button's label; it says how many videos are left today, or that none are.</summary>
+    public Text? labelText;
+
     /// <summary>Called after a reward was given, before the grant popup opens.</summary>
     public Callback OnRewardGranted { get; } = new();
 
@@ -37,10 +40,36 @@ public class RewardAdButton : Component
             return;
         }
         button.OnClick.AddListener(OnClick);
+        Refresh();
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    /// <summary>The videos the player may still watch today (no limit without a game manager).</summary>
+    public static int LeftToday => GameManager.Instance?.RewardedVideos.LeftToday ?? int.MaxValue;
+
+    /// <summary>The label's text for <paramref name="coins"/> a video with <paramref name="left"/> videos left today.</summary>
+    public static string Label(int coins, int left) =>
+        left <= 0 ? "No more videos today"
+        : left == int.MaxValue ? $"Watch a video: +{coins} coins"
+        : $"Video: +{coins} coins, {left} left today";
+
+    /// <summary>Shows the videos left today, and switches the button off once there are none.</summary>
+    public void Refresh()
+    {
+        int left = LeftToday;
+        if (labelText != null) labelText.Value = Label(amountToReward, left);
+        button ??= GetComponent<Button>();
+        if (button != null) button.Interactable = left > 0;
     }
 
     public void OnClick()
     {
+        if (LeftToday <= 0)
+        {
+            Refresh();
+            return;
+        }
         if (testInEditor)
         {
             GrantReward();
@@ -61,6 +90,8 @@ public class RewardAdButton : Component
 
     private void GrantReward()
     {
+        GameManager.Instance?.RewardedVideos.RecordWatched();
+        Refresh();
         CurrencyManager? currencies = CurrencyManager.Instance;
         currencies?.Give(currencyId, amountToReward);
         OnRewardGranted.Invoke();

@@ -5,8 +5,8 @@ using ShardEngine.UI;
 namespace korvel.Shardfit;
 
 /// <summary>
-/// The strip above every page: a header that follows the page shown (nothing at home, "BUNDLES",
-/// the bundle's name, the level number), and the back and settings buttons, which fade in and out
+/// The strip above every page: a header that follows the page shown (nothing at home, "Bundles",
+/// the bundle's name, the pack's name with the level number; every header in title case), and the back and settings buttons, which fade in and out
 /// as the player leaves and returns to the home page.
 /// </summary>
 public class TopBar : Component
@@ -83,7 +83,7 @@ public class TopBar : Component
     {
         LevelData? level = GameManager.Instance?.ActiveLevelData;
         if (level == null || headerText == null) return;
-        string text = "LEVEL " + (level.LevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        string text = LevelHeader(GameManager.Instance?.ActivePackInfo?.packName, level.LevelIndex);
         // From the level list the game page is about to come in, so the header swaps; from the
         // level-complete popup the game page is already showing, so it changes at once.
         if (screens == null || screens.CurrentScreenId != ScreenIds.Game)
@@ -96,12 +96,19 @@ public class TopBar : Component
         }
     }
 
+    /// <summary>The game page's header: the pack's name and the level's number ("Three's Company · 4").</summary>
+    public static string LevelHeader(string? packName, int levelIndex)
+    {
+        string number = (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        return string.IsNullOrEmpty(packName) ? "Level " + number : packName + " \u00B7 " + number;
+    }
+
     private void UpdateHeader(string screenId)
     {
         string? text = screenId switch
         {
             ScreenIds.Main => "",
-            ScreenIds.Bundles => "BUNDLES",
+            ScreenIds.Bundles => "Bundles",
             ScreenIds.PackLevels => selectedBundleInfo?.bundleName ?? "",
             _ => null,
         };

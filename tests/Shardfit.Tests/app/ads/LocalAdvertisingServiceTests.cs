@@ -46,6 +46,20 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_never_repeats_the_tip_the_strip_shows()
+    {
+        f.Host.Step();
+        for (int card = 0; card < f.Ads.tips.Count * 2; card++)
+        {
+            f.Ads.ShowInterstitial();
+            Assert.NotEqual(f.Ads.CurrentTip, f.Ads.interstitialText!.Value);
+            f.Host.StepSeconds(f.Ads.interstitialCloseDelay + 0.1f);
+            f.Ads.CloseInterstitial();
+            f.Host.StepSeconds(f.Ads.tipInterval / 2f + 0.5f);
+        }
+    }
+
+    [Fact]
     public void A_rewarded_video_watched_to_the_end_reports_completed_once_with_the_game_as_advertiser()
     {
         StartOnGamePage();

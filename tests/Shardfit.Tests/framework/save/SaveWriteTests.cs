@@ -129,7 +129,8 @@ public sealed class SaveWriteTests : IDisposable
 
         Application.SetPaused(true);
 
-        Assert.Equal(["save.txt.tmp", "before replace", "save.txt.bak.tmp", "folder", "folder"], synced);
+        // The backup is a second name of the previous save, which was synced when it was written.
+        Assert.Equal(["save.txt.tmp", "before replace", "folder", "folder"], synced);
     }
 
     [Fact]
@@ -157,5 +158,21 @@ public sealed class SaveWriteTests : IDisposable
         Application.SetPaused(true);
 
         Assert.Contains(save.Logged, e => e.Kind == LogKind.Error && e.Message.StartsWith("[SaveManager] Could not write the save file"));
+    }
+
+    [Fact]
+    public void A_save_file_changed_behind_the_game_is_checked_again_before_it_becomes_the_backup()
+    {
+        Section section = Register("a", new() { ["n"] = 1 });
+        Application.SetPaused(true);
+        Application.SetPaused(false);
+        File.WriteAllText(save.SavePath, "damaged while the game ran");
+        section.content["n"] = 2;
+
+        Application.SetPaused(true);
+
+        Assert.Equal("""{"a":{"n":2}}""", save.ReadJson());
+        Assert.Single(Directory.GetFiles(save.Folder, "save.txt.unreadable-*"));
+        Assert.False(File.Exists(save.BackupPath));     // never the damaged file
     }
 }

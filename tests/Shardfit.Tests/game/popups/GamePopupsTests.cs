@@ -22,7 +22,8 @@ public sealed class GamePopupsTests : IDisposable
         var chosen = new List<PackInfo>();
         GamePopups.OpenPurchasePack(bundle, pack, chosen.Add);
         page.Settle(0.4f);
-        Assert.Equal("Unlock pack Basics - Shapes for:", page.Purchase.messageText!.Value);
+        int held = page.Currency.GetAmount(CurrencyIds.Coins);
+        Assert.Equal($"Unlock Shapes for {pack.unlockAmount} coins \u2014\nyou have {held}", page.Purchase.messageText!.Value);
 
         if (close == "unlock") page.Purchase.Unlock();
         else if (close == "cancel") page.Purchase.Hide(true, null);

@@ -131,8 +131,8 @@ public sealed class BundleScreenTests : IDisposable
         page.Tap(row);
         page.Settle(0.4f);
         Assert.True(page.IsOpen(page.Purchase));
-        Assert.Equal("Unlock pack Basics - Shapes for:", page.Purchase.messageText!.Value);
-        Assert.Equal("x 200", page.Purchase.amountText!.Value);
+        Assert.Equal("Unlock Shapes for 200 coins \u2014\nyou have 300", page.Purchase.messageText!.Value);
+        Assert.Equal("in the Basics bundle", page.Purchase.bundleText!.Value);
 
         page.Tap(SelectionFixture.Find<Button>(page.Purchase, "unlock_button"));
         page.Settle();

@@ -155,6 +155,6 @@ public sealed class GameScreenTests : IDisposable
         Assert.False(game.Popups.IsPopupActive(PopupIds.LevelComplete));
         Assert.Same(game.Pack.LevelDatas[1], Board.LaidOutLevel);
         Assert.Empty(OnBoard());
-        Assert.Equal("LEVEL 2", game.TopBar.headerText!.Value);
+        Assert.Equal($"{game.Pack.packName} \u00B7 2", game.TopBar.headerText!.Value);
     }
 }

@@ -38,7 +38,7 @@ public sealed class PlayTextFitTests
 
         game.Game.StartLevel(game.Pack, game.Pack.LevelDatas[3]);
         game.Host.StepSeconds(0.8f);
-        game.TopBar.headerText!.Value = "LEVEL 999";
+        game.TopBar.headerText!.Value = TopBar.LevelHeader("Shattered Crown", 998);
         game.Host.Step();
         AssertAllFit(game.TopBar);
         AssertAllFit(game.GameScreen);
@@ -52,7 +52,7 @@ public sealed class PlayTextFitTests
             game.Host.StepSeconds(0.5f);
         }
         GamePopups.OpenRewardGranted(1000);
-        GamePopups.OpenNotEnoughCoins();
+        GamePopups.OpenNotEnoughCoins(200);
         game.Host.StepSeconds(0.5f);
         AssertAllFit(game.RewardGranted);
         AssertAllFit(game.NotEnoughCoins);

@@ -120,7 +120,7 @@ public sealed class RewardAdButtonTests : IDisposable
     [Fact]
     public void Short_of_coins_a_watched_video_replaces_the_notice_with_the_grant()
     {
-        GamePopups.OpenNotEnoughCoins();
+        GamePopups.OpenNotEnoughCoins(200);
         game.Host.StepSeconds(0.5f);
 
         game.Tap(game.Find<RewardAdButton>(game.NotEnoughCoins, "get_coins_button"));
@@ -134,7 +134,7 @@ public sealed class RewardAdButtonTests : IDisposable
     public void Short_of_coins_a_skipped_video_keeps_the_notice_and_its_close_button_closes_it()
     {
         game.Ads.VideoCompletes = false;
-        GamePopups.OpenNotEnoughCoins();
+        GamePopups.OpenNotEnoughCoins(200);
         game.Host.StepSeconds(0.5f);
 
         game.Tap(game.Find<RewardAdButton>(game.NotEnoughCoins, "get_coins_button"));

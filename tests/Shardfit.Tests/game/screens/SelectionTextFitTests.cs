@@ -26,7 +26,7 @@ public sealed class SelectionTextFitTests
             {
                 page.Purchase.OnShowing([page.Catalogue[i], pack]);
                 TextFit.AssertFits(page.Purchase.messageText!);
-                TextFit.AssertFits(page.Purchase.amountText!);
+                TextFit.AssertFits(page.Purchase.bundleText!);
                 page.Events.SendEvent(GameEventManager.PackSelectedEventId, pack);
                 TextFit.AssertFits(page.Levels.packNameText!);
             }

@@ -32,7 +32,7 @@ public sealed class TopBarTests : IDisposable
         game.Host.StepSeconds(0.1f);
         Assert.InRange(Bar.backButton!.Alpha, 0.05f, 0.95f);
         Assert.InRange(Bar.settingsButton!.Alpha, 0.05f, 0.95f);
-        Assert.Equal(("BUNDLES", 1f, 0f), Seen());
+        Assert.Equal(("Bundles", 1f, 0f), Seen());
 
         GameEventManager.Instance.SendEvent("BundleSelected", game.Catalogue[0]);
         game.Screens.Show(ScreenIds.PackLevels);
@@ -40,12 +40,12 @@ public sealed class TopBarTests : IDisposable
 
         game.Game.StartLevel(game.Pack, game.Pack.LevelDatas[0]);
         Assert.Equal(ScreenIds.Game, game.Screens.CurrentScreenId);
-        Assert.Equal(("LEVEL 1", 1f, 0f), Seen());
+        Assert.Equal(($"{game.Pack.packName} \u00B7 1", 1f, 0f), Seen());
 
         game.Tap(BackButton);
         Assert.Equal(("Fixture", 1f, 0f), Seen());
         game.Tap(BackButton);
-        Assert.Equal(("BUNDLES", 1f, 0f), Seen());
+        Assert.Equal(("Bundles", 1f, 0f), Seen());
         game.Tap(BackButton);
         Assert.Equal(ScreenIds.Main, game.Screens.CurrentScreenId);
         Assert.Equal(("", 0f, 1f), Seen());
@@ -59,7 +59,7 @@ public sealed class TopBarTests : IDisposable
 
         game.Game.NextLevel();
 
-        Assert.Equal(("LEVEL 2", 1f), (Bar.headerText!.Value, Bar.headerText.Color.A));
+        Assert.Equal(($"{game.Pack.packName} \u00B7 2", 1f), (Bar.headerText!.Value, Bar.headerText.Color.A));
     }
 
     [Fact]
