@@ -23,10 +23,9 @@ def open_level(game, first_run):
     return game.pieces()
 
 
-def rest_mouse(game, size):
+def rest_mouse(game, at=(270, 610)):
     # Away from every piece and button, so nothing is lit by the hover.
-    width, height = (int(v) for v in size.split("x"))
-    game.move(width // 2, height * 610 // 960)
+    game.move(*at)
     time.sleep(0.5)
 
 
@@ -52,11 +51,19 @@ def main():
     level, pieces = open_level(game, first_run=True)
     for _, _, start, target in pieces[:len(pieces) // 2 + 1]:
         game.drag(start, target)
-    rest_mouse(game, w.SIZE)
+    rest_mouse(game)
     game.wait_exit()
 
     solved("540x960", first_run=False)
     solved("1080x1920", first_run=False)
+
+    # The same level again in a landscape window, half done, the board beside its tray.
+    game = Game("landscape", shot("landscape.png"), window="1600x900")
+    _, pieces = open_level(game, first_run=False)
+    for _, _, start, target in pieces[:len(pieces) // 2 + 1]:
+        game.drag(start, target)
+    rest_mouse(game, (1300, 110))
+    game.wait_exit()
 
 
 main()

@@ -82,9 +82,9 @@ class Game:
         """Waits for the view `expected` to settle; returns every pressable as (name, label, x, y), in order."""
         return self._settled(lambda view: view == expected, timeout)[1]
 
-    def view_any(self, prefix, timeout=30):
-        """Waits for a settled view whose name starts with `prefix`; returns (view, pressables)."""
-        return self._settled(lambda view: view.startswith(prefix), timeout)
+    def view_matching(self, pattern, timeout=30):
+        """Waits for a settled view whose name matches the regex `pattern`; returns (view, pressables)."""
+        return self._settled(lambda view: re.search(pattern, view) is not None, timeout)
 
     def _settled(self, wanted, timeout):
         while True:

@@ -10,6 +10,7 @@ public static class CommandLine
           level-generator --count N --min-shapes A --max-shapes B --prefix P --out DIR [--overwrite] [--seed S] [--timestamp MS]
           level-generator --catalogue DIR
           level-generator --measures DIR
+          level-generator daily --date YYYY-MM-DD [--out FILE]
           level-generator --help
 
           --count N        number of level files to write (1 or more)
@@ -23,6 +24,8 @@ public static class CommandLine
           --catalogue DIR  regenerate the shipped catalogue and levels into DIR (the content folder),
                            then print every level's measures
           --measures DIR   print the measures of every level of the catalogue in DIR
+          daily            print the daily puzzle's level file for the date (the bytes the game plays),
+                           or write it to FILE
         """;
 
     /// <summary>What the command line asks for.</summary>
@@ -31,10 +34,13 @@ public static class CommandLine
     public sealed record Job(JobOptions Options) : Command;
     public sealed record Catalogue(string ContentDir) : Command;
     public sealed record Measures(string ContentDir) : Command;
+    public sealed record Daily(DateOnly Date, string? OutFile) : Command;
 
     /// <exception cref="UsageException">An unknown option, a missing or malformed value, or values that contradict each other.</exception>
     public static Command Parse(IReadOnlyList<string> args)
     {
+        if (args.Count > 0 && args[0] == "daily")
+            return ParseDaily(args);
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         bool overwrite = false;
         for (int i = 0; i < args.Count; i++)
@@ -99,6 +105,28 @@ public static class CommandLine
 
         return new Job(new JobOptions(count, min, max, prefix, outDir.TrimEnd('/', '\\') is { Length: > 0 } trimmed ? trimmed : outDir,
             overwrite, seed, timestamp));
+    }
+
+    private static Command ParseDaily(IReadOnlyList<string> args)
+    {
+        string? date = null, outFile = null;
+        for (int i = 1; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg is not ("--date" or "--out"))
+                throw new UsageException($"daily takes --date and --out, not \"{arg}\".");
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
+                throw new UsageException($"{arg} needs a value.");
+            string value = args[++i];
+            if (arg == "--date" ? date != null : outFile != null)
+                throw new UsageException($"{arg} is given twice.");
+            if (arg == "--date") date = value; else outFile = value;
+        }
+        if (date == null)
+            throw new UsageException("daily needs --date YYYY-MM-DD.");
+        if (!DateOnly.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+            throw new UsageException($"--date takes a date as YYYY-MM-DD, not \"{date}\".");
+        return new Daily(day, outFile);
     }
 
     private static string Required(Dictionary<string, string> values, string name)

@@ -38,6 +38,7 @@ public static class GeneratorTool
                 CommandLine.Job job => RunJob(job.Options, output, error, view, cancel),
                 CommandLine.Catalogue catalogue => RunCatalogue(catalogue.ContentDir, output, error, view, cancel),
                 CommandLine.Measures measures => RunMeasures(measures.ContentDir, output, error),
+                CommandLine.Daily daily => RunDaily(daily, output, error),
                 _ => ShowHelp(output),
             };
         }
@@ -128,6 +129,25 @@ public static class GeneratorTool
         catch (ContentBuildException e)
         {
             error.WriteLine($"level-generator: {e.Message}");
+            return Failed;
+        }
+    }
+
+    /// <summary>The day's level text exactly as the game makes it: no newline is added on standard output.</summary>
+    private static int RunDaily(CommandLine.Daily daily, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            string text = DailyPuzzle.LevelText(daily.Date);
+            if (daily.OutFile == null)
+                output.Write(text);
+            else
+                File.WriteAllText(daily.OutFile, text);
+            return Success;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PuzzleGenerationException)
+        {
+            error.WriteLine($"level-generator: {Describe(e)}");
             return Failed;
         }
     }

@@ -63,7 +63,7 @@ public static class ShippedContent
         [
             new("mosaic_heist", "Ocean's Eleven",
                 "Eleven or twelve pieces, planned like the perfect heist. No piece left behind.",
-                "stars", 70, LevelsPerPack, 11, 12, 3011,
+                "stars", 70, LevelsPerPack, 11, 12, 3111,
                 "textures/cherry_blossom.png"),
             new("mosaic_dozen", "Baker's Dozen",
                 "Twelve to fourteen pieces, fresh from the oven and still warm.",

@@ -27,6 +27,58 @@ public class CanvasTests
         Assert.Equal(new Rect(0, 0, width, height), canvas.RectTransform.WorldRect);
     }
 
+    // Portrait and near-square windows fit the whole 1080 x 1920 column; windows wider than 5:4 are
+    // landscape and scale by their height against 1080, so a unit is as large as in a portrait window
+    // of the same short side.
+    [Theory]
+    [InlineData(540, 960, CanvasShape.Portrait, 0.5f, 1080f, 1920f)]
+    [InlineData(900, 1600, CanvasShape.Portrait, 0.8333333f, 1080f, 1920f)]
+    [InlineData(500, 1300, CanvasShape.Portrait, 0.4629630f, 1080f, 2808f)]     // taller than 9:16: paper above and below
+    [InlineData(1000, 1000, CanvasShape.Portrait, 0.5208333f, 1920f, 1920f)]    // square: paper beside the column
+    [InlineData(1250, 1000, CanvasShape.Portrait, 0.5208333f, 2400f, 1920f)]    // exactly 5:4 is still portrait
+    [InlineData(1251, 1000, CanvasShape.Landscape, 0.9259259f, 1351.08f, 1080f)]
+    [InlineData(1600, 900, CanvasShape.Landscape, 0.8333333f, 1920f, 1080f)]
+    [InlineData(1920, 1080, CanvasShape.Landscape, 1f, 1920f, 1080f)]
+    [InlineData(2560, 1080, CanvasShape.Landscape, 1f, 2560f, 1080f)]
+    public void Scaling_by_shape_keeps_sizes_with_the_shorter_side(int width, int height, CanvasShape shape, float scale, float canvasWidth, float canvasHeight)
+    {
+        using var host = new HeadlessHost(width, height);
+        var canvas = UIFactory.CreateCanvas();
+        canvas.Scaling = CanvasScaling.ByShape;
+        host.Step();
+
+        Assert.Equal(shape, canvas.Shape);
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, canvas.Size.X, 1);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 1);
+        Assert.Equal(new Rect(0, 0, width, height), canvas.RectTransform.WorldRect);
+    }
+
+    [Fact]
+    public void Resized_is_raised_once_per_change_of_size_or_shape_and_a_faulty_listener_does_not_stop_the_others()
+    {
+        using var host = new HeadlessHost(540, 960);
+        var canvas = UIFactory.CreateCanvas();
+        canvas.Scaling = CanvasScaling.ByShape;
+        host.Step();
+        var seen = new List<(CanvasShape, Vector2)>();
+        canvas.Resized += _ => throw new InvalidOperationException("a faulty listener");
+        canvas.Resized += c => seen.Add((c.Shape, c.Size));
+
+        host.Step();
+        Application.SetScreenSize(1080, 1920);       // the same canvas at twice the scale: nothing to re-arrange
+        host.Step();
+        Application.SetScreenSize(1600, 900);
+        host.Step();
+        host.Step();
+        Application.SetScreenSize(1920, 1080);       // the same canvas again
+        host.Step();
+        Application.SetScreenSize(540, 960);
+        host.Step();
+
+        Assert.Equal([(CanvasShape.Landscape, new Vector2(1920, 1080)), (CanvasShape.Portrait, new Vector2(1080, 1920))], seen);
+    }
+
     [Fact]
     public void Screen_points_convert_to_local_points_and_back()
     {

@@ -5,7 +5,8 @@ namespace Shardfit.Tests.generator;
 /// <summary>
 /// Snapping against the plain search it replaces: for every point, the whole grid measured, the nearest
 /// tried, then the grid sorted in place by distance (unstably, so ties keep the order the sorts leave)
-/// and tried in that order with every corner of the board checked each time.
+/// and tried in that order as far as a point may go, the point's polygons checked each time; then, if
+/// none would do, the same with sharp corners let through, a little further.
 /// </summary>
 public class GridSnappingTests
 {
@@ -59,16 +60,27 @@ public class GridSnappingTests
             var first = span[nearest];
             if (point.Equals(first) || PuzzleCreator.TryMovePointToGridPoint(puzzle, point, first))
                 continue;
+            float x = point.x, y = point.y;
             keys.AsSpan().Sort(span);
             bool moved = false;
             foreach (var gridPoint in span)
             {
+                if (Distance(gridPoint) > 2.5f)
+                    break;
                 if (!ReferenceEquals(gridPoint, first) && PuzzleCreator.TryMovePointToGridPoint(puzzle, point, gridPoint))
                 {
                     moved = true;
                     break;
                 }
             }
+            foreach (var gridPoint in span)
+            {
+                if (moved || Distance(gridPoint) > 8f)
+                    break;
+                moved = PuzzleCreator.TryMovePointToGridPoint(puzzle, point, gridPoint, sharpAllowed: true);
+            }
+
+            float Distance(Point2D g) => (g.x - x) * (g.x - x) + (g.y - y) * (g.y - y);
             if (!moved && failure < 0)
                 failure = k;
         }
@@ -93,6 +105,7 @@ public class GridSnappingTests
             PuzzleCreator.PopulatePolygons(puzzle, puzzle.vEdges);
             PuzzleCreator.ConnectBorderLines(puzzle);
             PuzzleCreator.EnsureClosed(puzzle);
+            PuzzleCreator.MergeCloseCorners(puzzle);
         }
         catch (IncompletePuzzleException)
         {

@@ -90,6 +90,10 @@ public sealed class WindowShapePlayTests : IDisposable
         Assert.Same(Area.polygonObjects[1], Area.activePolygonObject);
         Assert.Equal(Area.boardContainer!.Rect.Width / level.GridSize, Area.polygonScale, 3);
         Assert.Equal(Area.polygonScale, Area.activePolygonObject!.polygonImage!.scale, 3);
+        // Still held by the same point of it, which is under the pointer in the new arrangement too.
+        Rect heldRect = Area.activePolygonObject.polygonImage.RectTransform.WorldRect;
+        Assert.Equal(Area.boardContainer.WorldRect.Width / level.GridSize * level.PolygonDatas[1].gridBounds.Width, heldRect.Width, 1);
+        Assert.True(heldRect.Contains(game.Input.PositionOf()), $"the pointer {game.Input.PositionOf()} left the held piece {heldRect}");
         Assert.True(Area.TryGetPieceScreenInfo(0, out GameArea.PieceScreenInfo placed));
         Assert.Equal(placed.SolvedCenter.X, placed.Center.X, 1);
         Assert.Equal(placed.SolvedCenter.Y, placed.Center.Y, 1);

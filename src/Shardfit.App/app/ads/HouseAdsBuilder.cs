@@ -195,7 +195,7 @@ public static class HouseAdsBuilder
         var screen = UIFactory.CreateStretched(name, root);
         var group = screen.GameObject.AddComponent<CanvasGroup>();
         screen.GameObject.AddComponent<Image>().Color = Palette.Background;
-        var box = Placement.Anchored(FitToCanvas.Wrapper(screen, new Vector2(CardWidth, height + Metrics.BannerInset)), "box",
+        var box = Placement.Anchored(FitToCanvas.Wrapper(screen, new Vector2(CardWidth, height)), "box",
             new Vector2(0.5f, 0.5f), new Vector2(CardWidth, height), new Vector2(0f, Metrics.BannerInset / 2f));
         var card = Widgets.Card(box);
         return (group, card);

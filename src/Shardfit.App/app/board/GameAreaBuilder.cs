@@ -18,6 +18,9 @@ public static class GameAreaBuilder
 
     public const float CardRadius = 28f;
 
+    /// <summary>The tray grid's starting number of columns under the board.</summary>
+    public const int TrayColumns = 5;
+
     /// <summary>Gap between the board card and the tray.</summary>
     public const float SpaceBetweenContainers = 40f;
 
@@ -93,7 +96,7 @@ public static class GameAreaBuilder
         area.showGridLines = true;
         area.gridLineColor = GridLineColor;
         area.gridLineThickness = 3f;
-        area.polygonsInRow = 5;
+        area.polygonsInRow = TrayColumns;
         // One scale for the whole tray, so pieces compare in size at a glance.
         area.polygonsFitCell = false;
         area.polygonGhostAlpha = 0.4f;

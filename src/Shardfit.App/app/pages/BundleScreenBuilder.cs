@@ -8,11 +8,12 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// Authors the bundle screen ("bundles"): a header card with the bundle's name between two round arrows,
 /// and below it the scrolling pack list, whose container the screen copies for its sideways slides. In
-/// landscape both keep to a readable width in the middle of the window.
+/// portrait the rows stand one under the other; in landscape two to a line, and the header keeps to a
+/// readable width in the middle of the window.
 /// </summary>
 public static class BundleScreenBuilder
 {
-    private const float HeaderTop = 24f, HeaderHeight = 150f, ArrowDiameter = 110f, Gap = 24f;
+    private const float HeaderTop = 24f, HeaderHeight = 150f, ArrowDiameter = 110f, Gap = 24f, RowSpacing = 28f;
 
     public static BundleScreen Build(RectTransform parent)
     {
@@ -33,9 +34,7 @@ public static class BundleScreenBuilder
 
         // The list spans the page's width so the rows' shadows are not clipped and a slide leaves the page whole.
         var (viewport, scroll) = Widgets.ScrollView(body, "pack_list", HeaderTop + HeaderHeight + Gap);
-        var container = Widgets.VerticalScrollContent(viewport, scroll, 28f);
-        container.Name = "pack_list_container";
-        container.GameObject.GetComponent<VerticalLayoutGroup>()!.Padding = new RectOffset(Metrics.Margin, Metrics.Margin, 12f, 40f);
+        var container = PackGrid(viewport, scroll);
 
         var template = PackListItemBuilder.Build(root);
 
@@ -49,16 +48,50 @@ public static class BundleScreenBuilder
         left.OnClick.AddListener(screen.OnLeftButtonClicked);
         right.OnClick.AddListener(screen.OnRightButtonClicked);
 
-        ShapeLayout.On(root, canvas =>
-        {
-            // Landscape keeps the header and the rows at a readable width in the middle.
-            float inset = PageFrame.ReadableInset(canvas);
-            header.SizeDelta = new Vector2(-2f * (Metrics.Margin + inset), HeaderHeight);
-            viewport.OffsetMin = new Vector2(inset, viewport.OffsetMin.Y);
-            viewport.OffsetMax = new Vector2(-inset, viewport.OffsetMax.Y);
-        });
+        ShapeLayout.On(root, canvas => Arrange(header, viewport, canvas));
 
         root.GameObject.SetActive(true);
         return screen;
+    }
+
+    /// <summary>The rows' container: a grid, one column in portrait, so landscape can give it two.</summary>
+    private static RectTransform PackGrid(RectTransform viewport, ScrollRect scroll)
+    {
+        var content = (RectTransform)UIFactory.CreateUIObject("pack_list_container", viewport).Transform;
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.Constraint = GridLayoutGroup.ConstraintKind.FixedColumnCount;
+        grid.Spacing = new Vector2(RowSpacing, RowSpacing);
+        grid.Padding = new RectOffset(Metrics.Margin, Metrics.Margin, 12f, 40f);
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.Content = content;
+        return content;
+    }
+
+    /// <summary>
+    /// Portrait: one row a line across the column. Landscape: the header at a readable width, the rows
+    /// two a line over at most twice that width. The screen's copy of the container follows too.
+    /// </summary>
+    private static void Arrange(RectTransform header, RectTransform viewport, Canvas canvas)
+    {
+        bool landscape = canvas.Shape == CanvasShape.Landscape;
+        float inset = PageFrame.ReadableInset(canvas);
+        header.SizeDelta = new Vector2(-2f * (Metrics.Margin + inset), HeaderHeight);
+
+        float width = landscape ? MathF.Min(canvas.Size.X, 2f * Metrics.ReadableWidth) : canvas.ReferenceResolution.X;
+        float listInset = landscape ? (canvas.Size.X - width) / 2f : 0f;
+        viewport.OffsetMin = new Vector2(listInset, viewport.OffsetMin.Y);
+        viewport.OffsetMax = new Vector2(-listInset, viewport.OffsetMax.Y);
+        int columns = landscape ? 2 : 1;
+        float cell = (width - 2f * Metrics.Margin - (columns - 1) * RowSpacing) / columns;
+        for (int i = 0; i < viewport.ChildCount; i++)
+        {
+            if (viewport.GetChild(i).GameObject.GetComponent<GridLayoutGroup>() is not { } grid) continue;
+            grid.ConstraintCount = columns;
+            grid.CellSize = new Vector2(cell, PackListItemBuilder.Height);
+        }
     }
 }

@@ -34,6 +34,9 @@ public static class GameScreenBuilder
     /// <summary>Landscape: the gap between the board's column and the side column, and between the tray and the buttons.</summary>
     public const float LandscapeColumnGap = 40f;
 
+    /// <summary>Landscape: the tray grid's starting number of columns.</summary>
+    public const int LandscapeTrayColumns = 3;
+
     private sealed record Parts(RectTransform Area, GameArea Board, RectTransform Row);
 
     public static GameScreen Build(RectTransform parent)
@@ -79,6 +82,7 @@ public static class GameScreenBuilder
         parts.Area.OffsetMin = new Vector2(BoardMargin, rowBottom + Metrics.ButtonHeight + BoardBottomGap);
         parts.Area.OffsetMax = new Vector2(-BoardMargin, -(Metrics.TopBarHeight + BoardTopGap));
         parts.Board.containerLayout = GameArea.ContainerLayout.TrayBelow;
+        parts.Board.polygonsInRow = GameAreaBuilder.TrayColumns;
 
         parts.Row.AnchorMin = parts.Row.AnchorMax = new Vector2(0.5f, 0);
         parts.Row.AnchoredPosition = new Vector2(0, rowBottom);
@@ -96,6 +100,8 @@ public static class GameScreenBuilder
         parts.Area.OffsetMin = Vector2.Zero;
         parts.Area.OffsetMax = Vector2.Zero;
         parts.Board.containerLayout = GameArea.ContainerLayout.Given;
+        // The side column is about as tall as wide: the tray's grid starts from fewer columns.
+        parts.Board.polygonsInRow = LandscapeTrayColumns;
 
         float top = Metrics.LandscapeTopBarHeight + LandscapeBoardGap + GameAreaBuilder.CardOutset;
         float bottom = LandscapeBoardGap + GameAreaBuilder.CardOutset;

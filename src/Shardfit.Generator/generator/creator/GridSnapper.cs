@@ -1,15 +1,18 @@
 /// <summary>
 /// Moves every point of a puzzle to the nearest grid point that keeps all corners sound, trying the
 /// grid points by rising distance (ties in the order <see cref="GridOrder"/> keeps), exactly as a
-/// search of the whole sorted grid with a check of every corner would, but in time that grows with the
+/// search of the whole sorted grid with a check of the moved point's polygons would, but in time that grows with the
 /// neighbourhood of each point rather than with the board.
 /// </summary>
 /// <remarks>
 /// A corner's soundness depends only on the points of its own polygon, so a move of p can only change
-/// the corners of the polygons that have p as an end of a side. The snapper keeps the number of
-/// unsound corners of every polygon: a move is kept when none is left in p's polygons after it and
-/// there is none elsewhere. Grid points are visited ring by ring around p, a group of equal distance at
-/// a time; when two or more grid points of the first group that takes p would do, the grid order
+/// the corners of the polygons that have p as an end of a side, and of those only the corners it shapes:
+/// itself, corners at its place and corners with a side ending at it. A move is kept when it leaves none
+/// of those unsound (and, landing on another corner's place, makes no other corner of its polygons
+/// unsound). A corner that p does not shape does not hold p back, sound or not: p cannot mend it, and
+/// refusing every move until it was mended left points off the grid and took border points off the
+/// board's outline (most boards of hundreds of pieces were lost so). Grid points are visited ring by
+/// ring around p, a group of equal distance at a time; when two or more grid points of the first group that takes p would do, the grid order
 /// decides, as it would in the sorted list.
 /// </remarks>
 internal sealed class GridSnapper
@@ -18,8 +21,6 @@ internal sealed class GridSnapper
     private readonly int size;
     private readonly GridOrder order;
     private readonly Dictionary<Point2D, int[]> polygonsOf = new(ReferenceEqualityComparer.Instance);
-    private readonly int[] unsound;
-    private int totalUnsound;
 
     // Per polygon, each corner's two sides (in the order of its points), and whether they can be trusted:
     // a clean polygon's corners are its sides' ends, no two of them approximately at one place.
@@ -31,14 +32,24 @@ internal sealed class GridSnapper
     private readonly List<ulong> ring = new();
     private readonly List<int> group = new();
     private readonly List<int> fits = new();
-    private readonly List<int> pinned = new();
     private readonly List<(Polygon polygon, Point2D corner, Edge2D? e1, Edge2D? e2)> shaped = new();
     private readonly List<int> landings = new();
     private readonly List<int> occupied = new();
+    private readonly List<Polygon> ownPolygons = new();
     private Point2D? preparedFor;
     private bool sidesKept;
-    private bool otherUnsound;
     private bool doomed;
+    private bool sharpAllowed;
+
+    /// <summary>
+    /// How far a point may go (squared, in grid steps) to keep its corners wider than 20 degrees: a little
+    /// more than the grid points around its square. Sent further, it changes its cell's shape for the sake
+    /// of a corner that was sharp from the start.
+    /// </summary>
+    private const float MaxMoveSquared = 2.5f;
+
+    /// <summary>How far a point may go when only a sharp corner will do: no side may cross another then.</summary>
+    private const float MaxSharpMoveSquared = 8f;
 
     public GridSnapper(Puzzle puzzle)
     {
@@ -46,7 +57,6 @@ internal sealed class GridSnapper
         size = puzzle.gridSize;
         order = new GridOrder(size);
         var polygons = puzzle.polygons;
-        unsound = new int[polygons.Count];
         sidesOf = new (Edge2D?, Edge2D?)[polygons.Count][];
         clean = new bool[polygons.Count];
 
@@ -63,11 +73,8 @@ internal sealed class GridSnapper
             for (int c = 0; c < sides.Length; c++)
             {
                 sides[c] = polygon.GetEdges(polygon.points[c]);
-                if (!PuzzleCreator.IsSoundCorner(polygon.points[c], sides[c].Item1, sides[c].Item2))
-                    unsound[p]++;
             }
             clean[p] = IsClean(polygon);
-            totalUnsound += unsound[p];
         }
         foreach (var (point, list) in lists)
             polygonsOf[point] = list.ToArray();
@@ -175,90 +182,35 @@ internal sealed class GridSnapper
 
         // Refused: the grid gets sorted by distance from the point, and the rest is tried in that order.
         SortBy(x, y);
-        if (UnsoundElsewhere(own) == 0)
+        while (rings.NextGroup(group) && rings.Key <= MaxMoveSquared)
         {
-            if (FindPinned(point, own))
+            FitsOf(point, own, group, skip: nearest);
+            if (fits.Count > 0)
             {
-                // Only a grid point on an unsound corner that the point does not shape can change it.
-                if (TryPinned(point, own, nearest))
-                    return;
-            }
-            else
-            {
-                while (rings.NextGroup(group))
-                {
-                    FitsOf(point, own, group, skip: nearest);
-                    if (fits.Count > 0)
-                    {
-                        Commit(point, own, First(fits));
-                        return;
-                    }
-                }
+                Commit(point, own, First(fits));
+                return;
             }
         }
+
+        // None near enough keeps every corner wider than 20 degrees (the cell had a sharper one from the
+        // start, or its neighbours leave no room): the nearest that folds no corner and collapses no side.
+        sharpAllowed = true;
+        var again = new RingWalk(this, x, y);
+        while (again.NextGroup(group) && again.Key <= MaxSharpMoveSquared)
+        {
+            FitsOf(point, own, group, skip: -1);
+            if (fits.Count > 0)
+            {
+                sharpAllowed = false;
+                Commit(point, own, First(fits));
+                return;
+            }
+        }
+        sharpAllowed = false;
 
         // No grid point takes the point: it keeps its place off the grid, and the level cannot be used,
         // so from here on the exact order of equally near grid points no longer matters.
         doomed = true;
-    }
-
-    /// <summary>
-    /// Collects the grid points at the unsound corners of the point's polygons whose soundness the point's
-    /// place does not enter into: corners other than the point whose two sides do not end at it. Such a
-    /// corner only changes when the point lands on it (and its sides are looked up again); true when
-    /// there is one, in which case no other grid point can take the point.
-    /// </summary>
-    private bool FindPinned(Point2D point, int[] own)
-    {
-        bool any = false;
-        pinned.Clear();
-        foreach (int p in own)
-        {
-            var polygon = puzzle.polygons[p];
-            foreach (var corner in polygon.points)
-            {
-                if (ReferenceEquals(corner, point) || point.Equals(corner))
-                    continue;
-                var (e1, e2) = polygon.GetEdges(corner);
-                if (e1 == null || e2 == null || e1.point1 == point || e1.point2 == point || e2.point1 == point || e2.point2 == point)
-                    continue;
-                if (PuzzleCreator.IsSoundCorner(polygon, corner))
-                    continue;
-                any = true;
-                int at = GridIndexAt(corner);
-                if (at >= 0 && !pinned.Contains(at))
-                    pinned.Add(at);
-            }
-        }
-        return any;
-    }
-
-    /// <summary>Tries the pinned grid points by rising distance, as the sorted grid would.</summary>
-    private bool TryPinned(Point2D point, int[] own, int nearest)
-    {
-        pinned.Remove(nearest);
-        float x = point.x, y = point.y;
-        pinned.Sort((a, b) =>
-        {
-            int byKey = order.Key(a, x, y).CompareTo(order.Key(b, x, y));
-            return byKey != 0 ? byKey : a.CompareTo(b);
-        });
-        for (int start = 0; start < pinned.Count;)
-        {
-            float key = order.Key(pinned[start], x, y);
-            int end = start;
-            group.Clear();
-            while (end < pinned.Count && order.Key(pinned[end], x, y) == key)
-                group.Add(pinned[end++]);
-            FitsOf(point, own, group, skip: -1);
-            if (fits.Count > 0)
-            {
-                Commit(point, own, First(fits));
-                return true;
-            }
-            start = end;
-        }
-        return false;
     }
 
     private void FitsOf(Point2D point, int[] own, List<int> members, int skip)
@@ -288,61 +240,66 @@ internal sealed class GridSnapper
             order.SortBy(x, y);
     }
 
-    /// <summary>Unsound corners in polygons that a move of the point cannot change.</summary>
-    private int UnsoundElsewhere(int[] own)
-    {
-        int elsewhere = totalUnsound;
-        foreach (int p in own)
-            elsewhere -= unsound[p];
-        return elsewhere;
-    }
-
-    /// <summary>Whether every corner of the board is sound with the point at the grid point.</summary>
+    /// <summary>Whether the move keeps the outline and leaves every corner it shapes sound.</summary>
     /// <remarks>
     /// Of the point's polygons, only the corners whose soundness the point enters into are checked: the
     /// point itself, corners at its place, and corners with a side ending at it. The others keep theirs,
-    /// unless the point lands on one of them (its sides are then looked up anew), where all are checked.
+    /// unless the point lands on one of them (its sides are then looked up anew), where the slow rule of
+    /// <see cref="PuzzleCreator.MoveKeepsCornersSound"/> decides.
     /// </remarks>
     private bool Fits(Point2D point, int[] own, int index)
     {
-        if (UnsoundElsewhere(own) > 0)
+        if (!PuzzleCreator.KeepsOutline(size, point, index / (size + 1), index % (size + 1)))
             return false;
         if (preparedFor != point)
             Prepare(point, own);
-        bool landing = landings.Contains(index);
-        if (!landing && otherUnsound)
-            return false;
+        if (landings.Contains(index))
+        {
+            if (sharpAllowed)
+                return false;
+            OwnPolygons(own);
+            if (!PuzzleCreator.MoveKeepsCornersSound(ownPolygons, point, index / (size + 1), index % (size + 1)))
+                return false;
+            return CrossesNoSideAt(point, index, landing: true);
+        }
 
         float oldX = point.x, oldY = point.y;
         point.x = index / (size + 1);
         point.y = index % (size + 1);
         bool sound = true;
-        if (landing)
+        bool kept = sidesKept && !occupied.Contains(index);
+        foreach (var (polygon, corner, e1, e2) in shaped)
         {
-            foreach (int p in own)
+            if (!(kept ? PuzzleCreator.IsSoundCorner(corner, e1, e2, sharpAllowed) : PuzzleCreator.IsSoundCorner(polygon, corner, sharpAllowed)))
             {
-                if (CountUnsound(puzzle.polygons[p], stopAtFirst: true) > 0)
-                {
-                    sound = false;
-                    break;
-                }
-            }
-        }
-        else
-        {
-            bool kept = sidesKept && !occupied.Contains(index);
-            foreach (var (polygon, corner, e1, e2) in shaped)
-            {
-                if (!(kept ? PuzzleCreator.IsSoundCorner(corner, e1, e2) : PuzzleCreator.IsSoundCorner(polygon, corner)))
-                {
-                    sound = false;
-                    break;
-                }
+                sound = false;
+                break;
             }
         }
         point.x = oldX;
         point.y = oldY;
-        return sound;
+        if (!sound)
+            return false;
+        OwnPolygons(own);
+        return CrossesNoSideAt(point, index, landing: false);
+    }
+
+    private void OwnPolygons(int[] own)
+    {
+        ownPolygons.Clear();
+        foreach (int p in own)
+            ownPolygons.Add(puzzle.polygons[p]);
+    }
+
+    private bool CrossesNoSideAt(Point2D point, int index, bool landing)
+    {
+        float oldX = point.x, oldY = point.y;
+        point.x = index / (size + 1);
+        point.y = index % (size + 1);
+        bool clear = PuzzleCreator.CrossesNoSide(ownPolygons, point, landing);
+        point.x = oldX;
+        point.y = oldY;
+        return clear;
     }
 
     /// <summary>Sorts the corners of the point's polygons into those it shapes and the others.</summary>
@@ -358,7 +315,6 @@ internal sealed class GridSnapper
         shaped.Clear();
         landings.Clear();
         occupied.Clear();
-        otherUnsound = false;
         sidesKept = true;
         foreach (int p in own)
             sidesKept &= clean[p];
@@ -384,8 +340,6 @@ internal sealed class GridSnapper
                 int at = GridIndexAt(corner);
                 if (at >= 0)
                     landings.Add(at);
-                if (unsound[p] > 0 && !PuzzleCreator.IsSoundCorner(polygon, corner))
-                    otherUnsound = true;
             }
             foreach (var edge in polygon.edges)
             {
@@ -423,8 +377,6 @@ internal sealed class GridSnapper
                 int at = GridIndexAt(corner);
                 if (at >= 0)
                     landings.Add(at);
-                if (unsound[p] > 0 && !PuzzleCreator.IsSoundCorner(corner, e1, e2))
-                    otherUnsound = true;
             }
         }
     }
@@ -464,25 +416,6 @@ internal sealed class GridSnapper
         preparedFor = null;
         point.x = index / (size + 1);
         point.y = index % (size + 1);
-        foreach (int p in own)
-        {
-            totalUnsound -= unsound[p];
-            unsound[p] = 0;
-        }
-    }
-
-    private static int CountUnsound(Polygon polygon, bool stopAtFirst = false)
-    {
-        int count = 0;
-        foreach (var corner in polygon.points)
-        {
-            if (PuzzleCreator.IsSoundCorner(polygon, corner))
-                continue;
-            count++;
-            if (stopAtFirst)
-                break;
-        }
-        return count;
     }
 
     /// <summary>
@@ -531,6 +464,9 @@ internal sealed class GridSnapper
             done = key;
             return true;
         }
+
+        /// <summary>The squared distance of the group last given.</summary>
+        public readonly float Key => done;
 
         private static float KeyOf(ulong entry) => BitConverter.UInt32BitsToSingle((uint)(entry >> 32));
 

@@ -27,6 +27,7 @@ public static partial class PuzzleCreator
                 PopulatePolygons(puzzle, puzzle.vEdges);
                 ConnectBorderLines(puzzle);
                 EnsureClosed(puzzle);
+                MergeCloseCorners(puzzle);
                 SnapPointsToGrid(puzzle);
                 RemovePoints(puzzle);
                 return puzzle;

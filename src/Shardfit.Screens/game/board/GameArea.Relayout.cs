@@ -68,7 +68,7 @@ public partial class GameArea
         foreach (PolygonObject hint in hintPolygonObjects)
         {
             if (hint.polygonImage is not { } image) continue;
-            image.Setup(level.PolygonDatas[hint.index], polygonScale, boardSize);
+            image.Setup(level.PolygonDatas[hint.lookIndex], polygonScale, boardSize);
             MovePolygonToBoard(hint, hint.gridPosition, true);
         }
         RelayoutDrag(level);
@@ -81,18 +81,24 @@ public partial class GameArea
         laidOutTraySize = PolygonContainerRectT!.Rect.Size;
     }
 
-    // The dragged piece, its shadow and its ghost take the board's new scale; the piece stays under the pointer.
+    // The dragged piece, its shadow and its ghost take the board's new scale; the piece stays under
+    // the pointer, held at the same point of it.
     private void RelayoutDrag(LevelData level)
     {
         if (activePolygonObject?.polygonImage is not { } dragged) return;
         PolygonData data = level.PolygonDatas[activePolygonObject.lookIndex];
-        float before = dragged.RectTransform.Rect.Width;
+        float before = dragged.scale;
         dragged.Setup(data, polygonScale, boardSize);
-        // The mouse holds the same point of the piece at its new size.
-        if (before > 0f) grabbedPoint *= dragged.RectTransform.Rect.Width / before;
-        dragged.RectTransform.LocalScale = Vector3.One * BoardScaleIn(DragParent);
+        if (before > 0f) grabbedPoint *= polygonScale / before;
+        RectTransform rt = dragged.RectTransform;
+        if (rt.Parent is RectTransform layer) rt.LocalScale = Vector3.One * BoardScaleIn(layer);
+        dragged.RefreshFeather();
         foreach (PolygonObject shadow in activePolygonObjectShadows)
-            shadow.polygonImage?.Setup(data, polygonScale, boardSize);
+        {
+            if (shadow.polygonImage is not { } image) continue;
+            image.Setup(data, polygonScale, boardSize);
+            image.RectTransform.LocalScale = rt.LocalScale;
+        }
         activePolygonObjectGhost?.polygonImage?.Setup(data, polygonScale, boardSize);
 
         if (PointerPosition(activePointerId) is { } pointer) UpdateActivePolygonObjectPosition(pointer);

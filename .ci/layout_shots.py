@@ -1,0 +1,127 @@
+#!/usr/bin/env python3
+"""Photographs every page and popup at several window sizes with a real mouse; run by .ci/layout-shots.
+
+For each size a fresh game is played from the first start: the consent question, home, settings,
+the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
+held over the board, with a hint, out of coins), the video card and its reward, the solved level's
+popup, and the short card that comes every fourth level start. Each picture is the window as the
+screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
+"""
+import os, sys, time
+import window_driver as w
+from window_driver import Game, xdo, data
+
+w.PREFIX = "layout shots"
+SIZES = sys.argv[3].split(",") if len(sys.argv) > 3 else ["540x960", "1080x1920", "1600x900", "1920x1080", "405x720"]
+folder = sys.argv[4] if len(sys.argv) > 4 else os.path.join(os.getcwd(), "artifacts", "layout")
+
+
+def shoot(game, size, name):
+    time.sleep(0.3)
+    w.write_png(w.grab(w.window_geometry(game.win)), os.path.join(folder, f"{size}-{name}.png"))
+
+
+def back(game):
+    xdo("key", "--window", game.win, "Escape")
+    time.sleep(0.6)
+
+
+def completed(game):
+    """The level-complete popup once its buttons can be pressed (its reward counts up first)."""
+    while True:
+        done = game.view("game|level_complete")
+        if any(name == "next_level_button" for name, _, _, _ in done):
+            return done
+
+
+def solve(game, pieces=None):
+    """Drags every tray piece home; `pieces` as last read, else from the next level line."""
+    if pieces is None:
+        _, pieces = game.pieces()
+    for _, kind, start, target in pieces:
+        if kind == "tray":
+            game.drag(start, target)
+
+
+def photograph(size):
+    import shutil
+    shutil.rmtree(data, ignore_errors=True)
+    game = Game(f"shots-{size}", [], window=size)
+    xdo("windowmove", game.win, 0, 0)
+    consent = game.view("main|consent")
+    shoot(game, size, "consent")
+    game.press(consent, r"^accept_button$")
+    main = game.view("main")
+    shoot(game, size, "home")
+    game.press(main, r"^settings_button$")
+    game.view("main|settings")
+    shoot(game, size, "settings")
+    back(game)
+
+    game.press(game.view("main"), r"^play_button$")
+    bundles = game.view("bundles")
+    shoot(game, size, "bundles")
+    game.press(bundles, r"^pack_list_item$", label="High Five")
+    game.view_matching(r"^bundles\|")
+    shoot(game, size, "not-enough-stars")
+    back(game)
+    game.press(game.view("bundles"), r"^right_bundle_button$")
+    game.press(game.view("bundles"), r"^pack_list_item$", label="Soft Focus")
+    view, _ = game.view_matching(r"^bundles\|")
+    shoot(game, size, view.split("|")[1].replace("_", "-"))
+    back(game)
+    game.press(game.view("bundles"), r"^left_bundle_button$")
+    game.press(game.view("bundles"), r"^pack_list_item$", label="Three's Company")
+    levels = game.view("pack_levels")
+    shoot(game, size, "level-list")
+    game.press(levels, r"^level_list_item", label="1")
+
+    page = game.view("game")
+    _, pieces = game.pieces()
+    shoot(game, size, "game")
+    _, _, start, target = pieces[0]
+    def photograph_held():
+        shoot(game, size, "game-drag")
+        # Let go at the window's foot, where the lifted piece stays off the board: every piece is left
+        # in the tray for the hints.
+        game.move(start[0], w.window_geometry(game.win)[3] - 4)
+        time.sleep(0.3)
+
+    game.drag(start, target, before_release=photograph_held)
+    # A hint leaves the page's buttons where they are, so no new view line comes: wait for the pulse.
+    for _ in range(2):
+        game.press(page, r"^hint_button$")
+        time.sleep(1.0)
+    shoot(game, size, "game-hints")
+    game.press(page, r"^hint_button$")
+    coins = game.view("game|not_enough_coins")
+    shoot(game, size, "not-enough-coins")
+    game.press(coins, r"^get_coins_button$")
+    game.view_matching(r"\|house_video$")
+    shoot(game, size, "house-video")
+    reward = game.view("game|reward_granted", timeout=40)
+    shoot(game, size, "reward-granted")
+    game.press(reward, r"^collect_button$")
+    game.view("game")
+    time.sleep(2.0)                          # the coins fly to their counter first
+    solve(game, pieces)
+    done = completed(game)
+    shoot(game, size, "level-complete")
+
+    # Levels 2 and 3, then the fourth start of the run brings the short card.
+    for _ in range(3):
+        game.press(done, r"^next_level_button$")
+        view, _ = game.view_matching(r"^game")
+        if view == "game|house_interstitial":
+            break
+        solve(game)
+        done = completed(game)
+    shoot(game, size, "house-interstitial")
+    game.proc.terminate()
+    game.wait_exit(60)
+    print(f"layout shots: {size} photographed")
+
+
+os.makedirs(folder, exist_ok=True)
+for size in SIZES:
+    photograph(size)
