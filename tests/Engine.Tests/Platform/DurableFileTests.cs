@@ -29,4 +29,23 @@ public sealed class DurableFileTests : IDisposable
             Assert.Contains("errno", Assert.Throws<IOException>(() => DurableFile.SyncFile(device)).Message);
         Assert.Throws<IOException>(() => DurableFile.SyncFolder(Path.Combine(folder, "missing")));
     }
+
+    [Fact]
+    public void A_kept_copy_holds_the_file_as_it_was_and_keeps_it_when_the_file_is_replaced()
+    {
+        string file = Path.Combine(folder, "f.txt"), copy = Path.Combine(folder, "f.bak");
+        string victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(file, "first");
+        File.WriteAllText(copy, "stale");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(copy + ".tmp", victim);     // a link planted where the copy is made
+
+        DurableFile.KeepCopy(file, copy);
+        DurableFile.WriteWhole(file, [0x73, 0x65, 0x63, 0x6F, 0x6E, 0x64]);
+
+        Assert.Equal("first", File.ReadAllText(copy));
+        Assert.Equal("second", File.ReadAllText(file));
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.False(File.Exists(copy + ".tmp"));
+    }
 }

@@ -138,6 +138,8 @@ public sealed class KeyboardFocusTests : IDisposable
         public readonly List<string> log = new();
         public bool CanTakeFocus => true;
         public bool IsDefaultFocus => true;
+        public bool DrawsOwnFocus => true;
+        public RectTransform? FocusArea { get; set; }
         public bool OnFocusKey(KeyCode key, bool shift)
         {
             log.Add($"key {key}");
@@ -163,6 +165,26 @@ public sealed class KeyboardFocusTests : IDisposable
 
         Assert.Equal(["enter 1", "key DownArrow", "key Tab", "key Tab", "exit"], board.log);
         Assert.Equal("a1", Focused);
+    }
+
+    [Fact]
+    public void A_focusable_that_shows_its_own_focus_gets_no_ring_and_is_placed_by_the_part_it_names()
+    {
+        // A wide area over the whole screen whose own part is a square below the grid.
+        RectTransform rect = ui.Widget("area", new Vector2(1080, 1920));
+        RectTransform square = ui.Widget("square", new Vector2(200, 200), new Vector2(0, -500));
+        UITestScene.Add<Image>(square);
+        square.SetParent(rect, true);
+        Board board = UITestScene.Add<Board>(rect);
+        board.FocusArea = square;
+        ui.Host.Step();
+
+        Assert.Equal(["a1", "a2", "a3", "b1", "b2", "b3", "area"], Focus.Reachable().Select(c => c.GameObject.Name));
+        Focus.SetFocus(board);
+        Key(KeyCode.DownArrow);
+        ui.Host.Step();
+        Assert.True(Focus.KeyboardInUse);
+        Assert.False(Ring()?.GameObject.ActiveInHierarchy ?? false);
     }
 
     private FocusRingGraphic? Ring() => ui.Root.GameObject.GetComponentsInChildren<FocusRingGraphic>(includeInactive: true).FirstOrDefault();

@@ -48,12 +48,19 @@ public sealed class BackKeyPlayTests : IDisposable
     [InlineData("stay_button", false)]
     [InlineData("quit_button", true)]
     [InlineData(null, false)]         // any other key stays
+    [InlineData("beside", false)]     // and so does a tap beside the card
     public void The_quit_question_is_answered_by_its_buttons_or_any_other_key(string? button, bool quits)
     {
         game.Back();
         Assert.Equal(PopupIds.QuitConfirm, game.TopPopupId);
 
-        if (button != null) game.Tap(button);
+        if (button == "beside")
+        {
+            game.Input.Click(new System.Numerics.Vector2(540, 1700));   // above the card, on the dimmed page
+            game.Host.StepUntilInputDone();
+            game.Host.StepSeconds(0.8f);
+        }
+        else if (button != null) game.Tap(button);
         else
         {
             game.Input.Key(KeyCode.A);

@@ -46,6 +46,8 @@ public sealed class HoverTip : Component, IPointerEnterHandler, IPointerExitHand
     {
         if (tip == null) return;
         if (hovered) hoveredFor += Time.UnscaledDeltaTime;
+        // The mouse resting on the button moves nothing until the tip is due: say when.
+        if (hovered && hoveredFor < delay) ChangeTracker.WakeAt(Time.UnscaledTimeAsDouble + (delay - hoveredFor));
         float target = IsShowing ? 1f : 0f;
         float step = fadeDuration <= 0f ? 1f : Time.UnscaledDeltaTime / fadeDuration;
         float alpha = target > tip.Alpha ? MathF.Min(target, tip.Alpha + step) : MathF.Max(target, tip.Alpha - step);
