@@ -13,7 +13,7 @@ namespace Shardfit.Tests.layers;
 public sealed class AssemblyLayerTests
 {
     // Every project under src/ and what it may reference. The generator sits beside the model: it
-    // uses the model, and nothing of the game uses it.
+    // uses the model, and the app, which puts the game together, uses it for the daily puzzle.
     private static readonly Dictionary<string, string[]> Allowed = new()
     {
         ["Engine"] = [],
@@ -23,7 +23,7 @@ public sealed class AssemblyLayerTests
         ["Shardfit.Model"] = ["Shardfit.Framework", "Shardfit.Advertising"],
         ["Shardfit.Generator"] = ["Shardfit.Framework", "Shardfit.Model"],
         ["Shardfit.Screens"] = ["Shardfit.Framework", "Shardfit.Advertising", "Shardfit.Model"],
-        ["Shardfit.App"] = ["Shardfit.Framework", "Shardfit.Advertising", "Shardfit.Model", "Shardfit.Screens"],
+        ["Shardfit.App"] = ["Shardfit.Framework", "Shardfit.Advertising", "Shardfit.Model", "Shardfit.Generator", "Shardfit.Screens"],
         ["Shardfit.Desktop"] = ["Shardfit.App", "Engine.Raylib"],
         ["LevelGenerator"] = ["Shardfit.Generator"],
         ["ContentTools"] = [],

@@ -9,7 +9,8 @@ namespace korvel.Shardfit.App;
 /// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to
 /// the bundles and below it Continue, back into the level last played (shown only when there is one);
 /// in portrait one above the other, in landscape the emblem at the left and the title with its
-/// buttons at the right. Settings open from the top bar's gear, which stands at the home page's corner.
+/// buttons at the right; under them the daily puzzle, whose caption tells whether today's is solved
+/// and the streak. Settings open from the top bar's gear, which stands at the home page's corner.
 /// </summary>
 public static class MainScreenBuilder
 {
@@ -19,7 +20,7 @@ public static class MainScreenBuilder
     /// <summary>The widest the landscape arrangement (emblem, gap, title column) grows.</summary>
     private const float LandscapeContentWidth = 1500f;
 
-    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue);
+    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue, RectTransform Daily);
 
     public static MainScreen Build(RectTransform parent)
     {
@@ -44,12 +45,16 @@ public static class MainScreenBuilder
         var continueButton = Buttons.Soft(content, "continue_button", "Continue", ContinueSize, Symbol.Play, fontSize: 52);
         continueButton.GameObject.SetActive(false);
 
+        var daily = Buttons.Soft(content, "daily_button", "Daily puzzle", ContinueSize, Symbol.Star, fontSize: 44);
+
         var screen = PageFrame.AddScreen<MainScreen>(root, ScreenIds.Main);
+        screen.dailyCaption = daily.Transform.Find("label")!.GameObject.GetComponent<Text>();
+        daily.OnClick.AddListener(() => DailyLauncher.Open(GameManager.Instance.Today()));
         play.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Bundles));
         screen.continueButton = continueButton;
         continueButton.OnClick.AddListener(screen.OnContinueClicked);
 
-        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect());
+        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect(), daily.Rect());
         ShapeLayout.On(root, canvas => Arrange(parts, canvas));
         root.GameObject.SetActive(true);
         return screen;
@@ -72,6 +77,7 @@ public static class MainScreenBuilder
             parts.Emblem.AnchoredPosition = new Vector2(0f, -450f);
             parts.Play.CentreFromTop(1270f);
             parts.Continue.CentreFromTop(1460f);
+            parts.Daily.CentreFromTop(1620f);
             return;
         }
 
@@ -93,6 +99,7 @@ public static class MainScreenBuilder
         var column = new Vector2((from + 1f) / 2f, 1f);
         parts.Play.At(column, new Vector2(0f, -(420f + PlaySize.Y / 2f)));
         parts.Continue.At(column, new Vector2(0f, -(420f + PlaySize.Y + 30f + ContinueSize.Y / 2f)));
+        parts.Daily.At(column, new Vector2(0f, -(420f + PlaySize.Y + 60f + ContinueSize.Y * 1.5f)));
     }
 
     /// <summary>A strip between the anchors <paramref name="fromX"/>..<paramref name="toX"/> of the width, <paramref name="top"/> below the top.</summary>

@@ -30,7 +30,13 @@ public class WorkerBehaviour : Component
 
     protected override void Update()
     {
-        if (worker is null || !worker.Stopped) return;
+        if (worker is null) return;
+        if (!worker.Stopped)
+        {
+            // Frames are stepped only when something is due: the next one looks again.
+            ChangeTracker.WakeAt(Time.UnscaledTimeAsDouble + 1.0 / 60.0);
+            return;
+        }
         var done = worker;
         // Forget it first, so a callback that throws is not called again next frame.
         worker = null;

@@ -25,7 +25,9 @@ public partial class GameManager
         CurrencyManager? currencies = CurrencyManager.Instance;
 
         int last = packLastCompletedLevel.TryGetValue(level.PackId, out int entry) ? entry : -1;
-        bool firstTime = level.LevelIndex > last;
+        // A daily's first solve is the first of its day; it is recorded there, not as pack progress.
+        var daily = pack as DailyPackInfo;
+        bool firstTime = daily != null ? Daily.RecordSolve(daily.Day, daily.OpenedOn, Today()) : level.LevelIndex > last;
         int before = NumLevelsCompleted;
         if (firstTime)
         {
@@ -38,7 +40,7 @@ public partial class GameManager
             NumLevelsCompleted = 0;
             currencies?.Give(CurrencyIds.Coins, numCoinsRewarded);
         }
-        RecordCompletion(level);
+        if (daily == null) RecordCompletion(level);
         SaveManager.RequestSaveSoon();      // a completion shown to the player survives a crash
         levelSaveDatas.Remove(level.Id);
         ForgetRecordText(level.Id);

@@ -16,6 +16,7 @@ public partial class MainScreen
     {
         base.OnShowing();
         RefreshContinue();
+        RefreshDaily();
     }
 
     public void OnContinueClicked()

@@ -16,6 +16,7 @@ public partial class MainScreen : Screen
     {
         Log.Info("USER CONSENT :" + Advertising.Service.IsConsentAnswered);
         StartCoroutine(CheckConsentLater());
+        RefreshDaily();
         ListenForBackKey();
         base.Start();
     }
