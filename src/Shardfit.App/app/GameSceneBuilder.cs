@@ -83,6 +83,7 @@ public static class GameSceneBuilder
             Info(LevelCompletePopupBuilder.Build(popupsLayer, coinMarker, settings.RewardedVideoCoins)),
             Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
             QuitConfirmPopupBuilder.Build(popupsLayer),
+            ResetConfirmPopupBuilder.Build(popupsLayer),
         };
 
         IAdvertisingService advertising = options.CreateAdvertising(root);

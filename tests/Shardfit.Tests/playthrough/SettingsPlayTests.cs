@@ -129,4 +129,43 @@ public sealed class SettingsPlayTests : IDisposable
         game.Tap("back_button", 0.05f);
         Assert.Equal(0, Clicks());
     }
+
+    [Fact]
+    public void Reset_progress_asks_first_keeps_the_old_save_and_starts_a_new_game()
+    {
+        game.OpenPack(game.FirstPack);
+        game.StartLevel(0);
+        game.SolveLevel();
+        game.Host.StepSeconds(4f);
+        game.Tap("level_list_button");
+        game.StartLevel(1);
+        game.DragPieceHome(0);
+        for (int i = 0; i < 4 && game.CurrentScreen != ScreenIds.Main; i++) game.Back();
+        Assert.Equal(ScreenIds.Main, game.CurrentScreen);
+        Application.SetPaused(true);   // a pause writes the save and waits for it
+        Application.SetPaused(false);
+        string before = File.ReadAllText(game.SavePath);
+
+        game.Tap("settings_button");
+        game.Tap("reset_progress_button");
+        Assert.Equal(PopupIds.ResetConfirm, game.TopPopupId);
+        game.Tap("keep_button");
+        Assert.Equal(PopupIds.Settings, game.TopPopupId);
+        Assert.Equal(1, CurrencyManager.Instance.GetAmount(CurrencyIds.Stars));
+
+        game.Tap("reset_progress_button");
+        game.Tap("reset_button");
+        Assert.Null(game.TopPopupId);
+        Assert.Equal(before, File.ReadAllText(game.Game.SaveManager.BeforeResetFilePath));
+        Assert.Equal(0, CurrencyManager.Instance.GetAmount(CurrencyIds.Stars));
+        Assert.Equal(game.Game.Settings.StartingCoins, CurrencyManager.Instance.GetAmount(CurrencyIds.Coins));
+        Assert.False(game.Game.GameManager.IsLevelCompleted(game.FirstPack.LevelDatas[0]));
+        Assert.Equal(0, game.Game.GameManager.Records.Count);
+        Assert.False(game.Game.MainScreen.continueButton!.GameObject.ActiveSelf);
+
+        game.Restart();
+        Assert.Equal(0, CurrencyManager.Instance.GetAmount(CurrencyIds.Stars));
+        Assert.False(game.Game.GameManager.IsLevelCompleted(game.FirstPack.LevelDatas[0]));
+        Assert.Empty(game.ReadSave()["records"]["levels"].Items);
+    }
 }

@@ -14,7 +14,7 @@ namespace korvel.Shardfit.App;
 public static class SettingsPopupBuilder
 {
     private const float CardWidth = PopupFrame.Width;
-    private const float CardHeight = 1130f;
+    private const float CardHeight = 1250f;
     private const float RowHeight = 150f;
     private const float SliderHeight = 80f;
     private const float TrackWidth = 184f;
@@ -54,6 +54,8 @@ public static class SettingsPopupBuilder
         var soundVolume = VolumeSliderBuilder.Build(card, "sound_effects_volume", CardWidth - 2 * Metrics.Margin, y -= RowHeight / 2f + SliderHeight / 2f);
         Divider(card, y -= SliderHeight / 2f + 6f);
         var fullscreen = Row(card, "fullscreen_row", "Fullscreen (F11)", y -= RowHeight / 2f + 6f);
+        var reset = Buttons.Soft(card, "reset_progress_button", "Reset progress", new Vector2(440f, 96f));
+        reset.Rect().At(new Vector2(0.5f, 1f), new Vector2(0f, y - RowHeight / 2f - 30f - 48f));
 
         var popup = root.GameObject.AddComponent<SettingsPopup>();
         PopupFrame.Apply(popup, parts, backKeyCloses: true);
@@ -64,6 +66,16 @@ public static class SettingsPopupBuilder
         popup.fullscreenToggle = fullscreen;
 
         backdropButton.OnClick.AddListener(() => popup.Hide(true));
+        // Behind a confirmation; the reset itself keeps the old save aside first.
+        reset.OnClick.AddListener(() => GamePopups.OpenResetConfirm(() =>
+        {
+            if (GameManager.Instance?.ResetProgress() != true) return;
+            popup.Hide(true);
+            // Home stands under the dialog: its Continue and daily lines follow the fresh game.
+            MainScreen? home = Scene.Current?.FindFirstObjectByType<MainScreen>();
+            home?.RefreshContinue();
+            home?.RefreshDaily();
+        }));
         var close = Buttons.Accent(card, "close", "Close", new Vector2(440f, CloseHeight));
         close.Rect().AtBottom(Metrics.Margin + CloseHeight / 2f);
         close.OnClick.AddListener(() => popup.Hide(true));

@@ -139,6 +139,18 @@ public partial class CurrencyManager : SingletonComponent<CurrencyManager>, ISav
         SaveManager.RequestSaveSoon();     // what is earned or spent survives a crash
     }
 
+    /// <summary>Every currency back at its starting amount (a progress reset), shown and saved.</summary>
+    public void ResetToStartingAmounts()
+    {
+        SetStartingValues();
+        foreach (CurrencyInfo info in currencyInfos)
+        {
+            UpdateCurrencyText(info.id, currencyAmounts[info.id]);
+            OnCurrencyChanged.Invoke(info.id);
+        }
+        SaveManager.RequestSaveSoon();
+    }
+
     private void SetStartingValues()
     {
         foreach (CurrencyInfo info in currencyInfos) currencyAmounts[info.id] = info.startingAmount;

@@ -33,6 +33,26 @@ public partial class SaveManager : SingletonComponent<SaveManager>
     /// <summary>The previous save, kept beside the file by every write.</summary>
     public string BackupFilePath => SaveFilePath + ".bak";
 
+    /// <summary>Where a progress reset keeps the save it replaced.</summary>
+    public string BeforeResetFilePath => SaveFilePath + ".before-reset";
+
+    /// <summary>Copies the save file as it is on disk to <see cref="BeforeResetFilePath"/>; false (logged) when it cannot.</summary>
+    public bool KeepCopyBeforeReset()
+    {
+        if (!File.Exists(SaveFilePath)) return true;
+        try
+        {
+            DurableFile.KeepCopy(SaveFilePath, BeforeResetFilePath);
+            Log.Info($"[SaveManager] The save before the reset is kept as {BeforeResetFilePath}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[SaveManager] Could not keep the save before the reset ({BeforeResetFilePath}): {e.Message}.");
+            return false;
+        }
+    }
+
     /// <summary>Adds a saveable; its section is written with the next save. No duplicate test.</summary>
     public void Register(ISaveable saveable)
     {

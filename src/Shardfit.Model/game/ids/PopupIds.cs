@@ -11,4 +11,5 @@ public static class PopupIds
     public const string LevelComplete = "level_complete";
     public const string RewardGranted = "reward_granted";
     public const string QuitConfirm = "quit_confirm";
+    public const string ResetConfirm = "reset_confirm";
 }

@@ -20,6 +20,13 @@ public static class GamePopups
     /// <summary>Tells that something priced <paramref name="price"/> coins costs more than is held, and offers the video.</summary>
     public static void OpenNotEnoughCoins(int price) => PopupManager.Instance?.Show(PopupIds.NotEnoughCoins, [price]);
 
+    /// <summary>Asks whether to reset all progress; <paramref name="onReset"/> runs only when the player confirms.</summary>
+    public static void OpenResetConfirm(Action onReset) =>
+        PopupManager.Instance?.Show(PopupIds.ResetConfirm, null, (cancelled, _) =>
+        {
+            if (!cancelled) onReset();
+        });
+
     public static void OpenQuitConfirm() => PopupManager.Instance?.Show(PopupIds.QuitConfirm);
 
     /// <summary>
