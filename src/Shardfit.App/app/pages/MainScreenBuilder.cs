@@ -15,7 +15,7 @@ namespace korvel.Shardfit.App;
 public static class MainScreenBuilder
 {
     private static readonly Vector2 PlaySize = new(640f, 160f), ContinueSize = new(640f, 130f);
-    private const float EmblemSize = 640f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
+    private const float EmblemSize = 560f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
 
     /// <summary>The widest the landscape arrangement (emblem, gap, title column) grows.</summary>
     private const float LandscapeContentWidth = 1500f;
@@ -75,9 +75,9 @@ public static class MainScreenBuilder
             parts.Emblem.Pivot = new Vector2(0.5f, 1f);
             parts.Emblem.SizeDelta = new Vector2(EmblemSize, EmblemSize);
             parts.Emblem.AnchoredPosition = new Vector2(0f, -450f);
-            parts.Play.CentreFromTop(1270f);
-            parts.Continue.CentreFromTop(1460f);
-            parts.Daily.CentreFromTop(1620f);
+            parts.Play.CentreFromTop(1180f);
+            parts.Continue.CentreFromTop(1345f);
+            parts.Daily.CentreFromTop(1495f);
             return;
         }
 
@@ -94,12 +94,13 @@ public static class MainScreenBuilder
 
         // The title column's share of the band, as anchors, so it keeps to the right of the emblem.
         float from = (LandscapeEmblemSize + LandscapeGap) / width;
-        Strip(parts.Title, 90f, 190f, from, 1f);
-        Strip(parts.Subtitle, 278f, 64f, from, 1f);
+        Strip(parts.Title, 50f, 190f, from, 1f);
+        Strip(parts.Subtitle, 238f, 64f, from, 1f);
         var column = new Vector2((from + 1f) / 2f, 1f);
-        parts.Play.At(column, new Vector2(0f, -(420f + PlaySize.Y / 2f)));
-        parts.Continue.At(column, new Vector2(0f, -(420f + PlaySize.Y + 30f + ContinueSize.Y / 2f)));
-        parts.Daily.At(column, new Vector2(0f, -(420f + PlaySize.Y + 60f + ContinueSize.Y * 1.5f)));
+        const float playTop = 340f, gap = 24f;
+        parts.Play.At(column, new Vector2(0f, -(playTop + PlaySize.Y / 2f)));
+        parts.Continue.At(column, new Vector2(0f, -(playTop + PlaySize.Y + gap + ContinueSize.Y / 2f)));
+        parts.Daily.At(column, new Vector2(0f, -(playTop + PlaySize.Y + 2f * gap + ContinueSize.Y * 1.5f)));
     }
 
     /// <summary>A strip between the anchors <paramref name="fromX"/>..<paramref name="toX"/> of the width, <paramref name="top"/> below the top.</summary>
