@@ -7,13 +7,19 @@ held over the board, with a hint, out of coins), the video card and its reward, 
 popup, and the short card that comes every fourth level start. Each picture is the window as the
 screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
 """
-import os, sys, time
+import json, os, sys, time
 import window_driver as w
 from window_driver import Game, xdo, data
 
 w.PREFIX = "layout shots"
 SIZES = sys.argv[3].split(",") if len(sys.argv) > 3 else ["540x960", "1080x1920", "1600x900", "1920x1080", "405x720"]
 folder = sys.argv[4] if len(sys.argv) > 4 else os.path.join(os.getcwd(), "artifacts", "layout")
+
+# The first pack, a star pack of the first bundle and the first coin pack, from the catalogue.
+BUNDLES = json.load(open("content/catalogue.json"))["bundles"]
+FIRST = BUNDLES[0]["packs"][0]["name"]
+STAR_PACK = next(p["name"] for p in BUNDLES[0]["packs"] if p["unlock"] == "stars")
+COIN_BUNDLE, COIN_PACK = next((i, p["name"]) for i, b in enumerate(BUNDLES) for p in b["packs"] if p["unlock"] == "coins")
 
 
 def shoot(game, size, name):
@@ -61,17 +67,19 @@ def photograph(size):
     game.press(game.view("main"), r"^play_button$")
     bundles = game.view("bundles")
     shoot(game, size, "bundles")
-    game.press(bundles, r"^pack_list_item$", label="High Five")
+    game.press(bundles, r"^pack_list_item$", label=STAR_PACK)
     game.view_matching(r"^bundles\|")
     shoot(game, size, "not-enough-stars")
     back(game)
-    game.press(game.view("bundles"), r"^right_bundle_button$")
-    game.press(game.view("bundles"), r"^pack_list_item$", label="Soft Focus")
+    for _ in range(COIN_BUNDLE):
+        game.press(game.view("bundles"), r"^right_bundle_button$")
+    game.press(game.view("bundles"), r"^pack_list_item$", label=COIN_PACK)
     view, _ = game.view_matching(r"^bundles\|")
     shoot(game, size, view.split("|")[1].replace("_", "-"))
     back(game)
-    game.press(game.view("bundles"), r"^left_bundle_button$")
-    game.press(game.view("bundles"), r"^pack_list_item$", label="Three's Company")
+    for _ in range(COIN_BUNDLE):
+        game.press(game.view("bundles"), r"^left_bundle_button$")
+    game.press(game.view("bundles"), r"^pack_list_item$", label=FIRST)
     levels = game.view("pack_levels")
     shoot(game, size, "level-list")
     game.press(levels, r"^level_list_item", label="1")

@@ -12,15 +12,9 @@ def open_level(game, first_run):
     if first_run:
         game.press(game.view("main|consent"), r"^accept_button$")
     game.press(game.view("main"), r"^play_button$")
-<<<<<<< HEAD
-    bundles = game.view("bundles")
-    # The bundle page opens on the bundle shown last, which after the first run is the pack's own.
-    if not any(label == PACK for _, label, _, _ in bundles):
-=======
     # The bundles page opens on the bundle shown last: go right until the pack is listed.
     bundles = game.view("bundles")
     while not any(name == "pack_list_item" and label == PACK for name, label, _, _ in bundles):
->>>>>>> main
         game.press(bundles, r"^right_bundle_button$")
         bundles = game.view("bundles")
     game.press(bundles, r"^pack_list_item$", label=PACK)
@@ -29,16 +23,9 @@ def open_level(game, first_run):
     return game.pieces()
 
 
-<<<<<<< HEAD
 def rest_mouse(game, at=(270, 610)):
     # Away from every piece and button, so nothing is lit by the hover.
     game.move(*at)
-=======
-def rest_mouse(game, size):
-    # Away from every piece and button, so nothing is lit by the hover.
-    width, height = (int(v) for v in size.split("x"))
-    game.move(width // 2, height * 610 // 960)
->>>>>>> main
     time.sleep(0.5)
 
 
@@ -64,7 +51,7 @@ def main():
     level, pieces = open_level(game, first_run=True)
     for _, _, start, target in pieces[:len(pieces) // 2 + 1]:
         game.drag(start, target)
-    rest_mouse(game, w.SIZE)
+    rest_mouse(game)
     game.wait_exit()
 
     solved("540x960", first_run=False)

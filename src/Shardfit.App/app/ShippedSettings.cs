@@ -38,6 +38,9 @@ public sealed record ShippedSettings
     /// <summary>The local time now, which the daily video count follows; tests move it across midnight.</summary>
     public Func<DateTime> Clock { get; init; } = () => DateTime.Now;
 
+    /// <summary>The wall clock (seconds) the level clock reads; absent, a monotonic system clock. Tests step it with the host.</summary>
+    public Func<double>? PlayClock { get; init; }
+
     /// <summary>Debug switches of the game manager; they only act in a development build.</summary>
     public bool UnlockAllPacks { get; init; }
 
@@ -107,6 +110,7 @@ public sealed record ShippedSettings
         gameManager.freeHints = FreeHints;
         gameManager.RewardedVideos.perDay = RewardedVideosPerDay;
         gameManager.RewardedVideos.clock = Clock;
+        if (PlayClock != null) gameManager.playClock = PlayClock;
     }
 
     /// <summary>The two currencies with their starting amounts.</summary>

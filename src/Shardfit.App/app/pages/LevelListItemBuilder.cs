@@ -24,7 +24,12 @@ public static class LevelListItemBuilder
         root.SizeDelta = new Vector2(Size, Size);
         var card = Widgets.Card(root);
 
-        Icons.Symbol(card, "done", Symbol.Check, 58f, Palette.Accent).RectTransform.AnchoredPosition = new Vector2(0f, SignY);
+        var done = Icons.Symbol(card, "done", Symbol.Check, 58f, Palette.Accent);
+        done.RectTransform.AnchoredPosition = new Vector2(0f, SignY);
+        // A solved level with a record shows its best time where the check would be.
+        var bestTime = Placement.Anchored(card, "best_time", new Vector2(0.5f, 0.5f), new Vector2(Size - 20f, 60f), new Vector2(0f, SignY));
+        var bestTimeText = Widgets.Label(bestTime, "text", "", 40, Fonts.Bold, Palette.Accent, TextAnchor.MiddleCenter);
+        bestTimeText.WrapText = false;
 
         var numberBox = UIFactory.CreateStretched("number", card);
         numberBox.OffsetMin = new Vector2(8f, 70f);
@@ -44,6 +49,8 @@ public static class LevelListItemBuilder
 
         var tile = root.GameObject.AddComponent<LevelListItem>();
         tile.levelNumberText = number;
+        tile.doneCheck = done.GameObject;
+        tile.bestTimeText = bestTimeText;
         tile.playIcon = play;
         tile.completeIcon = cover;
         tile.lockedIcon = locked;

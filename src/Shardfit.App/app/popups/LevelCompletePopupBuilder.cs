@@ -36,9 +36,11 @@ public static class LevelCompletePopupBuilder
         popup.revealDelay = RevealDelay;
 
         // The star waits in a pale slot of its own shape, so the pop-in lands somewhere.
-        Icons.Symbol(card, "star_slot", Symbol.Star, 250, Palette.Track).RectTransform.CentreFromTop(318);
-        var star = Icons.Star(card, "star", 250);
-        star.RectTransform.CentreFromTop(318);
+        Icons.Symbol(card, "star_slot", Symbol.Star, 210, Palette.Track).RectTransform.CentreFromTop(295);
+        var star = Icons.Star(card, "star", 210);
+        star.RectTransform.CentreFromTop(295);
+        // This run's time and moves, under the star.
+        popup.runText = PopupFrame.TextAt(card, "run", "", 410f, 60f, 38, Fonts.Regular, Palette.SoftInk);
         popup.starImage = star;
         popup.starEarnedAnimCurve = StarCurve();
 

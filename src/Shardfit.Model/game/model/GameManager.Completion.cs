@@ -19,6 +19,7 @@ public partial class GameManager
     /// </summary>
     private void CompleteActiveLevel()
     {
+        RunResult run = RecordRun();
         activeLevelCompleted = true;
         LevelData level = ActiveLevelData!;
         PackInfo pack = ActivePackInfo!;
@@ -46,7 +47,7 @@ public partial class GameManager
         ForgetRecordText(level.Id);
 
         bool isLast = level.LevelIndex == pack.LevelDatas.Count - 1;
-        var shown = new LevelCompleteData(firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded);
+        var shown = new LevelCompleteData(firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded, run);
         SoundManager.Instance?.Play(SoundIds.LevelCompleted);
         GamePopups.OpenLevelComplete(shown, OnLevelCompletePopupClosed);
         GameEventManager.Instance?.SendEvent(GameEventManager.ActiveLevelCompletedEventId);

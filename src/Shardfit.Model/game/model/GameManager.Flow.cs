@@ -35,6 +35,7 @@ public partial class GameManager
             return;
         }
 
+        StopPlayClock();
         ActivePackInfo = packInfo;
         ActiveLevelData = levelData;
         ActiveLevelSaveData = record;
@@ -70,7 +71,8 @@ public partial class GameManager
     /// The board put piece <paramref name="polygonIndex"/> with its lower-left bounding corner at
     /// <paramref name="gridPosition"/>. The level is complete at the drop that gives every piece a position.
     /// </summary>
-    public void PolygonPlacedOnBoard(int polygonIndex, Vector2 gridPosition)
+    /// <param name="drop">A player's drop (a move); an undo or redo is not.</param>
+    public void PolygonPlacedOnBoard(int polygonIndex, Vector2 gridPosition, bool drop = false)
     {
         if (!IsActiveDataAvailable)
         {
@@ -92,6 +94,7 @@ public partial class GameManager
 
         // The board usually changed this same state before reporting; setting the pose again changes nothing.
         BoardState board = ActiveBoardState!;
+        if (drop) ActiveLevelSaveData!.moves++;
         board.SetPose(polygonIndex, PiecePose.At(gridPosition));
         SaveManager.RequestSaveWithin(placementSaveDelay);
         if (board.IsComplete) CompleteActiveLevel();

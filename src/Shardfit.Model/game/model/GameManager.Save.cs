@@ -20,6 +20,7 @@ public partial class GameManager
     /// <summary>The section built from the current state; changes nothing.</summary>
     public OrderedDictionary<string, object> Save()
     {
+        FoldPlayClock();
         var lastCompleted = new List<object>(packLastCompletedLevel.Count);
         foreach (KeyValuePair<string, int> entry in packLastCompletedLevel)
         {

@@ -94,6 +94,7 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
         LoadSave();
         LoadPlaces();
         LoadRewardedVideos();
+        LoadRecords();
         LoadDaily();
         levelToResume = levelSaveDatas.ContainsKey(places.lastPlayedLevel) ? places.lastPlayedLevel : "";
     }

@@ -1,3 +1,4 @@
+using ShardEngine;
 using System.Numerics;
 using ShardEngine.Json;
 
@@ -17,6 +18,15 @@ public class LevelSaveData
 
     /// <summary>Polygon indices of the pieces whose hint has been shown.</summary>
     public HashSet<int> hintsDisplayed = new();
+
+    /// <summary>Seconds of play so far (the clock runs from the first pick-up, paused while the level is not in front of the player).</summary>
+    public double elapsedSeconds;
+
+    /// <summary>Drops onto the board so far.</summary>
+    public int moves;
+
+    /// <summary>Whether a piece has been picked up, which starts the clock.</summary>
+    public bool timerStarted;
 
     /// <summary>A fresh record for <paramref name="levelData"/>; reading its timestamp parses the level file.</summary>
     public LevelSaveData(LevelData levelData)
@@ -49,6 +59,9 @@ public class LevelSaveData
             ["timestamp"] = timestamp,
             ["placed_positions"] = positions,
             ["hints_displayed"] = hintsDisplayed.ToList(),
+            ["elapsed_seconds"] = Math.Round(elapsedSeconds, 2),
+            ["moves"] = moves,
+            ["timer_started"] = timerStarted,
         };
     }
 
@@ -73,5 +86,10 @@ public class LevelSaveData
         }
         foreach (JsonNode hint in saved["hints_displayed"].Items)
             hintsDisplayed.Add(hint.AsInt);
+        timerStarted = saved["timer_started"].AsBool;
+        double elapsed = saved["elapsed_seconds"].AsDouble;
+        if (double.IsFinite(elapsed) && elapsed >= 0 && elapsed <= PlayRecords.MaxSeconds) elapsedSeconds = elapsed;
+        else Log.Warning($"[LevelSaveData] The saved \"elapsed_seconds\" {saved["elapsed_seconds"]} is not a time of play; dropped it, the level's clock starts from 0.");
+        moves = SavedNumber.InRange(saved["moves"], "LevelSaveData", "moves", 0, PlayRecords.MaxMoves, "the level's moves count from 0") ?? 0;
     }
 }

@@ -66,6 +66,7 @@ public partial class GameArea
             ShowDragShadow(activeLevelData, activePolygonObject);
             RefreshHintMarks();
             PlaySound(SoundIds.ShapeSelected);
+            GameManager.Instance?.PieceLifted();
         }
     }
 
@@ -231,7 +232,7 @@ public partial class GameArea
             MovePolygonToBoard(piece, gridPosition, false);
             // Before the report: the last piece's report completes the level, which shows the picture.
             TradeLooksWithTwin(piece);
-            ReportPlaced(piece.index, gridPosition);
+            ReportPlaced(piece.index, gridPosition, drop: true);
         }
         else
         {
@@ -307,10 +308,10 @@ public partial class GameArea
         SetHovered(null);
     }
 
-    private static void ReportPlaced(int polygonIndex, Vector2 gridPosition)
+    private static void ReportPlaced(int polygonIndex, Vector2 gridPosition, bool drop = false)
     {
         GameManager? manager = GameManager.Instance;
-        if (manager != null) manager.PolygonPlacedOnBoard(polygonIndex, gridPosition);
+        if (manager != null) manager.PolygonPlacedOnBoard(polygonIndex, gridPosition, drop);
     }
 
     private static void ReportRemoved(int polygonIndex)

@@ -80,6 +80,7 @@ public partial class GameArea
         ShowDragShadow(activeLevelData!, piece);
         ShowKeyboardPiece();
         PlaySound(SoundIds.ShapeSelected);
+        GameManager.Instance?.PieceLifted();
         BoardChanged();
         return true;
     }

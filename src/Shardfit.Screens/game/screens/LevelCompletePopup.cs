@@ -26,6 +26,8 @@ public class LevelCompletePopup : Popup
     public CanvasGroup? rewardCoinContainer;
     public Text? rewardCoinAmountText;
     public CoinAnimationController? coinAnimationController;
+    /// <summary>This run's time and moves (and hints), each marked when it beat the level's best.</summary>
+    public Text? runText;
 
     /// <summary>
     /// Seconds the popup stays out of sight after it opens, so the player sees the solved picture
@@ -50,6 +52,15 @@ public class LevelCompletePopup : Popup
 
     /// <summary>Whether the popup is put aside so the picture under it can be seen.</summary>
     public bool IsPeeking => peeking;
+
+    /// <summary>"Time 1:23, new best · 14 moves · 1 hint".</summary>
+    public static string RunLine(RunResult run)
+    {
+        string time = "Time " + PlayTimeText.Format(run.Seconds) + (run.NewBestTime ? ", new best" : "");
+        string moves = run.Moves.ToString(CultureInfo.InvariantCulture) + (run.Moves == 1 ? " move" : " moves") + (run.NewBestMoves ? ", new best" : "");
+        string hints = run.Hints switch { 0 => "", 1 => " \u00B7 1 hint", _ => $" \u00B7 {run.Hints} hints" };
+        return time + " \u00B7 " + moves + hints;
+    }
 
     protected override float ShowAnimationDelay => MathF.Max(0f, revealDelay);
 
@@ -109,7 +120,8 @@ public class LevelCompletePopup : Popup
     /// <summary>What the popup shows, and what it animates once it comes into sight after <paramref name="hold"/> seconds.</summary>
     private void Reveal(float hold)
     {
-        (bool starEarned, bool isLast, int before, int after, int forReward, int coins) = LevelCompleteData.From(shownData);
+        (bool starEarned, bool isLast, int before, int after, int forReward, int coins, RunResult run) = LevelCompleteData.From(shownData);
+        if (runText != null) runText.Value = RunLine(run);
 
         coinRewardObject?.SetActive(true);
         if (rewardCoinContainer != null)

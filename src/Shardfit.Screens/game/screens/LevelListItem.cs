@@ -13,6 +13,10 @@ public class LevelListItem : RecyclableListItem<LevelData>
     public Image? playIcon;
     public Image? completeIcon;
     public Image? lockedIcon;
+    /// <summary>The check a solved level shows while it has no best time.</summary>
+    public GameObject? doneCheck;
+    /// <summary>A solved level's best time, in the check's place.</summary>
+    public Text? bestTimeText;
 
     /// <summary>
     /// The button's tints while the level is locked. A locked tile takes no action when tapped, so it
@@ -42,6 +46,13 @@ public class LevelListItem : RecyclableListItem<LevelData>
         bool locked = !completed && GameManager.Instance.IsLevelLocked(dataObject);
         SetIcons(play: !completed && !locked, complete: locked, locked: locked);
         SetTints(locked);
+        bool timed = GameManager.Instance.Records.TryGet(dataObject.Id, out LevelRecord record);
+        if (bestTimeText != null)
+        {
+            bestTimeText.GameObject.SetActive(completed && timed);
+            bestTimeText.Value = timed ? PlayTimeText.Format(record.BestSeconds) : "";
+        }
+        doneCheck?.SetActive(!(completed && timed && bestTimeText != null));
     }
 
     public override void Removed() { }

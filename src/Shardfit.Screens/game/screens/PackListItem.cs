@@ -43,6 +43,12 @@ public class PackListItem : ClickableListItem
         int completed = GameManager.Instance.GetNumCompletedLevels(packInfo);
         // A pack without levels would divide by zero; its bar simply stays empty.
         progressBarContainer?.SetProgress(levels > 0 ? (float)completed / levels : 0f);
-        if (progressText != null) progressText.Value = string.Format("{0} / {1}", completed, levels);
+        if (progressText != null) progressText.Value = ProgressLine(completed, levels, completed == levels ? GameManager.Instance.PackBestSeconds(packInfo) : null);
     }
+
+    /// <summary>"12 / 25" while levels are to do; once all are done and timed, their total best time ("Best 14:32").</summary>
+    public static string ProgressLine(int completed, int levels, double? totalBestSeconds) =>
+        totalBestSeconds is { } total && levels > 0 && completed == levels
+            ? "Best " + PlayTimeText.Format(total)
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", completed, levels);
 }

@@ -121,8 +121,9 @@ public sealed class LevelFlowTests : IDisposable
         fixture.PlaceAll();
 
         object[]? shown = Assert.Single(fixture.LevelComplete.Shown);
-        Assert.Equal(popupData, shown);
-        Assert.Equal(firstTime, (bool)shown![0]);
+        Assert.Equal(popupData, shown![..6]);   // then this run's time and moves
+        Assert.IsType<RunResult>(shown[6]);
+        Assert.Equal(firstTime, (bool)shown[0]);
         Assert.Equal(stars, fixture.Currencies.GetAmount(CurrencyIds.Stars));
         Assert.Equal(coins, fixture.Currencies.GetAmount(CurrencyIds.Coins));
         Assert.Equal(counterAfter, Game.NumLevelsCompleted);
@@ -137,7 +138,7 @@ public sealed class LevelFlowTests : IDisposable
         fixture.StartFromList(0);
         fixture.PlaceAll();
 
-        Assert.Equal([false, false, 7, 7, 5, 100], Assert.Single(fixture.LevelComplete.Shown));
+        Assert.Equal([false, false, 7, 7, 5, 100], Assert.Single(fixture.LevelComplete.Shown)![..6]);
         Assert.Equal(100, fixture.Currencies.GetAmount(CurrencyIds.Coins));
         Assert.Equal(0, Game.NumLevelsCompleted);
     }

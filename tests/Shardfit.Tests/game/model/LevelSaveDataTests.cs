@@ -18,7 +18,7 @@ public class LevelSaveDataTests
 
         string json = Utilities.ConvertToJsonString(record.Save(), false);
 
-        Assert.Equal("""{"timestamp":"42","placed_positions":[],"hints_displayed":[]}""", json);
+        Assert.Equal("""{"timestamp":"42","placed_positions":[],"hints_displayed":[],"elapsed_seconds":0,"moves":0,"timer_started":false}""", json);
     }
 
     [Fact]

@@ -39,6 +39,22 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_hint_price_shows_short_coins_before_any_click_and_brightens_once_the_coins_are_there()
+    {
+        StartLevel(coins: 120);
+        Text price = game.GameScreen.hintCostText!;
+        Assert.Equal(game.GameScreen.hintCostColor, price.Color);
+
+        game.Tap(Hint);
+        game.Tap(Hint);   // 70, then 20 coins: short of the next hint
+        Assert.Equal(game.GameScreen.hintCostShortColor, price.Color);
+        Assert.NotEqual(game.GameScreen.hintCostColor, game.GameScreen.hintCostShortColor);
+
+        game.Currency.Give(CurrencyIds.Coins, 30);
+        Assert.Equal(game.GameScreen.hintCostColor, price.Color);
+    }
+
+    [Fact]
     public void A_hint_costs_coins_shows_a_piece_and_plays_its_sound()
     {
         StartLevel(coins: 120);
