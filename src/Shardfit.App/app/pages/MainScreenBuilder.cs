@@ -61,8 +61,8 @@ public static class MainScreenBuilder
     }
 
     /// <summary>
-    /// Portrait: title, subtitle, emblem and Play down the column. Landscape: the emblem at the left of a
-    /// centred band, the title, subtitle and Play in a column at its right, with room left under Play.
+    /// Portrait: title, subtitle, emblem and the buttons down the column. Landscape: the emblem at the
+    /// left of a centred band, the title, subtitle and the buttons in a column at its right.
     /// </summary>
     private static void Arrange(Parts parts, Canvas canvas)
     {
@@ -94,10 +94,12 @@ public static class MainScreenBuilder
 
         // The title column's share of the band, as anchors, so it keeps to the right of the emblem.
         float from = (LandscapeEmblemSize + LandscapeGap) / width;
-        Strip(parts.Title, 50f, 190f, from, 1f);
-        Strip(parts.Subtitle, 238f, 64f, from, 1f);
+        // Down the column: title, subtitle, Play, Continue and the daily puzzle, all inside the
+        // body's 824 units.
+        Strip(parts.Title, 30f, 190f, from, 1f);
+        Strip(parts.Subtitle, 218f, 64f, from, 1f);
         var column = new Vector2((from + 1f) / 2f, 1f);
-        const float playTop = 340f, gap = 24f;
+        const float playTop = 320f, gap = 30f;
         parts.Play.At(column, new Vector2(0f, -(playTop + PlaySize.Y / 2f)));
         parts.Continue.At(column, new Vector2(0f, -(playTop + PlaySize.Y + gap + ContinueSize.Y / 2f)));
         parts.Daily.At(column, new Vector2(0f, -(playTop + PlaySize.Y + 2f * gap + ContinueSize.Y * 1.5f)));
