@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Plays level 1 with a real mouse in landscape windows and resizes a portrait window mid-drag; run by .ci/window-layout."""
+"""Plays level 1 with a real mouse in landscape windows, and resizes a portrait window and presses F11 mid-drag; run by .ci/window-layout."""
 import os, shutil, time
 import window_driver as w
 from window_driver import Game, fail, xdo, data
@@ -88,10 +88,39 @@ def resize_mid_drag():
     game.wait_exit(60)
 
 
+def fullscreen_mid_drag():
+    """F11 with a piece held: the window fills the screen, the drag goes on and the piece lands."""
+    fresh()
+    game = Game("fullscreen", [], window="540x960")
+    level, board, pieces = open_first_level(game)
+    _, _, start, _ = pieces[0]
+    held = {}
+
+    def fullscreen_then_aim():
+        xdo("key", "--window", game.win, "F11")
+        _, held["board"], moved = laid_out(game, after=1.5)
+        held["pieces"] = moved
+        target = next(t for i, _, _, t in moved if i == 0)
+        game.move(*target)
+        time.sleep(0.3)
+
+    game.drag(start, (start[0], start[1] - 60), before_release=fullscreen_then_aim)
+    _, _, width, height = w.window_geometry(game.win)
+    if width <= 540:
+        fail(f"F11 left the window at {width} x {height}")
+    for index, _, start, target in held["pieces"][1:]:
+        game.drag(start, target)
+    game.view("game|level_complete")
+    print(f"window layout: a piece held through F11 ({width} x {height}) landed, and level {level} was solved there")
+    game.proc.terminate()
+    game.wait_exit(60)
+
+
 def main():
     play_landscape(1600, 900)
     play_landscape(1920, 1080)
     resize_mid_drag()
+    fullscreen_mid_drag()
 
 
 main()
