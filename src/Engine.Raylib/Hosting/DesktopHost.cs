@@ -129,7 +129,9 @@ public static class DesktopHost
             if (!minimized)
             {
                 ShardEngine.Input.BeginFrame(input);
-                if (ShardEngine.Input.GetKeyDown(KeyCode.F11)) RL.ToggleBorderlessWindowed();
+                // F11, or the settings' fullscreen switch.
+                if (Application.TakeFullscreenToggle() | ShardEngine.Input.GetKeyDown(KeyCode.F11)) RL.ToggleBorderlessWindowed();
+                Application.SetFullscreen(RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen());
                 // A frame runs when input arrived, something changed or is due by now, and at least a
                 // few times a second for what counts time down in its ticks; else the page stands still.
                 steppedLast = steppedThis;

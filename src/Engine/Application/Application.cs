@@ -96,6 +96,34 @@ public static class Application
         Scene.Current?.BroadcastApplicationPause(paused);
     }
 
+    /// <summary>Whether the window fills the screen, as the host last reported.</summary>
+    public static bool IsFullscreen { get; private set; }
+
+    private static bool fullscreenToggleRequested;
+
+    /// <summary>The host reports whether the window fills the screen.</summary>
+    public static void SetFullscreen(bool fullscreen)
+    {
+        if (IsFullscreen == fullscreen) return;
+        IsFullscreen = fullscreen;
+        ChangeTracker.MarkChanged();
+    }
+
+    /// <summary>Asks the host to switch fullscreen on or off at its next frame, as F11 does.</summary>
+    public static void ToggleFullscreen()
+    {
+        fullscreenToggleRequested = true;
+        ChangeTracker.MarkChanged();
+    }
+
+    /// <summary>The host takes a pending fullscreen request: true once per request.</summary>
+    public static bool TakeFullscreenToggle()
+    {
+        bool requested = fullscreenToggleRequested;
+        fullscreenToggleRequested = false;
+        return requested;
+    }
+
     public static void SetScreenSize(int width, int height)
     {
         width = Math.Max(1, width);
@@ -152,6 +180,8 @@ public static class Application
         QuitRequested = false;
         ExitCode = 0;
         IsPaused = false;
+        IsFullscreen = false;
+        fullscreenToggleRequested = false;
         persistentDataPath = null;
         IsDevelopmentBuild = false;
         UrlOpener = OpenWithDesktop;

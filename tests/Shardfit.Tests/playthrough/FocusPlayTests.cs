@@ -88,7 +88,7 @@ public sealed class FocusPlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PopupIds.Settings, new[] { "music_row", "sound_row", "close" })]
+    [InlineData(PopupIds.Settings, new[] { "music_row", "sound_row", "fullscreen_row", "close" })]
     [InlineData(PopupIds.QuitConfirm, new[] { "stay_button", "quit_button" })]
     [InlineData(PopupIds.NotEnoughCoins, new[] { "get_coins_button", "close_button" })]
     [InlineData(PopupIds.NotEnoughStars, new[] { "ok_button" })]

@@ -7,14 +7,16 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Authors the settings dialog: a dimmed backdrop, a white card with a title, a "Music" and a
-/// "Sound effects" row each with a sliding switch (tapping the row flips it too), an About line with the
-/// game's version, and a close button.
+/// "Sound effects" row each with a sliding switch (clicking the row flips it too) and a volume slider
+/// under it, a fullscreen switch, an About line with the game's version and the font's licence, and a
+/// close button.
 /// </summary>
 public static class SettingsPopupBuilder
 {
     private const float CardWidth = PopupFrame.Width;
-    private const float CardHeight = 840f;
-    private const float RowHeight = 170f;
+    private const float CardHeight = 1130f;
+    private const float RowHeight = 150f;
+    private const float SliderHeight = 80f;
     private const float TrackWidth = 184f;
     private const float TrackHeight = 100f;
     private const float KnobSize = 84f;
@@ -27,8 +29,8 @@ public static class SettingsPopupBuilder
     /// <summary>The track when on: the accent's deep shade, for the same contrast with the knob.</summary>
     public static readonly Color TrackOn = Palette.AccentDark;
 
-    /// <summary>The About line: the game's name and version.</summary>
-    public static string AboutLine => $"Shardfit {Application.Version}";
+    /// <summary>The About line: the game's name and version, and the font's licence.</summary>
+    public static string AboutLine => $"Shardfit {Application.Version}\nQuicksand font: SIL Open Font License 1.1 (fonts/OFL.txt)";
 
     /// <summary>Builds the dialog under <paramref name="parent"/> (stretched over it) and returns its entry for the popup list.</summary>
     public static PopupInfo Build(RectTransform parent)
@@ -43,18 +45,23 @@ public static class SettingsPopupBuilder
         cardButton.Colors = ColorBlock.Default with { Highlighted = Color.White, Pressed = Color.White };
         cardButton.KeyboardReachable = false;
 
-        float firstRowY = -Metrics.Margin - 130f - RowHeight / 2f;
-        var music = Row(card, "music_row", "Music", firstRowY);
-        var divider = Placement.Anchored(card, "divider", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 3f), new Vector2(0, firstRowY - RowHeight / 2f));
-        var dividerImage = divider.GameObject.AddComponent<Image>();
-        dividerImage.Color = Palette.SoftInk with { A = 0.18f };
-        dividerImage.RaycastTarget = false;
-        var sound = Row(card, "sound_row", "Sound effects", firstRowY - RowHeight);
+        // Each sound row has its volume slider under it; the switch mutes, the slider keeps its place.
+        float y = -Metrics.Margin - 130f - RowHeight / 2f;
+        var music = Row(card, "music_row", "Music", y);
+        var musicVolume = VolumeSliderBuilder.Build(card, "music_volume", CardWidth - 2 * Metrics.Margin, y -= RowHeight / 2f + SliderHeight / 2f);
+        Divider(card, y -= SliderHeight / 2f + 6f);
+        var sound = Row(card, "sound_row", "Sound effects", y -= RowHeight / 2f + 6f);
+        var soundVolume = VolumeSliderBuilder.Build(card, "sound_effects_volume", CardWidth - 2 * Metrics.Margin, y -= RowHeight / 2f + SliderHeight / 2f);
+        Divider(card, y -= SliderHeight / 2f + 6f);
+        var fullscreen = Row(card, "fullscreen_row", "Fullscreen (F11)", y -= RowHeight / 2f + 6f);
 
         var popup = root.GameObject.AddComponent<SettingsPopup>();
         PopupFrame.Apply(popup, parts, backKeyCloses: true);
         popup.musicToggle = music;
         popup.soundToggle = sound;
+        popup.musicVolume = musicVolume;
+        popup.soundEffectsVolume = soundVolume;
+        popup.fullscreenToggle = fullscreen;
 
         backdropButton.OnClick.AddListener(() => popup.Hide(true));
         var close = Buttons.Accent(card, "close", "Close", new Vector2(440f, CloseHeight));
@@ -62,11 +69,19 @@ public static class SettingsPopupBuilder
         close.OnClick.AddListener(() => popup.Hide(true));
 
         // Between the rows and the close button: which game and version this is.
-        var about = Placement.Anchored(card, "about", new Vector2(0.5f, 0f), new Vector2(CardWidth - 2 * Metrics.Margin, AboutHeight),
-            new Vector2(0, Metrics.Margin + CloseHeight + 28f + AboutHeight / 2f));
-        Widgets.Label(about, "text", AboutLine, 36, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter);
+        var about = Placement.Anchored(card, "about", new Vector2(0.5f, 0f), new Vector2(CardWidth - 2 * Metrics.Margin, 2 * AboutHeight),
+            new Vector2(0, Metrics.Margin + CloseHeight + 20f + AboutHeight));
+        Widgets.Label(about, "text", AboutLine, 32, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter).LineSpacing = 1.15f;
 
         return PopupFrame.Finish(parts, popup, PopupIds.Settings);
+    }
+
+    private static void Divider(RectTransform card, float y)
+    {
+        var divider = Placement.Anchored(card, "divider", new Vector2(0.5f, 1f), new Vector2(CardWidth - 2 * Metrics.Margin, 3f), new Vector2(0, y));
+        var dividerImage = divider.GameObject.AddComponent<Image>();
+        dividerImage.Color = Palette.SoftInk with { A = 0.18f };
+        dividerImage.RaycastTarget = false;
     }
 
     private static ToggleSlider Row(RectTransform card, string name, string label, float y)

@@ -45,12 +45,20 @@ public partial class SoundManager : SingletonComponent<SoundManager>, ISaveable
     public bool IsMusicOn { get; private set; }
     public bool IsSoundEffectsOn { get; private set; }
 
+    /// <summary>Music's volume, 0 to 1, under its switch: the switch mutes, the volume stays.</summary>
+    public float MusicVolume { get; private set; } = 1f;
+
+    /// <summary>The sound effects' volume, 0 to 1, under their switch.</summary>
+    public float SoundEffectsVolume { get; private set; } = 1f;
+
     public string SaveId => "sound_manager";
 
     public OrderedDictionary<string, object> Save() => new()
     {
         ["is_music_on"] = IsMusicOn,
         ["is_sound_effects_on"] = IsSoundEffectsOn,
+        ["music_volume"] = MathF.Round(MusicVolume, 3),
+        ["sound_effects_volume"] = MathF.Round(SoundEffectsVolume, 3),
     };
 
     protected override void Awake()
@@ -73,7 +81,33 @@ public partial class SoundManager : SingletonComponent<SoundManager>, ISaveable
         if (section == null) return false;
         IsMusicOn = section["is_music_on"].AsBool;
         IsSoundEffectsOn = section["is_sound_effects_on"].AsBool;
+        MusicVolume = ReadVolume(section, "music_volume");
+        SoundEffectsVolume = ReadVolume(section, "sound_effects_volume");
         return true;
+    }
+
+    // A save from before the volumes has none: full volume. A value that is no volume is dropped (logged).
+    private static float ReadVolume(JsonNode section, string member)
+    {
+        if (!section.HasMember(member)) return 1f;
+        JsonNode saved = section[member];
+        float volume = saved.AsFloat;
+        if (float.IsFinite(volume) && volume >= 0f && volume <= 1f && saved.Kind == JsonKind.Number) return volume;
+        Log.Warning($"[SoundManager] The saved \"{member}\" {saved} is not a volume from 0 to 1; dropped it, using full volume.");
+        return 1f;
+    }
+
+    public float Volume(SoundType type) => type == SoundType.Music ? MusicVolume : SoundEffectsVolume;
+
+    /// <summary>Sets the volume of music or sound effects (0 to 1), also of what is playing now.</summary>
+    public void SetVolume(SoundType type, float volume)
+    {
+        volume = Math.Clamp(float.IsFinite(volume) ? volume : 1f, 0f, 1f);
+        if (type == SoundType.Music) MusicVolume = volume;
+        else SoundEffectsVolume = volume;
+        foreach (PlayingSound sound in playingAudioSources.Concat(loopingAudioSources))
+            if (sound.soundInfo.type == type && sound.audioSource != null) sound.audioSource.Volume = sound.soundInfo.clipVolume * volume;
+        SaveManager.RequestSaveSoon();
     }
 
     protected override void Start()
@@ -119,7 +153,7 @@ public partial class SoundManager : SingletonComponent<SoundManager>, ISaveable
         AudioSource source = CreateAudioSource(id);   // a new source always starts at position 0
         source.Clip = info.audioClip;
         source.Loop = loop;
-        source.Volume = info.clipVolume;
+        source.Volume = info.clipVolume * Volume(info.type);
         if (playDelay > 0f) source.PlayDelayed(playDelay);
         else source.Play();
 

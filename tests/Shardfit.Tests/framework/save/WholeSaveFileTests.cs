@@ -35,7 +35,7 @@ public sealed class WholeSaveFileTests : IDisposable
         Application.SetPaused(true);
 
         Assert.Equal(
-            """{"game":{"num_levels_completed":0},"sound_manager":{"is_music_on":false,"is_sound_effects_on":true},"currency_manager":{"amounts":{"coins":50,"stars":3}}}""",
+            """{"game":{"num_levels_completed":0},"sound_manager":{"is_music_on":false,"is_sound_effects_on":true,"music_volume":1,"sound_effects_volume":1},"currency_manager":{"amounts":{"coins":50,"stars":3}}}""",
             save.ReadJson());
 
         save.Restart();

@@ -80,7 +80,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.True(music.Time < 0.1f);
 
         sounds.SetSoundTypeOnOff(SoundType.SoundEffect, false);
-        Assert.Equal("""{"is_music_on":true,"is_sound_effects_on":false}""", Utilities.ConvertToJsonString(sounds.Save()));
+        Assert.Equal("""{"is_music_on":true,"is_sound_effects_on":false,"music_volume":1,"sound_effects_volume":1}""", Utilities.ConvertToJsonString(sounds.Save()));
     }
 
     [Fact]
