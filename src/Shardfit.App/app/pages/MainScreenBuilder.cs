@@ -15,7 +15,7 @@ namespace korvel.Shardfit.App;
 public static class MainScreenBuilder
 {
     private static readonly Vector2 PlaySize = new(640f, 160f), ContinueSize = new(640f, 130f);
-    private const float EmblemSize = 640f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
+    private const float EmblemSize = 560f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
 
     /// <summary>The widest the landscape arrangement (emblem, gap, title column) grows.</summary>
     private const float LandscapeContentWidth = 1500f;
@@ -75,9 +75,9 @@ public static class MainScreenBuilder
             parts.Emblem.Pivot = new Vector2(0.5f, 1f);
             parts.Emblem.SizeDelta = new Vector2(EmblemSize, EmblemSize);
             parts.Emblem.AnchoredPosition = new Vector2(0f, -450f);
-            parts.Play.CentreFromTop(1270f);
-            parts.Continue.CentreFromTop(1460f);
-            parts.Daily.CentreFromTop(1620f);
+            parts.Play.CentreFromTop(1180f);
+            parts.Continue.CentreFromTop(1345f);
+            parts.Daily.CentreFromTop(1495f);
             return;
         }
 
