@@ -7,10 +7,10 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to
-/// the bundles and below it Continue, back into the level last played (shown only when there is one);
-/// in portrait one above the other, in landscape the emblem at the left and the title with its
-/// buttons at the right; under them the daily puzzle, whose caption tells whether today's is solved
-/// and the streak. Settings open from the top bar's gear, which stands at the home page's corner.
+/// the bundles, below it the daily puzzle, whose caption tells whether today's is solved and the
+/// streak, and last Continue, back into the level last played (shown only when there is one, so a
+/// fresh game leaves no gap); in portrait one above the other, in landscape the emblem at the left
+/// and the title with its buttons at the right. Settings open from the top bar's gear, which stands at the home page's corner.
 /// </summary>
 public static class MainScreenBuilder
 {
@@ -76,8 +76,8 @@ public static class MainScreenBuilder
             parts.Emblem.SizeDelta = new Vector2(EmblemSize, EmblemSize);
             parts.Emblem.AnchoredPosition = new Vector2(0f, -450f);
             parts.Play.CentreFromTop(1180f);
-            parts.Continue.CentreFromTop(1345f);
-            parts.Daily.CentreFromTop(1495f);
+            parts.Daily.CentreFromTop(1345f);
+            parts.Continue.CentreFromTop(1495f);
             return;
         }
 
@@ -94,15 +94,15 @@ public static class MainScreenBuilder
 
         // The title column's share of the band, as anchors, so it keeps to the right of the emblem.
         float from = (LandscapeEmblemSize + LandscapeGap) / width;
-        // Down the column: title, subtitle, Play, Continue and the daily puzzle, all inside the
+        // Down the column: title, subtitle, Play, the daily puzzle and Continue, all inside the
         // body's 824 units.
         Strip(parts.Title, 30f, 190f, from, 1f);
         Strip(parts.Subtitle, 218f, 64f, from, 1f);
         var column = new Vector2((from + 1f) / 2f, 1f);
         const float playTop = 320f, gap = 30f;
         parts.Play.At(column, new Vector2(0f, -(playTop + PlaySize.Y / 2f)));
-        parts.Continue.At(column, new Vector2(0f, -(playTop + PlaySize.Y + gap + ContinueSize.Y / 2f)));
-        parts.Daily.At(column, new Vector2(0f, -(playTop + PlaySize.Y + 2f * gap + ContinueSize.Y * 1.5f)));
+        parts.Daily.At(column, new Vector2(0f, -(playTop + PlaySize.Y + gap + ContinueSize.Y / 2f)));
+        parts.Continue.At(column, new Vector2(0f, -(playTop + PlaySize.Y + 2f * gap + ContinueSize.Y * 1.5f)));
     }
 
     /// <summary>A strip between the anchors <paramref name="fromX"/>..<paramref name="toX"/> of the width, <paramref name="top"/> below the top.</summary>
