@@ -30,7 +30,8 @@ public class ProgressBar : Component
     }
 
     /// <summary>Sets the fill for <paramref name="fromProgress"/> now and animates it to <paramref name="toProgress"/>.</summary>
-    public void SetProgressAnimated(float fromProgress, float toProgress, float animDuration, float startDelay)
+    public void SetProgressAnimated(float fromProgress, float toProgress, float animDuration, float startDelay,
+        UIAnimation.Style style = UIAnimation.Style.Linear)
     {
         if (bar == null || barFillArea == null)
         {
@@ -42,6 +43,7 @@ public class ProgressBar : Component
         bar.SizeDelta = bar.SizeDelta with { X = fromWidth };
         UIAnimation animation = UIAnimation.Width(bar, fromWidth, WidthFor(toProgress), animDuration);
         animation.startDelay = startDelay;
+        animation.style = style;
         animation.Play();
     }
 

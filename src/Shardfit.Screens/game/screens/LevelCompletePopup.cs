@@ -15,6 +15,9 @@ public class LevelCompletePopup : Popup
     public const float StarEarnedAnimDuration = 0.75f;
     public const float RewardProgressAnimDuration = 0.5f;
 
+    /// <summary>Seconds the filled bar takes to run back to empty once the reward's coins have landed.</summary>
+    public const float RewardRestartAnimDuration = 0.6f;
+
     /// <summary>The coin picture of the reward; the flying coins are copied from it and start at it.</summary>
     public GameObject? coinRewardObject;
     public GameObject? nextLevelButton;
@@ -145,7 +148,7 @@ public class LevelCompletePopup : Popup
             if (after == forReward)
             {
                 SetInteractable(false);
-                StartCoroutine(AwardCoins(startDelay + 1f + StarEarnedAnimDuration, coins));
+                StartCoroutine(AwardCoins(startDelay + 1f + StarEarnedAnimDuration, coins, forReward));
             }
         }
         else
@@ -203,7 +206,7 @@ public class LevelCompletePopup : Popup
         ApplyInteractable();
     }
 
-    private IEnumerator AwardCoins(float delay, int coins)
+    private IEnumerator AwardCoins(float delay, int coins, int forReward)
     {
         yield return new WaitForSeconds(delay);
         if (rewardCoinContainer != null) UIAnimation.Alpha(rewardCoinContainer, 0f, 1f).Play();
@@ -212,12 +215,25 @@ public class LevelCompletePopup : Popup
         {
             CurrencyManager.Instance?.UpdateCurrencyText(CurrencyIds.Coins, -1);
             SetInteractable(true);
+            RestartRewardBar(forReward);
             yield break;
         }
+        // The flight's layer lies beside the popup; it comes to the front so the coins pass over the card.
+        coinAnimationController.coinAnimationContainer?.SetAsLastSibling();
         coinAnimationController.Play(coinRewardObject, coins, (arrived, total) =>
         {
-            if (arrived == total) SetInteractable(true);
+            if (arrived != total) return;
+            SetInteractable(true);
+            RestartRewardBar(forReward);
         });
+    }
+
+    /// <summary>The reward is paid out, so the bar and its caption start the next cycle from empty.</summary>
+    private void RestartRewardBar(int forReward)
+    {
+        if (rewardProgressText != null)
+            rewardProgressText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", 0, forReward);
+        rewardProgressBar?.SetProgressAnimated(1f, 0f, RewardRestartAnimDuration, 0f, UIAnimation.Style.EaseOut);
     }
 
     /// <summary>
