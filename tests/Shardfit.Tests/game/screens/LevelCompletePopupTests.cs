@@ -140,7 +140,9 @@ public sealed class LevelCompletePopupTests : IDisposable
         Assert.False(Popup.CG.Interactable);
 
         game.Host.StepSeconds(2f);
-        Assert.Equal(WidthFor(1f), BarWidth, 3);
+        // Paid out: the bar has run back to empty for the next reward.
+        Assert.Equal(WidthFor(0f), BarWidth, 3);
+        Assert.Equal("0 / 10", Popup.rewardProgressText!.Value);
         Assert.Equal((1, 10), (game.Played(SoundIds.CoinsRewarded), game.Played(SoundIds.Coin)));
         Assert.Equal("500", game.CoinLabel.Value);
         Assert.Equal(0f, Popup.rewardCoinContainer.Alpha);
@@ -167,7 +169,7 @@ public sealed class LevelCompletePopupTests : IDisposable
         Assert.Equal(0f, Popup.rewardCoinContainer.Alpha);
         Assert.Equal(Right(panel) - 36f, Right(track), 2);
         Assert.Equal(Right(track), Right(game.Find(Popup, "caption")), 2);
-        Assert.Equal(track.Rect.Width, BarWidth, 2);   // still full, over the wider track
+        Assert.Equal(Popup.rewardProgressBar.minSize, BarWidth, 2);   // emptied for the next reward, over the wider track
 
         Popup.HideWithAction(GameManager.NextLevelAction);
         game.Host.StepSeconds(1f);
