@@ -10,11 +10,10 @@ public static class GraphicsRenderer
 {
     public const string FileName = "renderer.txt";
 
-    // Mesa's processor renderers, and those of the other desktops and of emulators.
+    // Words that the processor renderers of the usual desktops put in their names.
     private static readonly string[] SoftwareNames =
     [
-        "llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "basic render driver", "gdi generic",
-        "apple software renderer", "lavapipe",
+        "llvmpipe", "softpipe", "swrast", "lavapipe", "software", "basic render driver", "gdi generic",
     ];
 
     /// <summary>Whether a GL renderer name is one that draws on the processor.</summary>

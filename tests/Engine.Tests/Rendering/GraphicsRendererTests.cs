@@ -12,13 +12,13 @@ public sealed class GraphicsRendererTests : IDisposable
     [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]
-    [InlineData("Mesa Software Rasterizer", true)]
-    [InlineData("Google SwiftShader", true)]
-    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("Generic Software Rasterizer", true)]
+    [InlineData("Software Renderer", true)]
+    [InlineData("Basic Render Driver", true)]
     [InlineData("GDI Generic", true)]
-    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49, 6.1.0)", false)]
-    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
-    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("Discrete Graphics 6600 (navi23, DRM 3.49, 6.1.0)", false)]
+    [InlineData("UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("Graphics Card 3060/PCIe/SSE2", false)]
     public void A_renderer_that_draws_on_the_processor_is_told_by_its_name(string name, bool software)
     {
         Assert.Equal(software, GraphicsRenderer.IsSoftware(name));
@@ -28,9 +28,9 @@ public sealed class GraphicsRendererTests : IDisposable
     [InlineData(null, null, false)]                          // first start: not asked for until the card is known
     [InlineData(null, "", false)]
     [InlineData(null, "llvmpipe (LLVM 15.0.6, 256 bits)", false)]
-    [InlineData(null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", true)]
+    [InlineData(null, "Graphics Card 3060/PCIe/SSE2", true)]
     [InlineData(true, "llvmpipe (LLVM 15.0.6, 256 bits)", true)]
-    [InlineData(false, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData(false, "Graphics Card 3060/PCIe/SSE2", false)]
     public void Multisampling_follows_the_last_renderer_unless_forced(bool? forced, string? last, bool wanted)
     {
         Assert.Equal(wanted, GraphicsRenderer.WantsMultisampling(forced, last));
@@ -41,8 +41,8 @@ public sealed class GraphicsRendererTests : IDisposable
     {
         string path = Path.Combine(folder, GraphicsRenderer.FileName);
         Assert.Null(GraphicsRenderer.ReadLast(path));
-        GraphicsRenderer.Record(path, "NVIDIA GeForce RTX 3060/PCIe/SSE2");
-        Assert.Equal("NVIDIA GeForce RTX 3060/PCIe/SSE2", GraphicsRenderer.ReadLast(path));
+        GraphicsRenderer.Record(path, "Graphics Card 3060/PCIe/SSE2");
+        Assert.Equal("Graphics Card 3060/PCIe/SSE2", GraphicsRenderer.ReadLast(path));
 
         string blocked = Path.Combine(folder, "blocked");
         Directory.CreateDirectory(blocked);       // a folder where the file should be: cannot be written
