@@ -24,15 +24,12 @@ public static class ConsentPopupBuilder
         PopupFrame.Body(parts.Card, "question", Question, 160f, 190f, 44);
         PopupFrame.Body(parts.Card, "note", Note, 360f, 160f, 38, Palette.SoftInk);
 
-        var decline = Buttons.Soft(parts.Card, "decline_button", "No, thanks", PopupFrame.PairButtonSize);
-        decline.Rect().AtBottom(PopupFrame.ButtonBottom, -PopupFrame.PairOffset);
+        var (decline, accept) = PopupFrame.ButtonPair(parts.Card, "decline_button", "No, thanks", "accept_button", "Yes, please");
         decline.OnClick.AddListener(() =>
         {
             mainScreen.OnUserClickCancel();
             popup.Hide(false);
         });
-        var accept = Buttons.Accent(parts.Card, "accept_button", "Yes, please", PopupFrame.PairButtonSize);
-        accept.Rect().AtBottom(PopupFrame.ButtonBottom, PopupFrame.PairOffset);
         accept.OnClick.AddListener(() =>
         {
             mainScreen.OnUserClickAccept();

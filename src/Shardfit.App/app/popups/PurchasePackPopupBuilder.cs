@@ -21,11 +21,8 @@ public static class PurchasePackPopupBuilder
         popup.messageText.LineSpacing = 1.1f;
         popup.bundleText = PopupFrame.Body(parts.Card, "bundle", "", 380f, 80f, 42, Palette.SoftInk);
 
-        var notNow = Buttons.Soft(parts.Card, "not_now_button", "Not now", PopupFrame.PairButtonSize);
-        notNow.Rect().AtBottom(PopupFrame.ButtonBottom, -PopupFrame.PairOffset);
+        var (notNow, unlock) = PopupFrame.ButtonPair(parts.Card, "not_now_button", "Not now", "unlock_button", "Unlock");
         notNow.OnClick.AddListener(() => popup.Hide(true));
-        var unlock = Buttons.Accent(parts.Card, "unlock_button", "Unlock", PopupFrame.PairButtonSize);
-        unlock.Rect().AtBottom(PopupFrame.ButtonBottom, PopupFrame.PairOffset);
         unlock.OnClick.AddListener(popup.Unlock);
 
         return PopupFrame.Finish(parts, popup, PopupIds.PurchasePack);

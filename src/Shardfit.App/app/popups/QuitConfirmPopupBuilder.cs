@@ -22,13 +22,10 @@ public static class QuitConfirmPopupBuilder
 
         PopupFrame.Body(parts.Card, "message", Message, 160f, 110f, 42, Palette.SoftInk);
 
-        var stay = Buttons.Soft(parts.Card, "stay_button", "Stay", PopupFrame.PairButtonSize);
-        stay.Rect().AtBottom(PopupFrame.ButtonBottom, -PopupFrame.PairOffset);
+        var (stay, quit) = PopupFrame.ButtonPair(parts.Card, "stay_button", "Stay", "quit_button", "Quit");
         stay.OnClick.AddListener(() => popup.Hide(true));
         popup.stayButton = stay;
 
-        var quit = Buttons.Accent(parts.Card, "quit_button", "Quit", PopupFrame.PairButtonSize);
-        quit.Rect().AtBottom(PopupFrame.ButtonBottom, PopupFrame.PairOffset);
         quit.OnClick.AddListener(popup.Quit);
 
         return PopupFrame.Finish(parts, popup, PopupIds.QuitConfirm);

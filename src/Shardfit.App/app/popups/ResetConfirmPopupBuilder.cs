@@ -18,12 +18,9 @@ public static class ResetConfirmPopupBuilder
         var (popup, parts) = PopupFrame.Begin<Popup>(parent, PopupIds.ResetConfirm, Title, Height, backKeyCloses: true);
         PopupFrame.Body(parts.Card, "message", Message, 160f, 290f, 40, Palette.SoftInk);
 
-        var keep = Buttons.Soft(parts.Card, "keep_button", "Keep", PopupFrame.PairButtonSize);
-        keep.Rect().AtBottom(PopupFrame.ButtonBottom, -PopupFrame.PairOffset);
+        var (keep, reset) = PopupFrame.ButtonPair(parts.Card, "keep_button", "Keep", "reset_button", "Reset");
         keep.OnClick.AddListener(() => popup.Hide(true));
 
-        var reset = Buttons.Accent(parts.Card, "reset_button", "Reset", PopupFrame.PairButtonSize);
-        reset.Rect().AtBottom(PopupFrame.ButtonBottom, PopupFrame.PairOffset);
         reset.OnClick.AddListener(() => popup.Hide(false));
 
         return PopupFrame.Finish(parts, popup, PopupIds.ResetConfirm);

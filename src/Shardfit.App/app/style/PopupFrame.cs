@@ -67,6 +67,20 @@ public static class PopupFrame
         return (popup, parts);
     }
 
+    /// <summary>
+    /// The two answers at the foot of a card: the soft one (the way out) at the left, the accent one
+    /// (the main action) at the right.
+    /// </summary>
+    public static (Button Soft, Button Accent) ButtonPair(RectTransform card, string softName, string softText,
+        string accentName, string accentText)
+    {
+        var soft = Buttons.Soft(card, softName, softText, PairButtonSize);
+        soft.Rect().AtBottom(ButtonBottom, -PairOffset);
+        var accent = Buttons.Accent(card, accentName, accentText, PairButtonSize);
+        accent.Rect().AtBottom(ButtonBottom, PairOffset);
+        return (soft, accent);
+    }
+
     /// <summary>The last step of every popup's authoring: the finished popup becomes active (the popup manager hides it as it starts).</summary>
     public static void Finish(Parts parts) => parts.Root.GameObject.SetActive(true);
 
