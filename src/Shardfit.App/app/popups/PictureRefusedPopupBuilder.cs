@@ -10,13 +10,13 @@ namespace korvel.Shardfit.App;
 public static class PictureRefusedPopupBuilder
 {
     public const string Title = "Picture not added";
-    private const float Height = 640f;
+    private const float Height = 700f;
 
     public static PopupInfo Build(RectTransform parent)
     {
         var (popup, parts) = PopupFrame.Begin<PictureRefusedPopup>(parent, PopupIds.PictureRefused, Title, Height, backKeyCloses: true);
 
-        popup.messageText = PopupFrame.Body(parts.Card, "message", PictureRefusedPopup.Message("picture.png", "could not be read"), 170f, 150f);
+        popup.messageText = PopupFrame.Body(parts.Card, "message", PictureRefusedPopup.Message("picture.png", "could not be read"), 160f, 150f);
         PopupFrame.Body(parts.Card, "limits", PictureRefusedPopup.Limits, 330f, 120f, 36, Palette.SoftInk);
 
         var ok = Buttons.Accent(parts.Card, "ok_button", "OK", PopupFrame.PairButtonSize);

@@ -14,7 +14,7 @@ public class PictureRefusedPopup : Popup
     /// <summary>Longest file name shown whole; longer ones keep their start and end.</summary>
     public const int LongestName = 36;
 
-    public const string Limits = "A picture is a PNG or JPEG file of up to 40 MB and 12,000 pixels a side.";
+    public const string Limits = "A picture can be a PNG or JPEG file of up to 40 MB, at most 12,000 pixels a side.";
 
     public override void OnShowing(object[]? inData)
     {
