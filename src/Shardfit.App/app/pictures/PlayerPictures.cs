@@ -1,5 +1,4 @@
 using ShardEngine;
-using ShardEngine.Json;
 using ShardEngine.Rendering;
 
 namespace korvel.Shardfit.App;
@@ -84,29 +83,22 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
     }
 
     /// <summary>
-    /// Reads the save's list strictly: an entry that is not a name the game makes, or is listed twice,
-    /// is dropped with a log line; the rest load on the worker, and a copy missing from the folder or
-    /// unreadable is dropped with a log line too.
+    /// Loads the kept copies named by the save (names already checked by
+    /// <see cref="PlayerPictureNames.ReadList"/>) on the worker; a copy missing from the folder or
+    /// unreadable is dropped with a log line, and so is any past <see cref="PictureLimits.MaxKept"/>.
     /// </summary>
-    public void LoadSaved(JsonNode list)
+    public void LoadSaved(IReadOnlyList<string> savedNames)
     {
-        if (!list.Exists || list.IsNull) return;
-        if (!list.IsArray)
-        {
-            Log.Warning($"[PlayerPictures] The saved pictures are {list} instead of a list; none is kept");
-            return;
-        }
         var names = new List<string>();
-        foreach (JsonNode entry in list.Items)
+        foreach (string name in savedNames)
         {
-            string? name = entry.IsString ? entry.AsString : null;
             if (!PlayerPictureNames.IsValid(name))
-                Log.Warning($"[PlayerPictures] Dropped the saved picture {entry}: not a picture name the game makes");
-            else if (names.Contains(name!) || Contains(name!) || loading.Contains(name!))
+                Log.Warning($"[PlayerPictures] Dropped the saved picture {name}: not a picture name the game makes");
+            else if (names.Contains(name) || Contains(name) || loading.Contains(name))
                 Log.Warning($"[PlayerPictures] The save lists the picture {name} twice; keeping one");
             else if (names.Count + pictures.Count >= PictureLimits.MaxKept)
                 Log.Warning($"[PlayerPictures] Dropped the saved picture {name}: at most {PictureLimits.MaxKept} are kept");
-            else names.Add(name!);
+            else names.Add(name);
         }
         if (names.Count == 0) return;
         loading.AddRange(names);
