@@ -17,7 +17,8 @@ public static class UnlockNoticeBuilder
 
     public static void Build(RectTransform card, LevelCompletePopup popup)
     {
-        var notice = Placement.Anchored(card, "unlock_notice", new Vector2(0.5f, 1f), new Vector2(520f, Height), Vector2.Zero);
+        // Mostly above the edge, so it keeps clear of the card's title.
+        var notice = Placement.Anchored(card, "unlock_notice", new Vector2(0.5f, 1f), new Vector2(520f, Height), new Vector2(0f, 14f));
         Widgets.Shadow(notice, new Vector2(-4, -10), new Vector2(4, -2), Height / 2f + 6f, 14f);
         var face = UIFactory.CreateStretched("face", notice);
         Widgets.Fill(face, Palette.Badge, Height / 2f);
