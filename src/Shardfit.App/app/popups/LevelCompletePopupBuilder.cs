@@ -59,10 +59,18 @@ public static class LevelCompletePopupBuilder
         menu.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToBundleListAction));
         popup.backToMenuButton = menu.GameObject;
 
+        // After a custom puzzle: another with the same choices, in place of the next level.
+        Button another = Buttons.Accent(card, "another_one_button", "Another one", new Vector2(660, Metrics.ButtonHeight));
+        another.Rect().AtTop(862);
+        another.OnClick.AddListener(() => popup.HideWithAction(GameManager.AnotherCustomAction));
+        popup.anotherOneButton = another.GameObject;
+        another.GameObject.SetActive(false);
+
         float footCentre = 1042 + FootButtonSize.Y / 2f, footOffset = FootButtonSize.X / 2f + 16f;
         Button list = Buttons.Soft(card, "level_list_button", "Level list", FootButtonSize);
         list.Rect().At(new Vector2(0.5f, 1f), new Vector2(-footOffset, -footCentre));
         list.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToLevelListAction));
+        popup.backLabel = list.Transform.Find("label")!.GameObject.GetComponent<Text>();
 
         // Puts the popup aside until the next click, for another look at the finished picture.
         Button picture = Buttons.Soft(card, "see_picture_button", "See the picture", FootButtonSize);
