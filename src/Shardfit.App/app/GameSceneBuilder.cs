@@ -69,6 +69,9 @@ public static class GameSceneBuilder
             b.customPictures = pictureChoices;
         });
         gameArea.polygonColors = settings.PieceColors.ToList();
+        // The player's own pictures, and the one way in for a file: dropped, named or from the command line.
+        var playerPictures = Author<PlayerPictures>("player_pictures", services.Transform);
+        var pictureInbox = Author<PictureInbox>("picture_inbox", services.Transform, i => i.openAtStart = options.OpenPicture ?? "");
 
         // Over every page; its coin counter becomes the coins' label, where flying coins land.
         TopBar topBar = TopBarBuilder.Build(stage, currency);
@@ -89,9 +92,11 @@ public static class GameSceneBuilder
             Info(NotEnoughCoinsPopupBuilder.Build(popupsLayer, settings.HintCoinCost, settings.RewardedVideoCoins)),
             SettingsPopupBuilder.Build(popupsLayer),
             Info(LevelCompletePopupBuilder.Build(popupsLayer, coinMarker, settings.RewardedVideoCoins)),
+            Info(PackCompletePopupBuilder.Build(popupsLayer, coinMarker, settings.RewardedVideoCoins)),
             Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
             QuitConfirmPopupBuilder.Build(popupsLayer),
             ResetConfirmPopupBuilder.Build(popupsLayer),
+            PictureRefusedPopupBuilder.Build(popupsLayer),
         };
 
         IAdvertisingService advertising = options.CreateAdvertising(root);
@@ -135,6 +140,8 @@ public static class GameSceneBuilder
             WaitRing = waitRing,
             GameArea = gameArea,
             TopBar = topBar,
+            PlayerPictures = playerPictures,
+            PictureInbox = pictureInbox,
             DevProbe = probe,
         };
     }

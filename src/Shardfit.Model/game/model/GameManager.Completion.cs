@@ -14,9 +14,10 @@ public partial class GameManager
     private bool activeLevelCompleted;
 
     /// <summary>
-    /// Gives the star and the reward coins, records the completion, drops the record, plays the
-    /// sound, opens "level_complete" and only then sends "ActiveLevelCompleted", so its handlers
-    /// see the new amounts and the popup asked to open.
+    /// Gives the star and the reward coins, announces the star packs the star opened, records the
+    /// completion, drops the record, plays the sound, opens "level_complete" (or "pack_complete" when
+    /// the level finished its pack) and only then sends "ActiveLevelCompleted", so its handlers see
+    /// the new amounts and the popup asked to open.
     /// </summary>
     private void CompleteActiveLevel()
     {
@@ -32,6 +33,7 @@ public partial class GameManager
         var custom = pack as CustomPackInfo;
         bool firstTime = custom == null && (daily != null ? Daily.RecordSolve(daily.Day, daily.OpenedOn, Today()) : level.LevelIndex > last);
         int before = NumLevelsCompleted;
+        int starsBefore = currencies?.GetAmount(CurrencyIds.Stars) ?? 0;
         int steps = firstTime ? 1 : 0;
         if (firstTime) currencies?.Give(CurrencyIds.Stars, 1);
         if (custom != null)
@@ -41,6 +43,7 @@ public partial class GameManager
             Custom.BankedPieces = banked;
             Custom.End();
         }
+        List<PackInfo> opened = AnnounceOpenedPacks(starsBefore, currencies?.GetAmount(CurrencyIds.Stars) ?? 0);
         NumLevelsCompleted += steps;
         // The bar shows a full reward at most, even when a custom puzzle's pieces took it further.
         int after = custom != null ? Math.Min(NumLevelsCompleted, numLevelsForReward) : NumLevelsCompleted;
@@ -51,13 +54,21 @@ public partial class GameManager
             NumLevelsCompleted = Math.Clamp(Math.Min(past, steps - 1), 0, Math.Max(0, numLevelsForReward - 1));
             currencies?.Give(CurrencyIds.Coins, numCoinsRewarded);
         }
-        if (daily == null && custom == null) RecordCompletion(level);
+        // The moment comes once per pack: on the completion that makes every one of its levels done.
+        bool ownPack = daily == null && custom == null;
+        bool packWasDone = ownPack && GetNumCompletedLevels(pack) == pack.levelFiles.Count;
+        if (ownPack) RecordCompletion(level);
+        PackCompletion packDone = !ownPack || packWasDone || GetNumCompletedLevels(pack) < pack.levelFiles.Count
+            ? default : PackCompletionOf(pack, opened);
         SaveManager.RequestSaveSoon();      // a completion shown to the player survives a crash
         levelSaveDatas.Remove(level.Id);
         ForgetRecordText(level.Id);
 
         bool isLast = level.LevelIndex == pack.LevelDatas.Count - 1;
-        var shown = new LevelCompleteData(firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded, run, custom != null);
+        // The moment names the next pack as opened, so the notice leaves it out.
+        var news = new UnlockNotice(opened.Where(p => !(packDone.NextState == NextPackState.OpenedNow && p == NextPack(pack)))
+            .Select(p => p.packName).ToList());
+        var shown = new LevelCompleteData(firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded, run, packDone, news, custom != null);
         SoundManager.Instance?.Play(SoundIds.LevelCompleted);
         GamePopups.OpenLevelComplete(shown, OnLevelCompletePopupClosed);
         GameEventManager.Instance?.SendEvent(GameEventManager.ActiveLevelCompletedEventId);
