@@ -31,6 +31,8 @@ public sealed class GameScene
     public required GameScreen GameScreen { get; init; }
     public required GameArea GameArea { get; init; }
     public required TopBar TopBar { get; init; }
+    public required PlayerPictures PlayerPictures { get; init; }
+    public required PictureInbox PictureInbox { get; init; }
 
     /// <summary>The development-build probe, absent in a release build.</summary>
     public DevProbe? DevProbe { get; init; }
