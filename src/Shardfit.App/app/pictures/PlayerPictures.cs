@@ -5,8 +5,9 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// The player's own board pictures: copies kept in the data folder's "pictures" folder, listed in the
-/// save by file name. Imports and loads run on the worker, one at a time, so no frame waits for a
-/// file or a decoder; the textures are made here, on the main thread, from the finished pixels.
+/// save by file name (the "custom" section's "pictures", kept by the game manager). Imports and loads
+/// run on the worker, one at a time, so no frame waits for a file or a decoder; the textures are made
+/// here, on the main thread, from the finished pixels.
 /// </summary>
 public class PlayerPictures : SingletonComponent<PlayerPictures>
 {
@@ -36,6 +37,12 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
     public string DataFolder => dataFolder.Length > 0 ? dataFolder : Application.PersistentDataPath;
 
     public string FolderPath => Path.Combine(DataFolder, PictureFolder.Name);
+
+    /// <summary>The game's saved pictures load as the game starts.</summary>
+    protected override void Start()
+    {
+        if (SingletonComponent<GameManager>.Exists()) LoadSaved(GameManager.Instance.Custom.PictureNames);
+    }
 
     public Texture2D? TextureOf(string fileName) => pictures.Find(p => p.FileName == fileName)?.Texture;
 
@@ -68,15 +75,16 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
         }
         pictures.RemoveAt(index);
         Log.Info($"[PlayerPictures] Removed the picture {fileName}.");
+        KeepInSave(saveNow: true);
         Removed.Invoke(fileName);
         Changed.Invoke();
         return true;
     }
 
     /// <summary>The save's list: every kept picture's file name, those still loading included.</summary>
-    public List<object> SavedNames()
+    public List<string> SavedNames()
     {
-        var names = new List<object>(pictures.Count + loading.Count);
+        var names = new List<string>(pictures.Count + loading.Count);
         foreach (var picture in pictures) names.Add(picture.FileName);
         foreach (string name in loading) if (!names.Contains(name)) names.Add(name);
         return names;
@@ -117,6 +125,7 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
         }
         loading.Clear();
         busy = false;
+        KeepInSave(saveNow: worker.Dropped.Count > 0);
         Changed.Invoke();
         StartNext();
     }
@@ -143,6 +152,7 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
             else
             {
                 if (worker.Picture is { } picture) Add(worker.FileName, picture);
+                KeepInSave(saveNow: worker.Picture is not null);
                 outcome = new PictureImportOutcome(path, worker.FileName, null);
                 Log.Info($"[PlayerPictures] Added '{path}' as {worker.FileName}{(worker.AlreadyKept ? " (kept already)" : "")}.");
                 Changed.Invoke();
@@ -163,6 +173,14 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
         {
             Log.Exception(e);
         }
+    }
+
+    /// <summary>Hands the list to the game manager's "custom" section and, when it changed, asks for a save soon.</summary>
+    private void KeepInSave(bool saveNow)
+    {
+        if (!SingletonComponent<GameManager>.Exists()) return;
+        GameManager.Instance.Custom.PictureNames = SavedNames();
+        if (saveNow) SaveManager.RequestSaveSoon();
     }
 
     private void Add(string fileName, SquarePicture picture)
