@@ -10,10 +10,10 @@ puzzle in progress is on the first, and the pictures folder holds the two copies
 import os, re, time
 import window_driver as w
 from window_driver import Game, fail, read_save, xdo, out
+from window_create import DEFAULT_PIECES
 
 w.PREFIX = "window pictures"
 PIECES = 20
-DEFAULT_PIECES = 12
 ADDED = re.compile(r"\[PlayerPictures\] Added '(.*)' as (picture-[0-9a-f]{16}\.png)")
 SHOTS = os.environ.get("PICTURE_SHOTS")
 
@@ -61,6 +61,7 @@ def main():
     print(f"window pictures: --open-picture added the picture as {name} and opened the Create page")
     shot(game, "create-own-picture.png")
 
+    # The picture taken is chosen already: only the pieces change.
     for _ in range(PIECES - DEFAULT_PIECES):
         game.press(page, r"^more_pieces_button$")
     game.press(page, r"^make_button$")
