@@ -56,7 +56,8 @@ public static class GameSceneBuilder
         BundleScreen bundleScreen = BundleScreenBuilder.Build(pagesLayer);
         LevelListScreen levelListScreen = LevelListScreenBuilder.Build(pagesLayer);
         GameScreen gameScreen = GameScreenBuilder.Build(pagesLayer);
-        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen]);
+        GalleryScreen galleryScreen = GalleryScreenBuilder.Build(pagesLayer, gameManager.BundleInfos, settings.DefaultBoardPictures.FirstOrDefault() ?? "");
+        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, galleryScreen]);
         GameArea gameArea = gameScreen.gameArea!;
         Author<BoardPictures>("board_pictures", services.Transform, b =>
         {
@@ -84,6 +85,7 @@ public static class GameSceneBuilder
             Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
             QuitConfirmPopupBuilder.Build(popupsLayer),
             ResetConfirmPopupBuilder.Build(popupsLayer),
+            Info(GalleryPicturePopupBuilder.Build(popupsLayer)),
         };
 
         IAdvertisingService advertising = options.CreateAdvertising(root);
@@ -121,6 +123,7 @@ public static class GameSceneBuilder
             BundleScreen = bundleScreen,
             LevelListScreen = levelListScreen,
             GameScreen = gameScreen,
+            GalleryScreen = galleryScreen,
             GameArea = gameArea,
             TopBar = topBar,
             DevProbe = probe,

@@ -110,6 +110,7 @@ public class TopBar : Component
             ScreenIds.Main => "",
             ScreenIds.Bundles => "Bundles",
             ScreenIds.PackLevels => selectedBundleInfo?.bundleName ?? "",
+            ScreenIds.Gallery => "Gallery",
             _ => null,
         };
         if (text == null || headerText == null || text == headerText.Value) return;
