@@ -29,9 +29,12 @@ public static class GamePopups
 
     public static void OpenQuitConfirm() => PopupManager.Instance?.Show(PopupIds.QuitConfirm);
 
-    /// <summary>The gallery's full-size view of <paramref name="pack"/>'s picture (<paramref name="picture"/>), as far as it is uncovered.</summary>
-    public static void OpenGalleryPicture(PackInfo pack, ShardEngine.Rendering.Texture picture) =>
-        PopupManager.Instance?.Show(PopupIds.GalleryPicture, [pack, picture]);
+    /// <summary>
+    /// The gallery's full-size view of <paramref name="pack"/>'s picture (<paramref name="picture"/>), as
+    /// far as it is uncovered; <paramref name="closed"/> runs when it closes.
+    /// </summary>
+    public static void OpenGalleryPicture(PackInfo pack, ShardEngine.Rendering.Texture picture, Action? closed = null) =>
+        PopupManager.Instance?.Show(PopupIds.GalleryPicture, [pack, picture], (_, _) => closed?.Invoke());
 
     /// <summary>
     /// The offer to buy the coin pack <paramref name="pack"/> of <paramref name="bundle"/>;

@@ -1,6 +1,7 @@
 using ShardEngine;
 using ShardEngine.Rendering;
 using ShardEngine.UI;
+using ShardEngine.UI.Events;
 
 namespace korvel.Shardfit;
 
@@ -31,11 +32,18 @@ public class GalleryScreen : Screen
             if (tile.pack != null) tile.Show(game.GalleryReveal(tile.pack));
     }
 
-    /// <summary>Bound to each tile's click: an open pack's picture, full size.</summary>
+    /// <summary>
+    /// Bound to each tile's click: an open pack's picture, full size. When the view closes the keyboard's
+    /// focus comes back to the tile, so Enter, Esc, an arrow and Enter again read the next picture.
+    /// </summary>
     public void OnTileClicked(GalleryTile tile)
     {
         if (tile.pack == null || tile.Reveal is not { IsLocked: false }) return;
         Texture? picture = tile.picture?.Texture;
-        if (picture != null) GamePopups.OpenGalleryPicture(tile.pack, picture);
+        if (picture == null) return;
+        GamePopups.OpenGalleryPicture(tile.pack, picture, () =>
+        {
+            if (tile.button != null && EventSystem.Current is { } events) events.Focus.SetFocus(tile.button);
+        });
     }
 }
