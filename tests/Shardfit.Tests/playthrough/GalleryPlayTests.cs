@@ -63,7 +63,10 @@ public sealed class GalleryPlayTests : IDisposable
             Assert.Equal(locked, tile.lockedGroup!.ActiveInHierarchy);
             Assert.Equal(!locked, tile.button!.Interactable);
             Assert.Equal(tile.pack!.packName, tile.nameText!.Value);
-            Assert.Equal(locked ? "Locked" : "0 / 25 levels", tile.progressText!.Value);
+            string caption = !locked ? "0 / 25 levels"
+                : tile.pack.unlockType == PackUnlockType.Stars ? $"Opens at {tile.pack.unlockAmount} stars"
+                : $"Unlock for {tile.pack.unlockAmount} coins";
+            Assert.Equal(caption, tile.progressText!.Value);
             if (!locked) Assert.Equal(25, CoveredCells(tile.veil!));
         }
         Assert.Contains(Gallery.tiles, t => t.Reveal!.IsLocked);

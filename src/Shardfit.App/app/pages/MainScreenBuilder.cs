@@ -15,7 +15,7 @@ namespace korvel.Shardfit.App;
 public static class MainScreenBuilder
 {
     private static readonly Vector2 PlaySize = new(640f, 160f), ContinueSize = new(640f, 130f);
-    private const float EmblemSize = 480f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
+    private const float EmblemSize = 460f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
 
     /// <summary>The widest the landscape arrangement (emblem, gap, title column) grows.</summary>
     private const float LandscapeContentWidth = 1500f;
@@ -76,7 +76,7 @@ public static class MainScreenBuilder
             parts.Emblem.AnchorMin = parts.Emblem.AnchorMax = new Vector2(0.5f, 1f);
             parts.Emblem.Pivot = new Vector2(0.5f, 1f);
             parts.Emblem.SizeDelta = new Vector2(EmblemSize, EmblemSize);
-            parts.Emblem.AnchoredPosition = new Vector2(0f, -440f);
+            parts.Emblem.AnchoredPosition = new Vector2(0f, -420f);
             parts.Play.CentreFromTop(1020f);
             parts.Daily.CentreFromTop(1187f);
             parts.Gallery.SizeDelta = ContinueSize;

@@ -24,7 +24,6 @@ public class GalleryTile : Component
     public Text? nameText;
     public Text? progressText;
 
-    public const string LockedCaption = "Locked";
     public const string CompleteCaption = "Complete";
 
     /// <summary>What the tile shows now; absent until it is first shown.</summary>
@@ -40,14 +39,23 @@ public class GalleryTile : Component
         lockedGroup?.SetActive(reveal.IsLocked);
         if (veil != null) veil.Reveal = reveal;
         if (button != null) button.Interactable = !reveal.IsLocked;
-        if (progressText != null) progressText.Value = Caption(reveal);
+        if (progressText != null) progressText.Value = Caption(reveal, pack);
         ChangeTracker.MarkChanged();
     }
 
-    /// <summary>"Locked", "7 / 25 levels" or "Complete".</summary>
-    public static string Caption(PictureReveal reveal)
+    /// <summary>How a locked pack opens ("Opens at 20 stars", "Unlock for 250 coins"), else "7 / 25 levels" or "Complete".</summary>
+    public static string Caption(PictureReveal reveal, PackInfo? pack)
     {
-        if (reveal.IsLocked) return LockedCaption;
+        if (reveal.IsLocked)
+        {
+            int amount = pack?.unlockAmount ?? 0;
+            return pack?.unlockType switch
+            {
+                PackUnlockType.Stars => string.Create(CultureInfo.InvariantCulture, $"Opens at {amount} stars"),
+                PackUnlockType.Coins => string.Create(CultureInfo.InvariantCulture, $"Unlock for {amount} coins"),
+                _ => "Locked",
+            };
+        }
         if (reveal.IsComplete) return CompleteCaption;
         return string.Create(CultureInfo.InvariantCulture, $"{reveal.SolvedLevels} / {reveal.Levels} levels");
     }
