@@ -51,11 +51,7 @@ public static class GalleryPicturePopupBuilder
         Widgets.FitLabel(hint, CloseHint, 32, 24, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter);
 
         var popup = root.GameObject.AddComponent<GalleryPicturePopup>();
-        popup.canAndroidBackClosePopup = true;
-        popup.animDuration = 0.3f;
-        popup.animType = Popup.AnimType.Zoom;
-        popup.animCurve = PopupFrame.ZoomCurve();
-        popup.animContainer = box;
+        PopupFrame.Apply(popup, new PopupFrame.Parts(root, box, card, titleText), backKeyCloses: true);
         popup.picture = image;
         popup.veil = veil;
         popup.titleText = titleText;
