@@ -2,7 +2,7 @@
 """Photographs every page and popup at several window sizes with a real mouse; run by .ci/layout-shots.
 
 For each size a fresh game is played from the first start: the consent question, home, settings,
-the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
+the Create page with a custom puzzle made there and solved, the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
 held over the board, with a hint, out of coins), the video card and its reward, the solved level's
 popup, and the short card that comes every fourth level start. Then, from prepared saves, the
 level whose star opens the next star pack (its notice) and a pack's last level (its moment); and,
@@ -11,7 +11,7 @@ locked), the gallery at its top and scrolled to its end, and two pictures full s
 LAYOUT_SHOTS_ONLY=moments or LAYOUT_SHOTS_ONLY=gallery takes only those. Each picture is the window
 as the screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
 """
-import json, os, sys, time
+import json, os, re, sys, time
 import window_driver as w
 from window_driver import Game, xdo, data
 
@@ -36,11 +36,11 @@ def back(game):
     time.sleep(0.6)
 
 
-def completed(game):
+def completed(game, button=r"^next_level_button$"):
     """The level-complete popup once its buttons can be pressed (its reward counts up first)."""
     while True:
         done = game.view("game|level_complete")
-        if any(name == "next_level_button" for name, _, _, _ in done):
+        if any(re.search(button, name) for name, _, _, _ in done):
             return done
 
 
@@ -66,6 +66,21 @@ def photograph(size):
     game.press(main, r"^settings_button$")
     game.view("main|settings")
     shoot(game, size, "settings")
+    back(game)
+
+    # A custom puzzle from the Create page, solved, then back home through the Create page.
+    game.press(game.view("main"), r"^create_button$")
+    create = game.view("create")
+    shoot(game, size, "create")
+    game.press(create, r"^make_button$")
+    game.view("game")
+    _, custom = game.pieces()
+    shoot(game, size, "custom")
+    solve(game, custom)
+    done = completed(game, r"^another_one_button$")
+    shoot(game, size, "custom-complete")
+    game.press(done, r"^level_list_button$")
+    game.view("create")
     back(game)
 
     game.press(game.view("main"), r"^play_button$")

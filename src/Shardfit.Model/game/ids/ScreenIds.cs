@@ -8,4 +8,5 @@ public static class ScreenIds
     public const string PackLevels = "pack_levels";
     public const string Game = "game";
     public const string Gallery = "gallery";
+    public const string Create = "create";
 }
