@@ -56,6 +56,7 @@ public static class GameSceneBuilder
         BundleScreen bundleScreen = BundleScreenBuilder.Build(pagesLayer);
         LevelListScreen levelListScreen = LevelListScreenBuilder.Build(pagesLayer);
         GameScreen gameScreen = GameScreenBuilder.Build(pagesLayer);
+        GalleryScreen galleryScreen = GalleryScreenBuilder.Build(pagesLayer, gameManager.BundleInfos, settings.DefaultBoardPictures.FirstOrDefault() ?? "");
         // The pictures a custom puzzle can show: the shipped ones first; the player's own join them later.
         var pictureChoices = new BoardPictureChoices(new ShippedBoardPictures(gameManager.BundleInfos));
         // The player's own pictures follow, and the one way in for a file: dropped, named or from the command line.
@@ -71,7 +72,7 @@ public static class GameSceneBuilder
             createPage.pictures?.Reveal(fileName);
             if (screenManager.CurrentScreenId != ScreenIds.Create) screenManager.Show(ScreenIds.Create);
         };
-        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, createPage]);
+        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, galleryScreen, createPage]);
         GameArea gameArea = gameScreen.gameArea!;
         Author<BoardPictures>("board_pictures", services.Transform, b =>
         {
@@ -104,6 +105,7 @@ public static class GameSceneBuilder
             Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
             QuitConfirmPopupBuilder.Build(popupsLayer),
             ResetConfirmPopupBuilder.Build(popupsLayer),
+            Info(GalleryPicturePopupBuilder.Build(popupsLayer)),
             PictureRefusedPopupBuilder.Build(popupsLayer),
         };
 
@@ -142,6 +144,7 @@ public static class GameSceneBuilder
             BundleScreen = bundleScreen,
             LevelListScreen = levelListScreen,
             GameScreen = gameScreen,
+            GalleryScreen = galleryScreen,
             CreatePage = createPage,
             PictureChoices = pictureChoices,
             CustomPuzzleMaker = maker,
