@@ -6,7 +6,7 @@ using Shardfit.Tests.app.pictures;
 
 namespace Shardfit.Tests.playthrough;
 
-/// <summary>The player's own pictures on the real game's Create page: added, played on, kept, removed.</summary>
+/// <summary>The player's own pictures in the real game: refused with the notice, or added to the Create page, played on, kept, removed.</summary>
 public sealed class CreatePicturePlayTests : IDisposable
 {
     private readonly GameFixture game = new();
@@ -57,6 +57,27 @@ public sealed class CreatePicturePlayTests : IDisposable
     {
         game.Tap("make_button");
         StepUntil(() => !game.Game.CustomPuzzleMaker.IsMaking);
+    }
+
+    [Fact]
+    public void A_dropped_file_that_is_no_picture_opens_the_notice_naming_it_and_why_and_changes_nothing()
+    {
+        string before = File.Exists(game.SavePath) ? File.ReadAllText(game.SavePath) : "";
+        string path = Path.Combine(sources, "holiday.png");
+        File.WriteAllText(path, "not a picture");
+        game.Input.DropFile(path);
+        StepUntil(() => game.TopPopupId == PopupIds.PictureRefused);
+
+        var notice = game.Host.Scene.FindFirstObjectByType<PictureRefusedPopup>()!;
+        Assert.Equal("\u201Choliday.png\u201D is not a PNG or JPEG picture.", notice.messageText!.Value);
+        Assert.Equal(ScreenIds.Main, game.CurrentScreen);
+        Assert.Empty(Pictures.Pictures);
+        Assert.False(Directory.Exists(PicturesFolder) && Directory.EnumerateFileSystemEntries(PicturesFolder).Any());
+        Assert.Contains(game.Logged, e => e.Message.StartsWith("[PlayerPictures] Refused the picture") && e.Message.Contains(path));
+
+        game.Tap("ok_button");
+        Assert.Null(game.TopPopupId);
+        Assert.Equal(before, File.Exists(game.SavePath) ? File.ReadAllText(game.SavePath) : "");
     }
 
     [Fact]
