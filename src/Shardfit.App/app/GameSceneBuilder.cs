@@ -56,11 +56,12 @@ public static class GameSceneBuilder
         BundleScreen bundleScreen = BundleScreenBuilder.Build(pagesLayer);
         LevelListScreen levelListScreen = LevelListScreenBuilder.Build(pagesLayer);
         GameScreen gameScreen = GameScreenBuilder.Build(pagesLayer);
+        GalleryScreen galleryScreen = GalleryScreenBuilder.Build(pagesLayer, gameManager.BundleInfos, settings.DefaultBoardPictures.FirstOrDefault() ?? "");
         // The pictures a custom puzzle can show: the shipped ones first; the player's own join them later.
         var pictureChoices = new BoardPictureChoices(new ShippedBoardPictures(gameManager.BundleInfos));
         var maker = Author<CustomPuzzleMaker>("custom_puzzle_maker", services.Transform);
         CreatePage createPage = CreatePageBuilder.Build(pagesLayer, pictureChoices, maker, settings.CustomPiecesPerRewardStep);
-        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, createPage]);
+        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, galleryScreen, createPage]);
         GameArea gameArea = gameScreen.gameArea!;
         Author<BoardPictures>("board_pictures", services.Transform, b =>
         {
@@ -96,6 +97,7 @@ public static class GameSceneBuilder
             Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
             QuitConfirmPopupBuilder.Build(popupsLayer),
             ResetConfirmPopupBuilder.Build(popupsLayer),
+            Info(GalleryPicturePopupBuilder.Build(popupsLayer)),
             PictureRefusedPopupBuilder.Build(popupsLayer),
         };
 
@@ -134,6 +136,7 @@ public static class GameSceneBuilder
             BundleScreen = bundleScreen,
             LevelListScreen = levelListScreen,
             GameScreen = gameScreen,
+            GalleryScreen = galleryScreen,
             CreatePage = createPage,
             PictureChoices = pictureChoices,
             CustomPuzzleMaker = maker,
