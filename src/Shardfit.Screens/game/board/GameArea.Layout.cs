@@ -118,10 +118,7 @@ public partial class GameArea
         return factor;
     }
 
-    /// <summary>
-    /// The largest scale at which a piece's box fits a tray cell. The tray's shared scale is the
-    /// smallest of these, so every piece fits its slot and sizes compare at a glance.
-    /// </summary>
+    /// <summary>The largest scale at which a piece's box fits a tray cell.</summary>
     public static float LargestFit(Vector2 cellSize, Vector2 pieceSize)
     {
         float fit = float.MaxValue;
@@ -131,11 +128,54 @@ public partial class GameArea
         return fit == float.MaxValue ? 1f : fit;
     }
 
+    /// <summary>At most this share of a tray's pieces, the largest, may be drawn below the tray's shared scale.</summary>
+    public const float LargestShareShrunk = 0.25f;
+
+    /// <summary>A piece drawn below the shared scale keeps at least this part of it.</summary>
+    public const float LeastShareOfTrayScale = 0.5f;
+
+    /// <summary>
+    /// The tray's shared scale from each piece's <see cref="LargestFit"/>: the largest at which all but
+    /// the largest quarter of the pieces fit their slots (one piece of two or three), and no more than
+    /// twice the largest piece's own fit. Those few largest are drawn at their own fit, so one long
+    /// piece no longer shrinks every other piece with it, and sizes still compare at a glance.
+    /// </summary>
+    public static float SharedTrayScale(IReadOnlyList<float> largestFits)
+    {
+        int count = largestFits.Count;
+        if (count == 0) return 1f;
+        var sorted = new float[count];
+        for (int i = 0; i < count; i++) sorted[i] = largestFits[i];
+        Array.Sort(sorted);
+        int shrunk = count < 2 ? 0 : Math.Max(1, (int)(count * LargestShareShrunk));
+        return MathF.Min(sorted[shrunk], sorted[0] / LeastShareOfTrayScale);
+    }
+
+    /// <summary>
+    /// Scales every tray piece for cells of <paramref name="cellSize"/>: each to its own cell, or (the
+    /// shipped look) at the tray's shared scale, the few largest at their own smaller fit.
+    /// </summary>
+    private void FitTrayPieces(Vector2 cellSize)
+    {
+        trayFits.Clear();
+        foreach (PolygonObject piece in polygonObjects)
+        {
+            Vector2 size = piece.polygonImage != null ? piece.polygonImage.RectTransform.Rect.Size : Vector2.Zero;
+            trayFits.Add(LargestFit(cellSize, size));
+            if (polygonsFitCell && piece.polygonContainerMarker is { } marker)
+            {
+                float factor = FitFactor(cellSize, size);
+                marker.LocalScale = new Vector3(factor, factor, 1f);
+            }
+        }
+        polygonContainerScale = SharedTrayScale(trayFits);
+        for (int i = 0; i < polygonObjects.Count; i++)
+            polygonObjects[i].trayScale = polygonsFitCell ? 1f : MathF.Min(polygonContainerScale, trayFits[i]);
+    }
+
     /// <summary>One piece and one tray slot per polygon, in index order; then every piece goes to its slot.</summary>
     public void CreatePolygonImages(LevelData levelData)
     {
-        polygonContainerScale = float.MaxValue;
-        Vector2 cellSize = polygonContainer!.CellSize;
         int count = levelData.PolygonDatas.Count;
         for (int i = 0; i < count; i++)
         {
@@ -145,15 +185,8 @@ public partial class GameArea
 
             var marker = (RectTransform)UIFactory.CreateUIObject("polygon_marker", PolygonContainerRectT).Transform;
             polygonObject.polygonContainerMarker = marker;
-
-            Vector2 pieceSize = polygonObject.polygonImage!.RectTransform.Rect.Size;
-            if (polygonsFitCell)
-            {
-                float factor = FitFactor(cellSize, pieceSize);
-                marker.LocalScale = new Vector3(factor, factor, 1f);
-            }
-            else polygonContainerScale = MathF.Min(polygonContainerScale, LargestFit(cellSize, pieceSize));
         }
+        FitTrayPieces(polygonContainer!.CellSize);
         foreach (PolygonObject polygonObject in polygonObjects)
             MoveToPolygonMarker(polygonObject, false);
     }

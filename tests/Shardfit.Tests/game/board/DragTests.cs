@@ -138,7 +138,8 @@ public sealed class DragTests : IDisposable
         Assert.Equal(new Vector2(2 * Cell, Cell), rt.Rect.Size);
         // Pressed at its slot's centre: the mouse holds the piece there; a finger carries it above.
         Vector2 lift = pointer == InputDriver.Mouse ? Vector2.Zero : new Vector2(0, Cell / 2);
-        Assert.Equal(offBoard + lift, (Vector2)rt.TransformPoint(Vector2.Zero));
+        // Within a thousandth of a unit: the press is mapped through the piece's tray scale and back.
+        Assert.True(Vector2.Distance(offBoard + lift, (Vector2)rt.TransformPoint(Vector2.Zero)) < 1e-3f, $"{(Vector2)rt.TransformPoint(Vector2.Zero)}");
         PolygonImage ghost = Area.activePolygonObjectGhost!.polygonImage!;
         Assert.False(ghost.GameObject.ActiveSelf);
 

@@ -75,7 +75,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void Pieces_fit_their_own_cells_or_share_one_tray_scale_the_largest_at_which_every_piece_fits()
+    public void Pieces_fit_their_own_cells_when_asked_to()
     {
         Area.polygonsFitCell = true;
         Area.SetupLevel(ThreePieces(), null);
@@ -84,33 +84,82 @@ public sealed class LayoutTests : IDisposable
 
         Assert.Equal(factors, Area.polygonObjects.Select(p => p.polygonContainerMarker!.LocalScale.X));
         Assert.All(Area.polygonObjects, p => Assert.Equal(Vector3.One, p.polygonImage!.Transform.LocalScale));
+    }
 
-        Area.polygonsFitCell = false;
-        Area.SetupLevel(ThreePieces(), null);
+    /// <summary>A level of boxes, each given as "WxH" in cells, on a board of <paramref name="gridSize"/>.</summary>
+    private static LevelData Boxes(int gridSize, string sizes) => Level(
+        $"{{\"timestamp\":7,\"grid_size\":{gridSize},\"polygons\":[{string.Join(",", sizes.Split(',').Select(size =>
+        {
+            string[] wh = size.Split('x');
+            return Box(0, 0, float.Parse(wh[0]), float.Parse(wh[1]));
+        }))}]}}");
 
+    [Theory]
+    [InlineData(6, "6x1,2x2,2x2,1x1", 1)]                 // one full-width piece among small ones: it alone is drawn smaller
+    [InlineData(4, "4x1,1x1,2x1", 1)]                      // the first pack's long piece
+    [InlineData(4, "4x1,4x1,1x1", 0)]                      // two long pieces of three: only one may be smaller, so the other sets the scale
+    [InlineData(5, "2x1,1x1,3x2", 1)]
+    [InlineData(6, "2x2,2x2,2x2,2x2", 0)]                  // pieces of one size share one scale
+    [InlineData(8, "1x1", 0)]                              // a lone piece fills its slot
+    [InlineData(10, "10x1,1x1,1x1,1x1", 1)]                // so long that it keeps only half the shared scale
+    [InlineData(12, "12x2,11x2,3x3,2x2,2x2,2x1,1x1,1x1,1x2", 2)]   // nine pieces: the two largest may be smaller
+    public void The_tray_shares_one_scale_but_for_the_few_largest_pieces_which_shrink_to_fit(int gridSize, string sizes, int shrunk)
+    {
+        LevelData level = Boxes(gridSize, sizes);
+        Area.SetupLevel(level, null);
+        Vector2 cell = Area.polygonContainer!.CellSize;
         float shared = Area.polygonContainerScale;
-        Assert.All(Area.polygonObjects, p =>
-        {
-            Assert.Equal(Vector3.One, p.polygonContainerMarker!.LocalScale);
-            Assert.Equal(shared, p.polygonImage!.Transform.LocalScale.X, 5);
-            // Every piece's box lies within its cell...
-            Vector2 size = p.polygonImage.RectTransform.Rect.Size * shared;
-            Assert.True(size.X <= cell.X + 1e-3f && size.Y <= cell.Y + 1e-3f, $"{size} in {cell}");
-        });
-        // ... and one of them fills its cell's width or height, so no larger scale would do.
-        Assert.Contains(Area.polygonObjects, p =>
-        {
-            Vector2 size = p.polygonImage!.RectTransform.Rect.Size * shared;
-            return MathF.Abs(size.X - cell.X) < 1e-2f || MathF.Abs(size.Y - cell.Y) < 1e-2f;
-        });
+        var pieces = Area.polygonObjects.Select(p => (Size: p.polygonImage!.RectTransform.Rect.Size, Scale: p.polygonImage.Transform.LocalScale.X)).ToList();
+
+        // Every piece's box lies within its cell.
+        Assert.All(pieces, p => Assert.True(p.Size.X * p.Scale <= cell.X + 1e-3f && p.Size.Y * p.Scale <= cell.Y + 1e-3f, $"{p.Size * p.Scale} in {cell}"));
+        // All but the shrunk ones are at the shared scale; those are the largest, at no less than half of it.
+        var smaller = pieces.Where(p => p.Scale < shared - 1e-4f).ToList();
+        Assert.Equal(shrunk, smaller.Count);
+        Assert.True(smaller.Count <= Math.Max(1, pieces.Count / 4) || pieces.Count == 1);
+        Assert.All(smaller, p => Assert.True(p.Scale >= shared * GameArea.LeastShareOfTrayScale - 1e-4f, $"{p.Scale} of {shared}"));
+        Assert.All(smaller, p => Assert.Equal(GameArea.LargestFit(cell, p.Size), p.Scale, 4));
+        float smallestAtShared = pieces.Where(p => p.Scale >= shared - 1e-4f).Min(p => GameArea.LargestFit(cell, p.Size));
+        Assert.All(smaller, p => Assert.True(GameArea.LargestFit(cell, p.Size) <= smallestAtShared + 1e-4f, "a smaller piece than one at the shared scale was shrunk"));
+        // No larger shared scale would do: a piece at it fills its cell, or a shrunk one is at half of it.
+        Assert.True(MathF.Abs(smallestAtShared - shared) < 1e-4f
+            || smaller.Any(p => MathF.Abs(p.Scale - shared * GameArea.LeastShareOfTrayScale) < 1e-4f));
     }
 
     [Fact]
-    public void The_shipped_tray_shows_every_piece_at_one_scale_so_sizes_compare()
+    public void One_full_width_piece_no_longer_shrinks_the_rest_of_the_tray()
     {
-        Area.SetupLevel(ThreePieces(), null);
-        float[] onScreen = [.. Area.polygonObjects.Select(p => p.polygonImage!.RectTransform.LossyScale.X)];
-        Assert.All(onScreen, scale => Assert.Equal(onScreen[0], scale, 5));
+        Area.SetupLevel(Boxes(6, "6x1,2x2,2x2,1x1"), null);
+        Vector2 cell = Area.polygonContainer!.CellSize;
+        float longFit = GameArea.LargestFit(cell, Area.polygonObjects[0].polygonImage!.RectTransform.Rect.Size);
+
+        // Before, every piece took the long piece's fit; the small ones now show at twice that.
+        Assert.Equal(longFit, Area.polygonObjects[0].polygonImage!.Transform.LocalScale.X, 4);
+        Assert.All(Area.polygonObjects.Skip(1), p => Assert.Equal(2f * longFit, p.polygonImage!.Transform.LocalScale.X, 4));
+    }
+
+    [Theory]
+    [InlineData(new float[0], 1f)]
+    [InlineData(new[] { 0.5f }, 0.5f)]
+    [InlineData(new[] { 0.4f, 0.2f }, 0.4f)]
+    [InlineData(new[] { 0.37f, 0.18f, 0.33f }, 0.33f)]                          // in any order
+    [InlineData(new[] { 0.18f, 0.18f, 0.33f }, 0.18f)]
+    [InlineData(new[] { 0.1f, 0.4f, 0.4f, 0.4f }, 0.2f)]                        // at most twice the largest piece's own fit
+    [InlineData(new[] { 0.3f, 0.31f, 0.32f, 0.33f, 0.34f, 0.35f, 0.36f, 0.37f }, 0.32f)]   // eight: two may be smaller
+    public void The_shared_tray_scale_lets_a_quarter_of_the_pieces_at_most_fall_below_it(float[] fits, float shared) =>
+        Assert.Equal(shared, GameArea.SharedTrayScale(fits), 5);
+
+    [Fact]
+    public void A_resized_tray_keeps_the_long_piece_smaller_and_the_rest_at_one_scale()
+    {
+        Area.SetupLevel(Boxes(6, "6x1,2x2,2x2,1x1"), null);
+        ((RectTransform)Area.Transform.Parent!).SizeDelta = new Vector2(-300, 1500);
+        fixture.Host.StepFrames(2);
+
+        float[] scales = [.. Area.polygonObjects.Select(p => p.polygonImage!.Transform.LocalScale.X)];
+        Assert.Equal(780f, Area.boardSize);
+        Assert.All(scales.Skip(1), scale => Assert.Equal(Area.polygonContainerScale, scale, 5));
+        Assert.True(scales[0] < Area.polygonContainerScale);
     }
 
     [Theory]
