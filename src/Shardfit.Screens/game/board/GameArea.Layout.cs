@@ -118,59 +118,48 @@ public partial class GameArea
         return factor;
     }
 
-    /// <summary>The largest scale at which a piece's box fits a tray cell.</summary>
-    public static float LargestFit(Vector2 cellSize, Vector2 pieceSize)
-    {
-        float fit = float.MaxValue;
-        if (pieceSize.X > 0f) fit = MathF.Min(fit, cellSize.X / pieceSize.X);
-        if (pieceSize.Y > 0f) fit = MathF.Min(fit, cellSize.Y / pieceSize.Y);
-        // A piece without any extent (a malformed level) has no limit of its own.
-        return fit == float.MaxValue ? 1f : fit;
-    }
-
-    /// <summary>At most this share of a tray's pieces, the largest, may be drawn below the tray's shared scale.</summary>
-    public const float LargestShareShrunk = 0.25f;
-
-    /// <summary>A piece drawn below the shared scale keeps at least this part of it.</summary>
-    public const float LeastShareOfTrayScale = 0.5f;
+    // Each piece's size at board scale, as handed to the tray's shelves.
+    private readonly List<Vector2> traySizes = new();
 
     /// <summary>
-    /// The tray's shared scale from each piece's <see cref="LargestFit"/>: the largest at which all but
-    /// the largest quarter of the pieces fit their slots (one piece of two or three), and no more than
-    /// twice the largest piece's own fit. Those few largest are drawn at their own fit, so one long
-    /// piece no longer shrinks every other piece with it, and sizes still compare at a glance.
+    /// Scales every tray piece and places its slot: each piece to its own cell of the grid, or (the
+    /// shipped look) all at one shared scale on <see cref="TrayShelves"/> across the tray, the
+    /// grid's spacing between them, never larger than on the board.
     /// </summary>
-    public static float SharedTrayScale(IReadOnlyList<float> largestFits)
+    private void ArrangeTray()
     {
-        int count = largestFits.Count;
-        if (count == 0) return 1f;
-        var sorted = new float[count];
-        for (int i = 0; i < count; i++) sorted[i] = largestFits[i];
-        Array.Sort(sorted);
-        int shrunk = count < 2 ? 0 : Math.Max(1, (int)(count * LargestShareShrunk));
-        return MathF.Min(sorted[shrunk], sorted[0] / LeastShareOfTrayScale);
-    }
-
-    /// <summary>
-    /// Scales every tray piece for cells of <paramref name="cellSize"/>: each to its own cell, or (the
-    /// shipped look) at the tray's shared scale, the few largest at their own smaller fit.
-    /// </summary>
-    private void FitTrayPieces(Vector2 cellSize)
-    {
-        trayFits.Clear();
-        foreach (PolygonObject piece in polygonObjects)
+        GridLayoutGroup grid = polygonContainer!;
+        Vector2 cellSize = grid.CellSize;
+        if (polygonsFitCell)
         {
-            Vector2 size = piece.polygonImage != null ? piece.polygonImage.RectTransform.Rect.Size : Vector2.Zero;
-            trayFits.Add(LargestFit(cellSize, size));
-            if (polygonsFitCell && piece.polygonContainerMarker is { } marker)
+            grid.Enabled = true;
+            foreach (PolygonObject piece in polygonObjects)
             {
-                float factor = FitFactor(cellSize, size);
+                if (piece.polygonContainerMarker is not { } marker || piece.polygonImage == null) continue;
+                float factor = FitFactor(cellSize, piece.polygonImage.RectTransform.Rect.Size);
                 marker.LocalScale = new Vector3(factor, factor, 1f);
             }
+            return;
         }
-        polygonContainerScale = SharedTrayScale(trayFits);
+        // The slots are placed here, not by the grid.
+        grid.Enabled = false;
+        traySizes.Clear();
+        foreach (PolygonObject piece in polygonObjects)
+            traySizes.Add(piece.polygonImage != null ? piece.polygonImage.RectTransform.Rect.Size : Vector2.Zero);
+        RectOffset padding = grid.Padding;
+        Vector2 tray = grid.RectTransform.Rect.Size;
+        var area = new Vector2(tray.X - padding.Left - padding.Right, tray.Y - padding.Top - padding.Bottom);
+        TrayShelves.Arrangement shelves = TrayShelves.Arrange(traySizes, Vector2.Max(area, Vector2.Zero), grid.Spacing, 1f);
+        polygonContainerScale = shelves.Scale;
         for (int i = 0; i < polygonObjects.Count; i++)
-            polygonObjects[i].trayScale = polygonsFitCell ? 1f : MathF.Min(polygonContainerScale, trayFits[i]);
+        {
+            if (polygonObjects[i].polygonContainerMarker is not { } marker) continue;
+            Rect slot = shelves.Slots[i];
+            marker.AnchorMin = marker.AnchorMax = new Vector2(0f, 1f);
+            marker.Pivot = new Vector2(0.5f, 0.5f);
+            marker.SizeDelta = slot.Size;
+            marker.AnchoredPosition = new Vector2(padding.Left + slot.Center.X, -(padding.Top + slot.Center.Y));
+        }
     }
 
     /// <summary>One piece and one tray slot per polygon, in index order; then every piece goes to its slot.</summary>
@@ -186,7 +175,7 @@ public partial class GameArea
             var marker = (RectTransform)UIFactory.CreateUIObject("polygon_marker", PolygonContainerRectT).Transform;
             polygonObject.polygonContainerMarker = marker;
         }
-        FitTrayPieces(polygonContainer!.CellSize);
+        ArrangeTray();
         foreach (PolygonObject polygonObject in polygonObjects)
             MoveToPolygonMarker(polygonObject, false);
     }

@@ -99,7 +99,7 @@ public partial class GameArea
     }
 
     /// <summary>
-    /// Puts the piece back in its tray slot, centred, at its tray scale. The move is always immediate;
+    /// Puts the piece back in its tray slot, centred, at tray scale. The move is always immediate;
     /// <paramref name="animate"/> is kept for callers. The record's board state is left as it is.
     /// </summary>
     public void MoveToPolygonMarker(PolygonObject polygonObject, bool animate)
@@ -107,7 +107,7 @@ public partial class GameArea
         RectTransform rt = polygonObject.polygonImage!.RectTransform;
         rt.SetParent(polygonObject.polygonContainerMarker, false);
         rt.AnchoredPosition = Vector2.Zero;
-        rt.LocalScale = new Vector3(polygonObject.trayScale, polygonObject.trayScale, 1f);
+        rt.LocalScale = polygonsFitCell ? Vector3.One : new Vector3(polygonContainerScale, polygonContainerScale, 1f);
         polygonObject.polygonImage.RefreshFeather();
     }
 }

@@ -29,9 +29,6 @@ public partial class GameArea
         /// <summary>The piece's slot in the tray.</summary>
         public RectTransform? polygonContainerMarker;
 
-        /// <summary>The piece's scale in its slot (see <see cref="SharedTrayScale"/>).</summary>
-        public float trayScale = 1f;
-
         /// <summary>The board state that holds this piece's pose; none for ghost and hint copies.</summary>
         public BoardState? state;
 

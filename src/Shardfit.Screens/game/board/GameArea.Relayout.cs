@@ -49,7 +49,7 @@ public partial class GameArea
             // A piece that traded looks with its twin keeps the twin's picture.
             piece.polygonImage?.Setup(level.PolygonDatas[piece.lookIndex], polygonScale, boardSize);
         }
-        FitTrayPieces(polygonContainer.CellSize);
+        ArrangeTray();
         foreach (PolygonObject piece in polygonObjects)
         {
             if (piece == activePolygonObject || piece.polygonImage == null) continue;

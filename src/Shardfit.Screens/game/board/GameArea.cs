@@ -71,11 +71,8 @@ public partial class GameArea : Component, IPointerDownHandler, IPointerUpHandle
     /// <summary>The hint copies shown, in the order shown.</summary>
     public List<PolygonObject> hintPolygonObjects = new();
 
-    /// <summary>The shared tray scale when <see cref="polygonsFitCell"/> is false (the few largest pieces may be drawn smaller).</summary>
+    /// <summary>The shared tray scale when <see cref="polygonsFitCell"/> is false.</summary>
     public float polygonContainerScale;
-
-    // Each piece's largest fit in its tray cell, kept between layouts.
-    private readonly List<float> trayFits = new();
 
     private bool initialized;
 

@@ -86,6 +86,15 @@ public sealed class LayoutTests : IDisposable
         Assert.All(Area.polygonObjects, p => Assert.Equal(Vector3.One, p.polygonImage!.Transform.LocalScale));
     }
 
+    [Fact]
+    public void The_shipped_tray_shows_every_piece_at_one_scale_so_sizes_compare()
+    {
+        Area.SetupLevel(ThreePieces(), null);
+        float[] onScreen = [.. Area.polygonObjects.Select(p => p.polygonImage!.RectTransform.LossyScale.X)];
+        Assert.All(onScreen, scale => Assert.Equal(onScreen[0], scale, 5));
+        Assert.All(Area.polygonObjects, p => Assert.Equal(Vector3.One, p.polygonContainerMarker!.LocalScale));
+    }
+
     /// <summary>A level of boxes, each given as "WxH" in cells, on a board of <paramref name="gridSize"/>.</summary>
     private static LevelData Boxes(int gridSize, string sizes) => Level(
         $"{{\"timestamp\":7,\"grid_size\":{gridSize},\"polygons\":[{string.Join(",", sizes.Split(',').Select(size =>
@@ -94,80 +103,65 @@ public sealed class LayoutTests : IDisposable
             return Box(0, 0, float.Parse(wh[0]), float.Parse(wh[1]));
         }))}]}}");
 
-    [Theory]
-    [InlineData(6, "6x1,2x2,2x2,1x1", 1)]                 // one full-width piece among small ones: it alone is drawn smaller
-    [InlineData(4, "4x1,1x1,2x1", 1)]                      // the first pack's long piece
-    [InlineData(4, "4x1,4x1,1x1", 0)]                      // two long pieces of three: only one may be smaller, so the other sets the scale
-    [InlineData(5, "2x1,1x1,3x2", 1)]
-    [InlineData(6, "2x2,2x2,2x2,2x2", 0)]                  // pieces of one size share one scale
-    [InlineData(8, "1x1", 0)]                              // a lone piece fills its slot
-    [InlineData(10, "10x1,1x1,1x1,1x1", 1)]                // so long that it keeps only half the shared scale
-    [InlineData(12, "12x2,11x2,3x3,2x2,2x2,2x1,1x1,1x1,1x2", 2)]   // nine pieces: the two largest may be smaller
-    public void The_tray_shares_one_scale_but_for_the_few_largest_pieces_which_shrink_to_fit(int gridSize, string sizes, int shrunk)
-    {
-        LevelData level = Boxes(gridSize, sizes);
-        Area.SetupLevel(level, null);
-        Vector2 cell = Area.polygonContainer!.CellSize;
-        float shared = Area.polygonContainerScale;
-        var pieces = Area.polygonObjects.Select(p => (Size: p.polygonImage!.RectTransform.Rect.Size, Scale: p.polygonImage.Transform.LocalScale.X)).ToList();
+    private List<Rect> TrayBoxes() => [.. Area.polygonObjects.Select(p => p.polygonImage!.RectTransform.WorldRect)];
 
-        // Every piece's box lies within its cell.
-        Assert.All(pieces, p => Assert.True(p.Size.X * p.Scale <= cell.X + 1e-3f && p.Size.Y * p.Scale <= cell.Y + 1e-3f, $"{p.Size * p.Scale} in {cell}"));
-        // All but the shrunk ones are at the shared scale; those are the largest, at no less than half of it.
-        var smaller = pieces.Where(p => p.Scale < shared - 1e-4f).ToList();
-        Assert.Equal(shrunk, smaller.Count);
-        Assert.True(smaller.Count <= Math.Max(1, pieces.Count / 4) || pieces.Count == 1);
-        Assert.All(smaller, p => Assert.True(p.Scale >= shared * GameArea.LeastShareOfTrayScale - 1e-4f, $"{p.Scale} of {shared}"));
-        Assert.All(smaller, p => Assert.Equal(GameArea.LargestFit(cell, p.Size), p.Scale, 4));
-        float smallestAtShared = pieces.Where(p => p.Scale >= shared - 1e-4f).Min(p => GameArea.LargestFit(cell, p.Size));
-        Assert.All(smaller, p => Assert.True(GameArea.LargestFit(cell, p.Size) <= smallestAtShared + 1e-4f, "a smaller piece than one at the shared scale was shrunk"));
-        // No larger shared scale would do: a piece at it fills its cell, or a shrunk one is at half of it.
-        Assert.True(MathF.Abs(smallestAtShared - shared) < 1e-4f
-            || smaller.Any(p => MathF.Abs(p.Scale - shared * GameArea.LeastShareOfTrayScale) < 1e-4f));
+    [Theory]
+    [InlineData(6, "6x1,2x2,2x2,1x1")]                        // one full-width piece among small ones
+    [InlineData(4, "2x4,4x2,2x2")]                            // the first pack's first level
+    [InlineData(5, "2x1,1x1,3x2")]
+    [InlineData(12, "12x2,11x2,3x3,2x2,2x2,2x1,1x1,1x1,1x2")]
+    [InlineData(30, "3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3")]
+    public void Tray_pieces_lie_whole_in_the_tray_apart_from_each_other_and_a_press_on_one_picks_it(int gridSize, string sizes)
+    {
+        Area.SetupLevel(Boxes(gridSize, sizes), null);
+        Rect tray = Area.PolygonContainerRectT!.WorldRect;
+        List<Rect> boxes = TrayBoxes();
+
+        Assert.All(boxes, box => Assert.True(box.XMin >= tray.XMin - 1e-3f && box.XMax <= tray.XMax + 1e-3f
+            && box.YMin >= tray.YMin - 1e-3f && box.YMax <= tray.YMax + 1e-3f, $"{box} leaves the tray {tray}"));
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].Overlaps(boxes[j]), $"pieces {i} and {j} overlap: {boxes[i]}, {boxes[j]}");
+            // Near each corner of its box, a press picks that piece, not a neighbour whose centre is nearer.
+            Vector2 inset = Vector2.Min(boxes[i].Size / 4f, new Vector2(2f));
+            foreach (Vector2 corner in new[] { boxes[i].Min + inset, boxes[i].Max - inset,
+                         new Vector2(boxes[i].XMin + inset.X, boxes[i].YMax - inset.Y), new Vector2(boxes[i].XMax - inset.X, boxes[i].YMin + inset.Y) })
+                Assert.Same(Area.polygonObjects[i], Area.PieceUnder(corner));
+        }
     }
 
     [Fact]
-    public void One_full_width_piece_no_longer_shrinks_the_rest_of_the_tray()
+    public void One_full_width_piece_no_longer_shrinks_the_whole_tray_to_its_cell()
     {
         Area.SetupLevel(Boxes(6, "6x1,2x2,2x2,1x1"), null);
+        // The tray's grid of equal cells, as laid out before: the long piece set the scale of all.
         Vector2 cell = Area.polygonContainer!.CellSize;
-        float longFit = GameArea.LargestFit(cell, Area.polygonObjects[0].polygonImage!.RectTransform.Rect.Size);
+        float gridScale = Area.polygonObjects.Min(p =>
+        {
+            Vector2 size = p.polygonImage!.RectTransform.Rect.Size;
+            return MathF.Min(cell.X / size.X, cell.Y / size.Y);
+        });
 
-        // Before, every piece took the long piece's fit; the small ones now show at twice that.
-        Assert.Equal(longFit, Area.polygonObjects[0].polygonImage!.Transform.LocalScale.X, 4);
-        Assert.All(Area.polygonObjects.Skip(1), p => Assert.Equal(2f * longFit, p.polygonImage!.Transform.LocalScale.X, 4));
+        Assert.True(Area.polygonContainerScale >= 1.5f * gridScale, $"{Area.polygonContainerScale} against {gridScale} on a grid");
+        Assert.All(Area.polygonObjects, p => Assert.Equal(Area.polygonContainerScale, p.polygonImage!.Transform.LocalScale.X, 5));
     }
 
-    [Theory]
-    [InlineData(new float[0], 1f)]
-    [InlineData(new[] { 0.5f }, 0.5f)]
-    [InlineData(new[] { 0.4f, 0.2f }, 0.4f)]
-    [InlineData(new[] { 0.37f, 0.18f, 0.33f }, 0.33f)]                          // in any order
-    [InlineData(new[] { 0.18f, 0.18f, 0.33f }, 0.18f)]
-    [InlineData(new[] { 0.1f, 0.4f, 0.4f, 0.4f }, 0.2f)]                        // at most twice the largest piece's own fit
-    [InlineData(new[] { 0.3f, 0.31f, 0.32f, 0.33f, 0.34f, 0.35f, 0.36f, 0.37f }, 0.32f)]   // eight: two may be smaller
-    public void The_shared_tray_scale_lets_a_quarter_of_the_pieces_at_most_fall_below_it(float[] fits, float shared) =>
-        Assert.Equal(shared, GameArea.SharedTrayScale(fits), 5);
-
     [Fact]
-    public void A_resized_tray_keeps_the_long_piece_smaller_and_the_rest_at_one_scale()
+    public void A_resized_tray_lays_its_shelves_again_at_a_new_scale()
     {
         Area.SetupLevel(Boxes(6, "6x1,2x2,2x2,1x1"), null);
+        float before = Area.polygonContainerScale;
+
         ((RectTransform)Area.Transform.Parent!).SizeDelta = new Vector2(-300, 1500);
         fixture.Host.StepFrames(2);
 
-        float[] scales = [.. Area.polygonObjects.Select(p => p.polygonImage!.Transform.LocalScale.X)];
         Assert.Equal(780f, Area.boardSize);
-        Assert.All(scales.Skip(1), scale => Assert.Equal(Area.polygonContainerScale, scale, 5));
-        Assert.True(scales[0] < Area.polygonContainerScale);
+        Assert.NotEqual(before, Area.polygonContainerScale);
+        Rect tray = Area.PolygonContainerRectT!.WorldRect;
+        Assert.All(TrayBoxes(), box => Assert.True(box.YMin >= tray.YMin - 1e-3f && box.YMax <= tray.YMax + 1e-3f && box.XMax <= tray.XMax + 1e-3f));
+        Assert.All(Area.polygonObjects, p => Assert.Equal(Area.polygonContainerScale, p.polygonImage!.Transform.LocalScale.X, 5));
     }
-
-    [Theory]
-    [InlineData(200, 150, 100, 50, 2f)]       // the width limits
-    [InlineData(200, 150, 100, 100, 1.5f)]    // the height limits
-    [InlineData(200, 150, 0, 0, 1f)]          // a piece without extent keeps its size
-    public void The_largest_fit_keeps_a_box_within_its_cell(float cellWidth, float cellHeight, float width, float height, float fit) =>
-        Assert.Equal(fit, GameArea.LargestFit(new Vector2(cellWidth, cellHeight), new Vector2(width, height)), 5);
 
     [Fact]
     public void Tints_and_pictures_are_taken_in_turn_from_the_level_index_on_and_are_opaque()
