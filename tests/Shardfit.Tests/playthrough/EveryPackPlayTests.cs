@@ -54,8 +54,9 @@ public sealed class EveryPackPlayTests : IDisposable
             game.SolveLevel();
             game.Host.StepSeconds(0.5f);
             Assert.Equal(PopupIds.LevelComplete, game.TopPopupId);
-            // The hold over the solved board, then the star, the reward bar and, every tenth level, the coins.
-            game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 3f);
+            // The hold over the solved board, then the star, the reward bar and, every tenth level, the
+            // coins, landing one after another.
+            game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 3.6f);
             bool last = level == pack.LevelDatas.Count - 1;
             game.Tap(last ? "back_to_menu_button" : "next_level_button", 1.2f);
         }
