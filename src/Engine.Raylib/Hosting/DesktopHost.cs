@@ -71,6 +71,10 @@ public static class DesktopHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
 
+        // Text fields paste from the desktop's clipboard.
+        Clipboard.Reader = RL.GetClipboardText_;
+        Clipboard.Writer = RL.SetClipboardText;
+
         var fonts = new RaylibFontRasterizer();
         Font.Rasterizer = fonts;
         RaylibAudioBackend? audio = null;
@@ -95,6 +99,7 @@ public static class DesktopHost
             Font.Rasterizer = FixedMetricsRasterizer.Instance;
             fonts.UnloadAll();
             RaylibTextures.UnloadAll();
+            Clipboard.Reset();
             RL.CloseWindow();
         }
         return exitCode != 0 ? exitCode : Application.ExitCode;
@@ -115,6 +120,8 @@ public static class DesktopHost
         var pacer = new FramePacer(TargetFps);
         var window = new WindowWatch();
         var clear = (Color32)options.Background;
+        // The window is cleared to the background first, so a page's paper in that colour need not be drawn over it.
+        UIRendering.GetDrawList(scene).ClearColor = clear;
         int frame = 0, drawn = 0, stepped = 0, exitCode = 0, shownBuild = -1;
         double lastStep = pacer.Now, lastBusy = lastStep;
         bool steppedThis = true, steppedLast;

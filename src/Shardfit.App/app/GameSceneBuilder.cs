@@ -56,14 +56,22 @@ public static class GameSceneBuilder
         BundleScreen bundleScreen = BundleScreenBuilder.Build(pagesLayer);
         LevelListScreen levelListScreen = LevelListScreenBuilder.Build(pagesLayer);
         GameScreen gameScreen = GameScreenBuilder.Build(pagesLayer);
-        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen]);
+        // The pictures a custom puzzle can show: the shipped ones first; the player's own join them later.
+        var pictureChoices = new BoardPictureChoices(new ShippedBoardPictures(gameManager.BundleInfos));
+        var maker = Author<CustomPuzzleMaker>("custom_puzzle_maker", services.Transform);
+        CreatePage createPage = CreatePageBuilder.Build(pagesLayer, pictureChoices, maker, settings.CustomPiecesPerRewardStep);
+        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, createPage]);
         GameArea gameArea = gameScreen.gameArea!;
         Author<BoardPictures>("board_pictures", services.Transform, b =>
         {
             b.gameArea = gameArea;
             b.defaultPictures = settings.DefaultBoardPictures.ToList();
+            b.customPictures = pictureChoices;
         });
         gameArea.polygonColors = settings.PieceColors.ToList();
+        // The player's own pictures, and the one way in for a file: dropped, named or from the command line.
+        var playerPictures = Author<PlayerPictures>("player_pictures", services.Transform);
+        var pictureInbox = Author<PictureInbox>("picture_inbox", services.Transform, i => i.openAtStart = options.OpenPicture ?? "");
 
         // Over every page; its coin counter becomes the coins' label, where flying coins land.
         TopBar topBar = TopBarBuilder.Build(stage, currency);
@@ -71,6 +79,9 @@ public static class GameSceneBuilder
         RectTransform coinMarker = topBar.coinMarker!;
         // A dragged piece is drawn over the pages and the top bar; only popups lie above it.
         gameArea.dragLayer = DragLayer(root);
+        // Over the pages and a dragged piece, under the popups.
+        WaitRing waitRing = WaitRingBuilder.Build(root);
+        maker.waitRing = waitRing;
         popupsLayer.SetAsLastSibling();
 
         var popupInfos = new List<PopupInfo>
@@ -81,9 +92,11 @@ public static class GameSceneBuilder
             Info(NotEnoughCoinsPopupBuilder.Build(popupsLayer, settings.HintCoinCost, settings.RewardedVideoCoins)),
             SettingsPopupBuilder.Build(popupsLayer),
             Info(LevelCompletePopupBuilder.Build(popupsLayer, coinMarker, settings.RewardedVideoCoins)),
+            Info(PackCompletePopupBuilder.Build(popupsLayer, coinMarker, settings.RewardedVideoCoins)),
             Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
             QuitConfirmPopupBuilder.Build(popupsLayer),
             ResetConfirmPopupBuilder.Build(popupsLayer),
+            PictureRefusedPopupBuilder.Build(popupsLayer),
         };
 
         IAdvertisingService advertising = options.CreateAdvertising(root);
@@ -121,8 +134,14 @@ public static class GameSceneBuilder
             BundleScreen = bundleScreen,
             LevelListScreen = levelListScreen,
             GameScreen = gameScreen,
+            CreatePage = createPage,
+            PictureChoices = pictureChoices,
+            CustomPuzzleMaker = maker,
+            WaitRing = waitRing,
             GameArea = gameArea,
             TopBar = topBar,
+            PlayerPictures = playerPictures,
+            PictureInbox = pictureInbox,
             DevProbe = probe,
         };
     }

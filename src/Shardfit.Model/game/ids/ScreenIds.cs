@@ -7,4 +7,5 @@ public static class ScreenIds
     public const string Bundles = "bundles";
     public const string PackLevels = "pack_levels";
     public const string Game = "game";
+    public const string Create = "create";
 }

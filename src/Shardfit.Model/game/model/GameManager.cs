@@ -91,11 +91,13 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
         unlockedPacks = new HashSet<string>(StringComparer.Ordinal);
         packLastCompletedLevel = new Dictionary<string, int>(StringComparer.Ordinal);
         levelSaveDatas = new Dictionary<string, LevelSaveData>(StringComparer.Ordinal);
+        announcedPacks = new HashSet<string>(StringComparer.Ordinal);
         LoadSave();
         LoadPlaces();
         LoadRewardedVideos();
         LoadRecords();
         LoadDaily();
+        LoadCustom();
         levelToResume = levelSaveDatas.ContainsKey(places.lastPlayedLevel) ? places.lastPlayedLevel : "";
     }
 

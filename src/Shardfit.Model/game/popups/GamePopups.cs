@@ -27,6 +27,9 @@ public static class GamePopups
             if (!cancelled) onReset();
         });
 
+    /// <summary>Tells that the file <paramref name="fileName"/> did not become a picture, and why (<paramref name="reason"/>, as "is over 40 MB").</summary>
+    public static void OpenPictureRefused(string fileName, string reason) => PopupManager.Instance?.Show(PopupIds.PictureRefused, [fileName, reason]);
+
     public static void OpenQuitConfirm() => PopupManager.Instance?.Show(PopupIds.QuitConfirm);
 
     /// <summary>
@@ -50,6 +53,7 @@ public static class GamePopups
         PopupManager.Instance?.Show(popupId, [amount]);
 
     /// <summary>The level-complete popup showing <paramref name="data"/>; <paramref name="closed"/> hears the action it closes with.</summary>
+    /// <remarks>The level that finishes its pack gets the pack-complete popup, which closes with the same actions.</remarks>
     public static void OpenLevelComplete(LevelCompleteData data, Popup.PopupClosed? closed) =>
-        PopupManager.Instance?.Show(PopupIds.LevelComplete, data.ToPopupData(), closed);
+        PopupManager.Instance?.Show(data.Pack.IsPackDone ? PopupIds.PackComplete : PopupIds.LevelComplete, data.ToPopupData(), closed);
 }

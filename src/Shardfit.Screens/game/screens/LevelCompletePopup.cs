@@ -8,9 +8,10 @@ namespace korvel.Shardfit;
 /// <summary>
 /// The popup "level_complete": the star (popping in when it was earned just now), the progress
 /// towards the next coin reward and, when the reward was reached, the coins flying to the counter.
-/// Its buttons close it with an action the game manager carries out.
+/// Its buttons close it with an action the game manager carries out. The level that finishes its
+/// pack opens the same popup built as "pack_complete", with the pack's moment (LevelCompletePopup.Moment.cs).
 /// </summary>
-public class LevelCompletePopup : Popup
+public partial class LevelCompletePopup : Popup
 {
     public const float StarEarnedAnimDuration = 0.75f;
     public const float RewardProgressAnimDuration = 0.5f;
@@ -22,6 +23,10 @@ public class LevelCompletePopup : Popup
     public GameObject? coinRewardObject;
     public GameObject? nextLevelButton;
     public GameObject? backToMenuButton;
+    /// <summary>Shown after a custom puzzle instead of the next level: makes another with the same choices.</summary>
+    public GameObject? anotherOneButton;
+    /// <summary>The foot button's label that leads back: to the level list, or to the Create page after a custom puzzle.</summary>
+    public Text? backLabel;
     public Graphic? starImage;
     public AnimationCurve? starEarnedAnimCurve;
     public ProgressBar? rewardProgressBar;
@@ -84,7 +89,9 @@ public class LevelCompletePopup : Popup
         holding = hold > 0f;
         SetInteractable(true);
         if (holding) StartCoroutine(EndHold(hold));
-        Reveal(hold);
+        LevelCompleteData data = LevelCompleteData.From(shownData);
+        Reveal(data, hold);
+        PresentMoment(data, hold);
     }
 
     /// <summary>A click or a key: ends the hold, or brings the popup back after a look at the picture.</summary>
@@ -102,6 +109,7 @@ public class LevelCompletePopup : Popup
             Present(0f);
         }
         else if (peeking) EndPeek();
+        else if (ActionsWaiting) ShowActionsNow();
     }
 
     /// <summary>Fades the popup away, buttons and dim alike, until the next click or key.</summary>
@@ -121,9 +129,9 @@ public class LevelCompletePopup : Popup
     }
 
     /// <summary>What the popup shows, and what it animates once it comes into sight after <paramref name="hold"/> seconds.</summary>
-    private void Reveal(float hold)
+    private void Reveal(LevelCompleteData data, float hold)
     {
-        (bool starEarned, bool isLast, int before, int after, int forReward, int coins, RunResult run) = LevelCompleteData.From(shownData);
+        (bool starEarned, bool isLast, int before, int after, int forReward, int coins, RunResult run, _, _, bool custom) = data;
         if (runText != null) runText.Value = RunLine(run);
 
         coinRewardObject?.SetActive(true);
@@ -132,17 +140,25 @@ public class LevelCompletePopup : Popup
             UIAnimation.DestroyAllAnimations(rewardCoinContainer.GameObject);
             rewardCoinContainer.Alpha = 1f;
         }
-        nextLevelButton?.SetActive(!isLast);
-        backToMenuButton?.SetActive(isLast);
+        nextLevelButton?.SetActive(!isLast && !custom);
+        backToMenuButton?.SetActive(isLast && !custom);
+        anotherOneButton?.SetActive(custom);
+        if (backLabel != null) backLabel.Value = custom ? "Create" : "Level list";
         if (rewardCoinAmountText != null) rewardCoinAmountText.Value = "x" + coins.ToString(CultureInfo.InvariantCulture);
         if (rewardProgressText != null)
             rewardProgressText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", after, forReward);
 
         if (starImage != null) UIAnimation.DestroyAllAnimations(starImage.GameObject);
-        if (starEarned)
+        float startDelay = hold + animDuration + 0.25f;
+        if (starEarned) PlayStarAnimation(startDelay);
+        else if (starImage != null)
         {
-            float startDelay = hold + animDuration + 0.25f;
-            PlayStarAnimation(startDelay);
+            // A custom puzzle earns no star: its slot stays empty.
+            Utilities.SetAlpha(starImage, custom ? 0f : 1f);
+            starImage.Transform.LocalScale = starImage.Transform.LocalScale with { X = 1f, Y = 1f };
+        }
+        if (after != before)
+        {
             rewardProgressBar?.SetProgressAnimated(Fraction(before, forReward), Fraction(after, forReward),
                 RewardProgressAnimDuration, startDelay + 1f);
             if (after == forReward)
@@ -151,18 +167,10 @@ public class LevelCompletePopup : Popup
                 StartCoroutine(AwardCoins(startDelay + 1f + StarEarnedAnimDuration, coins, forReward));
             }
         }
-        else
+        else if (rewardProgressBar != null)
         {
-            if (starImage != null)
-            {
-                Utilities.SetAlpha(starImage, 1f);
-                starImage.Transform.LocalScale = starImage.Transform.LocalScale with { X = 1f, Y = 1f };
-            }
-            if (rewardProgressBar != null)
-            {
-                if (rewardProgressBar.bar != null) UIAnimation.DestroyAllAnimations(rewardProgressBar.bar.GameObject);
-                rewardProgressBar.SetProgress(Fraction(before, forReward));
-            }
+            if (rewardProgressBar.bar != null) UIAnimation.DestroyAllAnimations(rewardProgressBar.bar.GameObject);
+            rewardProgressBar.SetProgress(Fraction(before, forReward));
         }
     }
 
