@@ -25,6 +25,12 @@ public static class DesktopHost
 
     /// <summary>The size the window opens at, before the monitors are known.</summary>
     private const int PlainWidth = 540, PlainHeight = 960;
+
+    /// <summary>
+    /// The longest side a window asked for on the command line opens with, before the monitors are
+    /// known (beyond 32767 the window system refuses it, and far larger sizes crash it).
+    /// </summary>
+    private const int LargestOpeningSide = 4096;
     private const int TargetFps = 60, MusicBufferFrames = 8192;
 
     /// <summary>Longest a page that stands still goes without a frame of ticks (nothing is drawn unless it changes).</summary>
@@ -50,13 +56,18 @@ public static class DesktopHost
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // The command line's size wins over the place saved by the last run. The window opens at a
-        // plain size first: a size asked for or a saved place is only used once the monitors are
-        // known, fitted to them (a window asked for beyond the screens crashes the window system).
+        // plain or safe size first: a size asked for or a saved place is only used once the monitors
+        // are known, fitted to them (a window asked for beyond the screens crashes the window system).
         var saved = options.WindowSize is null && options.PlacementFile is { } file ? WindowPlacement.Read(file) : null;
-        if (!OpenWindow(PlainWidth, PlainHeight, options)) return 1;
+        // A size asked for opens as it is when that is safe, so a size that fits needs no resize.
+        var opening = options.WindowSize is { } wanted
+            ? (Math.Min(wanted.Width, LargestOpeningSide), Math.Min(wanted.Height, LargestOpeningSide))
+            : (PlainWidth, PlainHeight);
+        if (!OpenWindow(opening.Item1, opening.Item2, options)) return 1;
         if (options.WindowSize is { } asked)
         {
-            if (WindowPlacement.FitAskedSize(asked.Width, asked.Height, Monitors(), MinWidth, MinHeight) is { } size)
+            if (WindowPlacement.FitAskedSize(asked.Width, asked.Height, Monitors(), MinWidth, MinHeight) is { } size
+                && size != opening)
                 CentreOnMonitor(size.Width, size.Height);
         }
         else if (saved?.FitTo(Monitors(), MinWidth, MinHeight) is { } place)
