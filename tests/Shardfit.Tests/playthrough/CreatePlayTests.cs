@@ -175,6 +175,9 @@ public sealed class CreatePlayTests : IDisposable
         source.Add("mine/a.png");
         game.Host.StepFrames(2);
         Assert.Equal("mine/a.png", game.Game.CreatePage.pictures.ShownIds[^1]);
+        // The new tile is the last, below the rows in view: scrolled to, as a picture just added is.
+        game.Game.CreatePage.pictures.Reveal("mine/a.png");
+        game.Host.StepFrames(2);
         game.Tap(game.Button($"picture_{shipped}").Transform);
         Assert.Equal("mine/a.png", Page.Picture);
 

@@ -111,6 +111,7 @@ public class TopBar : Component
             ScreenIds.Main => "",
             ScreenIds.Bundles => "Bundles",
             ScreenIds.PackLevels => selectedBundleInfo?.bundleName ?? "",
+            ScreenIds.Gallery => "Gallery",
             ScreenIds.Create => "Create",
             _ => null,
         };
