@@ -87,6 +87,9 @@ public sealed class CreatePlayTests : IDisposable
         game.SolveLevel();
         game.Host.StepSeconds(6f);
         Assert.Equal(PopupIds.LevelComplete, game.TopPopupId);
+        var popup = Assert.IsType<LevelCompletePopup>(game.Game.PopupManager.ActivePopups[^1]);
+        Assert.Equal("Next reward \u00B7 5 of 14 pieces", popup.rewardCaption!.Value);
+        Assert.Equal("Create", popup.backLabel!.Value);
         game.Tap("another_one_button");
         WaitForMaking();
 
