@@ -51,7 +51,7 @@ public partial class SaveManager
         {
             byte[] bytes = FileEncoding.GetBytes(Utilities.EncryptDecrypt(json, scramble));
             // Nothing changed since the file was written (a start and quit that played nothing): no new file, no syncs.
-            if (SameAsOnDisk(path, bytes)) return;
+            if (DurableFile.Holds(path, bytes)) return;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             DurableFile.WriteNew(temporary, bytes);
             beforeReplace?.Invoke(temporary);
@@ -68,14 +68,6 @@ public partial class SaveManager
             Log.Error($"[SaveManager] Could not write the save file {path}: {e.Message}");
             DurableFile.TryDelete(temporary);
         }
-    }
-
-    /// <summary>Whether the save file is a plain file (not a link) holding exactly these bytes.</summary>
-    private static bool SameAsOnDisk(string path, byte[] bytes)
-    {
-        var file = new FileInfo(path);
-        if (!file.Exists || file.LinkTarget != null || file.Length != bytes.Length) return false;
-        return File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
     }
 
     /// <summary>
