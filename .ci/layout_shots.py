@@ -2,14 +2,16 @@
 """Photographs every page and popup at several window sizes with a real mouse; run by .ci/layout-shots.
 
 For each size a fresh game is played from the first start: the consent question, home, settings,
-the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
+the Create page with a custom puzzle made there and solved, the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
 held over the board, with a hint, out of coins), the video card and its reward, the solved level's
 popup, and the short card that comes every fourth level start. Then, from prepared saves, the
-level whose star opens the next star pack (its notice) and a pack's last level (its moment).
-LAYOUT_SHOTS_ONLY=moments takes only the last two. Each picture is the window as the
-screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
+level whose star opens the next star pack (its notice) and a pack's last level (its moment); and,
+from a save with packs at every stage (done, part solved, open and untouched, bought and untouched,
+locked), the gallery at its top and scrolled to its end, and two pictures full size.
+LAYOUT_SHOTS_ONLY=moments or LAYOUT_SHOTS_ONLY=gallery takes only those. Each picture is the window
+as the screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
 """
-import json, os, sys, time
+import json, os, re, sys, time
 import window_driver as w
 from window_driver import Game, xdo, data
 
@@ -34,11 +36,11 @@ def back(game):
     time.sleep(0.6)
 
 
-def completed(game):
+def completed(game, button=r"^next_level_button$"):
     """The level-complete popup once its buttons can be pressed (its reward counts up first)."""
     while True:
         done = game.view("game|level_complete")
-        if any(name == "next_level_button" for name, _, _, _ in done):
+        if any(re.search(button, name) for name, _, _, _ in done):
             return done
 
 
@@ -64,6 +66,21 @@ def photograph(size):
     game.press(main, r"^settings_button$")
     game.view("main|settings")
     shoot(game, size, "settings")
+    back(game)
+
+    # A custom puzzle from the Create page, solved, then back home through the Create page.
+    game.press(game.view("main"), r"^create_button$")
+    create = game.view("create")
+    shoot(game, size, "create")
+    game.press(create, r"^make_button$")
+    game.view("game")
+    _, custom = game.pieces()
+    shoot(game, size, "custom")
+    solve(game, custom)
+    done = completed(game, r"^another_one_button$")
+    shoot(game, size, "custom-complete")
+    game.press(done, r"^level_list_button$")
+    game.view("create")
     back(game)
 
     game.press(game.view("main"), r"^play_button$")
@@ -167,9 +184,59 @@ def photograph_moments(size):
     print(f"layout shots: {size} moments photographed")
 
 
+# Packs at every stage: the first done, the second part solved, the third (opened by stars) begun,
+# the fourth open and untouched, a coin pack bought and untouched, the rest locked.
+GALLERY_SAVE = {
+    "game": {"unlocked_packs": [BUNDLES[1]["packs"][1]["id"]], "level_save_datas": [], "num_levels_till_ad": 99,
+             "num_levels_completed": 0,
+             "last_completed": [{"pack_id": BUNDLES[0]["packs"][0]["id"], "last_completed_level": len(BUNDLES[0]["packs"][0]["levels"]) - 1},
+                                {"pack_id": BUNDLES[0]["packs"][1]["id"], "last_completed_level": 11},
+                                {"pack_id": BUNDLES[0]["packs"][2]["id"], "last_completed_level": 2},
+                                {"pack_id": BUNDLES[1]["packs"][0]["id"], "last_completed_level": 0}]},
+    "currency_manager": {"amounts": {"coins": 100, "stars": 40}},
+    "advertising": {"consent_answered": True, "consent_given": False},
+}
+
+
+def photograph_gallery(size):
+    import shutil
+    shutil.rmtree(data, ignore_errors=True)
+    w.write_save(GALLERY_SAVE)
+    game = Game(f"gallery-{size}", [], window=size)
+    xdo("windowmove", game.win, 0, 0)
+    game.press(game.view("main"), r"^gallery_button$")
+    gallery = game.view("gallery")
+    shoot(game, size, "gallery")
+    game.press(gallery, r"^gallery_tile$", label=FIRST)
+    game.view("gallery|gallery_picture")
+    shoot(game, size, "gallery-picture")
+    back(game)
+    gallery = game.view("gallery")
+    game.press(gallery, r"^gallery_tile$", label=BUNDLES[0]["packs"][1]["name"])
+    game.view("gallery|gallery_picture")
+    shoot(game, size, "gallery-picture-part")
+    # A click anywhere closes the view; then the wheel scrolls to the gallery's end.
+    game.click(8, w.window_geometry(game.win)[3] // 2)
+    gallery = game.view("gallery")
+    _, _, x, y = gallery[-1]
+    game.move(w.window_geometry(game.win)[2] // 2, w.window_geometry(game.win)[3] // 2)
+    for _ in range(90):
+        xdo("click", "--window", game.win, 5)
+        time.sleep(0.03)
+    game.view_matching(r"^gallery$")
+    time.sleep(1.0)
+    shoot(game, size, "gallery-end")
+    game.proc.terminate()
+    game.wait_exit(60)
+    print(f"layout shots: {size} gallery photographed")
+
+
 os.makedirs(folder, exist_ok=True)
-only_moments = os.environ.get("LAYOUT_SHOTS_ONLY") == "moments"
+only = os.environ.get("LAYOUT_SHOTS_ONLY", "")
 for size in SIZES:
-    if not only_moments:
+    if not only:
         photograph(size)
-    photograph_moments(size)
+    if only in ("", "moments"):
+        photograph_moments(size)
+    if only in ("", "gallery"):
+        photograph_gallery(size)

@@ -29,6 +29,16 @@ public sealed class GameScene
     public required BundleScreen BundleScreen { get; init; }
     public required LevelListScreen LevelListScreen { get; init; }
     public required GameScreen GameScreen { get; init; }
+    public required GalleryScreen GalleryScreen { get; init; }
+    public required CreatePage CreatePage { get; init; }
+
+    /// <summary>The pictures the Create page offers: the shipped ones, then any source added to it.</summary>
+    public required BoardPictureChoices PictureChoices { get; init; }
+
+    public required CustomPuzzleMaker CustomPuzzleMaker { get; init; }
+
+    /// <summary>The ring over the pages while a level is being made.</summary>
+    public required WaitRing WaitRing { get; init; }
     public required GameArea GameArea { get; init; }
     public required TopBar TopBar { get; init; }
     public required PlayerPictures PlayerPictures { get; init; }

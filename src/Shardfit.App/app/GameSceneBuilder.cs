@@ -56,17 +56,31 @@ public static class GameSceneBuilder
         BundleScreen bundleScreen = BundleScreenBuilder.Build(pagesLayer);
         LevelListScreen levelListScreen = LevelListScreenBuilder.Build(pagesLayer);
         GameScreen gameScreen = GameScreenBuilder.Build(pagesLayer);
-        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen]);
+        GalleryScreen galleryScreen = GalleryScreenBuilder.Build(pagesLayer, gameManager.BundleInfos, settings.DefaultBoardPictures.FirstOrDefault() ?? "");
+        // The pictures a custom puzzle can show: the shipped ones first; the player's own join them later.
+        var pictureChoices = new BoardPictureChoices(new ShippedBoardPictures(gameManager.BundleInfos));
+        // The player's own pictures follow, and the one way in for a file: dropped, named or from the command line.
+        var playerPictures = Author<PlayerPictures>("player_pictures", services.Transform);
+        pictureChoices.AddSource(new PlayerPictureSource(playerPictures));
+        var pictureInbox = Author<PictureInbox>("picture_inbox", services.Transform, i => i.openAtStart = options.OpenPicture ?? "");
+        var maker = Author<CustomPuzzleMaker>("custom_puzzle_maker", services.Transform);
+        CreatePage createPage = CreatePageBuilder.Build(pagesLayer, pictureChoices, maker, settings.CustomPiecesPerRewardStep, pictureInbox);
+        // A picture taken is chosen on the Create page, which opens.
+        pictureInbox.chooseOnCreatePage = fileName =>
+        {
+            createPage.ChoosePicture(fileName);
+            createPage.pictures?.Reveal(fileName);
+            if (screenManager.CurrentScreenId != ScreenIds.Create) screenManager.Show(ScreenIds.Create);
+        };
+        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, galleryScreen, createPage]);
         GameArea gameArea = gameScreen.gameArea!;
         Author<BoardPictures>("board_pictures", services.Transform, b =>
         {
             b.gameArea = gameArea;
             b.defaultPictures = settings.DefaultBoardPictures.ToList();
+            b.customPictures = pictureChoices;
         });
         gameArea.polygonColors = settings.PieceColors.ToList();
-        // The player's own pictures, and the one way in for a file: dropped, named or from the command line.
-        var playerPictures = Author<PlayerPictures>("player_pictures", services.Transform);
-        var pictureInbox = Author<PictureInbox>("picture_inbox", services.Transform, i => i.openAtStart = options.OpenPicture ?? "");
 
         // Over every page; its coin counter becomes the coins' label, where flying coins land.
         TopBar topBar = TopBarBuilder.Build(stage, currency);
@@ -74,6 +88,9 @@ public static class GameSceneBuilder
         RectTransform coinMarker = topBar.coinMarker!;
         // A dragged piece is drawn over the pages and the top bar; only popups lie above it.
         gameArea.dragLayer = DragLayer(root);
+        // Over the pages and a dragged piece, under the popups.
+        WaitRing waitRing = WaitRingBuilder.Build(root);
+        maker.waitRing = waitRing;
         popupsLayer.SetAsLastSibling();
 
         var popupInfos = new List<PopupInfo>
@@ -88,6 +105,7 @@ public static class GameSceneBuilder
             Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
             QuitConfirmPopupBuilder.Build(popupsLayer),
             ResetConfirmPopupBuilder.Build(popupsLayer),
+            Info(GalleryPicturePopupBuilder.Build(popupsLayer)),
             PictureRefusedPopupBuilder.Build(popupsLayer),
         };
 
@@ -126,6 +144,11 @@ public static class GameSceneBuilder
             BundleScreen = bundleScreen,
             LevelListScreen = levelListScreen,
             GameScreen = gameScreen,
+            GalleryScreen = galleryScreen,
+            CreatePage = createPage,
+            PictureChoices = pictureChoices,
+            CustomPuzzleMaker = maker,
+            WaitRing = waitRing,
             GameArea = gameArea,
             TopBar = topBar,
             PlayerPictures = playerPictures,

@@ -58,7 +58,8 @@ public static class LevelCompletePopupBuilder
     /// <summary>
     /// The buttons, their top edge <paramref name="top"/> below <paramref name="parent"/>'s: the video
     /// for coins, under it the next-level button (or, after a pack's last level, the way back to the
-    /// packs), and along the foot the level list and a look at the picture.
+    /// packs; after a custom puzzle, another one), and along the foot the level list (the Create page
+    /// after a custom puzzle) and a look at the picture.
     /// </summary>
     internal static void BuildActions(RectTransform parent, LevelCompletePopup popup, float top, int rewardedVideoCoins)
     {
@@ -75,10 +76,18 @@ public static class LevelCompletePopupBuilder
         menu.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToBundleListAction));
         popup.backToMenuButton = menu.GameObject;
 
+        // After a custom puzzle: another with the same choices, in place of the next level.
+        Button another = Buttons.Accent(parent, "another_one_button", "Another one", new Vector2(660, Metrics.ButtonHeight));
+        another.Rect().AtTop(top + 150);
+        another.OnClick.AddListener(() => popup.HideWithAction(GameManager.AnotherCustomAction));
+        popup.anotherOneButton = another.GameObject;
+        another.GameObject.SetActive(false);
+
         float footCentre = top + 330 + FootButtonSize.Y / 2f, footOffset = FootButtonSize.X / 2f + 16f;
         Button list = Buttons.Soft(parent, "level_list_button", "Level list", FootButtonSize);
         list.Rect().At(new Vector2(0.5f, 1f), new Vector2(-footOffset, -footCentre));
         list.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToLevelListAction));
+        popup.backLabel = list.Transform.Find("label")!.GameObject.GetComponent<Text>();
 
         // Puts the popup aside until the next click, for another look at the finished picture.
         Button picture = Buttons.Soft(parent, "see_picture_button", "See the picture", FootButtonSize);
@@ -100,6 +109,7 @@ public static class LevelCompletePopupBuilder
         caption.OffsetMax = caption.OffsetMax with { X = -(inner + coinColumn) };
         var captionText = Widgets.Label(caption, "text", "Next reward", 38, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleLeft);
         ShrinkToFit.On(captionText, 28);
+        popup.rewardCaption = captionText;
         var progressText = Widgets.Label(caption, "progress_text", "0 / 10", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleRight);
         popup.rewardProgressText = progressText;
 

@@ -7,4 +7,6 @@ public static class ScreenIds
     public const string Bundles = "bundles";
     public const string PackLevels = "pack_levels";
     public const string Game = "game";
+    public const string Gallery = "gallery";
+    public const string Create = "create";
 }

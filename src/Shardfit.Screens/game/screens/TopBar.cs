@@ -83,7 +83,8 @@ public class TopBar : Component
     {
         LevelData? level = GameManager.Instance?.ActiveLevelData;
         if (level == null || headerText == null) return;
-        string text = LevelHeader(GameManager.Instance?.ActivePackInfo?.packName, level.LevelIndex);
+        PackInfo? pack = GameManager.Instance?.ActivePackInfo;
+        string text = pack is CustomPackInfo custom ? custom.Header : LevelHeader(pack?.packName, level.LevelIndex);
         // From the level list the game page is about to come in, so the header swaps; from the
         // level-complete popup the game page is already showing, so it changes at once.
         if (screens == null || screens.CurrentScreenId != ScreenIds.Game)
@@ -110,6 +111,8 @@ public class TopBar : Component
             ScreenIds.Main => "",
             ScreenIds.Bundles => "Bundles",
             ScreenIds.PackLevels => selectedBundleInfo?.bundleName ?? "",
+            ScreenIds.Gallery => "Gallery",
+            ScreenIds.Create => "Create",
             _ => null,
         };
         if (text == null || headerText == null || text == headerText.Value) return;
