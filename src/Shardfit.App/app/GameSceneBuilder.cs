@@ -56,7 +56,8 @@ public static class GameSceneBuilder
         BundleScreen bundleScreen = BundleScreenBuilder.Build(pagesLayer);
         LevelListScreen levelListScreen = LevelListScreenBuilder.Build(pagesLayer);
         GameScreen gameScreen = GameScreenBuilder.Build(pagesLayer);
-        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen]);
+        CalendarScreen calendarScreen = CalendarScreenBuilder.Build(pagesLayer, DailyLauncher.Open);
+        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, calendarScreen]);
         GameArea gameArea = gameScreen.gameArea!;
         Author<BoardPictures>("board_pictures", services.Transform, b =>
         {
@@ -121,6 +122,7 @@ public static class GameSceneBuilder
             BundleScreen = bundleScreen,
             LevelListScreen = levelListScreen,
             GameScreen = gameScreen,
+            CalendarScreen = calendarScreen,
             GameArea = gameArea,
             TopBar = topBar,
             DevProbe = probe,

@@ -8,7 +8,7 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to
 /// the bundles, below it the daily puzzle, whose caption tells whether today's is solved and the
-/// streak, and last Continue, back into the level last played (shown only when there is one, so a
+/// streak, with the round button to the month calendar beside it, and last Continue, back into the level last played (shown only when there is one, so a
 /// fresh game leaves no gap); in portrait one above the other, in landscape the emblem at the left
 /// and the title with its buttons at the right. Settings open from the top bar's gear, which stands at the home page's corner.
 /// </summary>
@@ -20,7 +20,13 @@ public static class MainScreenBuilder
     /// <summary>The widest the landscape arrangement (emblem, gap, title column) grows.</summary>
     private const float LandscapeContentWidth = 1500f;
 
-    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue, RectTransform Daily);
+    /// <summary>The calendar's round button beside the daily puzzle, and the gap between them.</summary>
+    private const float CalendarButtonSize = 130f, CalendarGap = 20f;
+
+    /// <summary>The daily puzzle stands this far left of the middle, so that it and the calendar button are centred together.</summary>
+    private const float DailyShift = (CalendarButtonSize + CalendarGap) / 2f;
+
+    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue, RectTransform Daily, RectTransform Calendar);
 
     public static MainScreen Build(RectTransform parent)
     {
@@ -46,6 +52,8 @@ public static class MainScreenBuilder
         continueButton.GameObject.SetActive(false);
 
         var daily = Buttons.Soft(content, "daily_button", "Daily puzzle", ContinueSize, Symbol.Star, fontSize: 44);
+        var calendar = Buttons.SoftRound(content, "calendar_button", Symbol.Calendar, CalendarButtonSize);
+        calendar.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Calendar));
 
         var screen = PageFrame.AddScreen<MainScreen>(root, ScreenIds.Main);
         screen.dailyCaption = daily.Transform.Find("label")!.GameObject.GetComponent<Text>();
@@ -54,7 +62,7 @@ public static class MainScreenBuilder
         screen.continueButton = continueButton;
         continueButton.OnClick.AddListener(screen.OnContinueClicked);
 
-        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect(), daily.Rect());
+        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect(), daily.Rect(), calendar.Rect());
         ShapeLayout.On(root, canvas => Arrange(parts, canvas));
         root.GameObject.SetActive(true);
         return screen;
@@ -76,7 +84,8 @@ public static class MainScreenBuilder
             parts.Emblem.SizeDelta = new Vector2(EmblemSize, EmblemSize);
             parts.Emblem.AnchoredPosition = new Vector2(0f, -450f);
             parts.Play.CentreFromTop(1180f);
-            parts.Daily.CentreFromTop(1345f);
+            parts.Daily.At(new Vector2(0.5f, 1f), new Vector2(-DailyShift, -1345f));
+            parts.Calendar.At(new Vector2(0.5f, 1f), new Vector2(ContinueSize.X / 2f - DailyShift + CalendarGap + CalendarButtonSize / 2f, -1345f));
             parts.Continue.CentreFromTop(1495f);
             return;
         }
@@ -101,7 +110,9 @@ public static class MainScreenBuilder
         var column = new Vector2((from + 1f) / 2f, 1f);
         const float playTop = 320f, gap = 30f;
         parts.Play.At(column, new Vector2(0f, -(playTop + PlaySize.Y / 2f)));
-        parts.Daily.At(column, new Vector2(0f, -(playTop + PlaySize.Y + gap + ContinueSize.Y / 2f)));
+        float dailyY = -(playTop + PlaySize.Y + gap + ContinueSize.Y / 2f);
+        parts.Daily.At(column, new Vector2(-DailyShift, dailyY));
+        parts.Calendar.At(column, new Vector2(ContinueSize.X / 2f - DailyShift + CalendarGap + CalendarButtonSize / 2f, dailyY));
         parts.Continue.At(column, new Vector2(0f, -(playTop + PlaySize.Y + 2f * gap + ContinueSize.Y * 1.5f)));
     }
 

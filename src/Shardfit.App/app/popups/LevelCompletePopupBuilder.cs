@@ -54,15 +54,18 @@ public static class LevelCompletePopupBuilder
         next.OnClick.AddListener(() => popup.HideWithAction(GameManager.NextLevelAction));
         popup.nextLevelButton = next.GameObject;
 
-        Button menu = Buttons.Accent(card, "back_to_menu_button", "Back to the packs", new Vector2(660, Metrics.ButtonHeight));
+        Button menu = Buttons.Accent(card, "back_to_menu_button", LevelCompletePopup.BackToPacksLabel, new Vector2(660, Metrics.ButtonHeight));
         menu.Rect().AtTop(862);
-        menu.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToBundleListAction));
+        // After a daily it leads back to the calendar or home instead (the popup chooses).
+        menu.OnClick.AddListener(() => popup.HideWithAction(popup.MenuAction));
         popup.backToMenuButton = menu.GameObject;
+        popup.backToMenuText = menu.Transform.Find("label")!.GameObject.GetComponent<Text>();
 
         float footCentre = 1042 + FootButtonSize.Y / 2f, footOffset = FootButtonSize.X / 2f + 16f;
-        Button list = Buttons.Soft(card, "level_list_button", "Level list", FootButtonSize);
+        Button list = Buttons.Soft(card, "level_list_button", LevelCompletePopup.LevelListLabel, FootButtonSize);
         list.Rect().At(new Vector2(0.5f, 1f), new Vector2(-footOffset, -footCentre));
-        list.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToLevelListAction));
+        list.OnClick.AddListener(() => popup.HideWithAction(popup.ListAction));
+        popup.levelListText = list.Transform.Find("label")!.GameObject.GetComponent<Text>();
 
         // Puts the popup aside until the next click, for another look at the finished picture.
         Button picture = Buttons.Soft(card, "see_picture_button", "See the picture", FootButtonSize);

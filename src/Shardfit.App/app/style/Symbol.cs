@@ -17,4 +17,5 @@ public enum Symbol
     ChevronRight,
     Undo,
     Redo,
+    Calendar,
 }

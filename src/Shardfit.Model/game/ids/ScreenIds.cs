@@ -7,4 +7,6 @@ public static class ScreenIds
     public const string Bundles = "bundles";
     public const string PackLevels = "pack_levels";
     public const string Game = "game";
+    /// <summary>The month calendar of the daily puzzles, opened from home.</summary>
+    public const string Calendar = "calendar";
 }

@@ -10,7 +10,7 @@ namespace korvel.Shardfit;
 /// towards the next coin reward and, when the reward was reached, the coins flying to the counter.
 /// Its buttons close it with an action the game manager carries out.
 /// </summary>
-public class LevelCompletePopup : Popup
+public partial class LevelCompletePopup : Popup
 {
     public const float StarEarnedAnimDuration = 0.75f;
     public const float RewardProgressAnimDuration = 0.5f;
@@ -134,6 +134,7 @@ public class LevelCompletePopup : Popup
         }
         nextLevelButton?.SetActive(!isLast);
         backToMenuButton?.SetActive(isLast);
+        ChooseWaysOut();
         if (rewardCoinAmountText != null) rewardCoinAmountText.Value = "x" + coins.ToString(CultureInfo.InvariantCulture);
         if (rewardProgressText != null)
             rewardProgressText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", after, forReward);

@@ -97,6 +97,8 @@ public class TopBar : Component
     }
 
     /// <summary>The game page's header: the pack's name and the level's number ("Three's Company · 4").</summary>
+    public const string CalendarHeader = "Daily Puzzles";
+
     public static string LevelHeader(string? packName, int levelIndex)
     {
         string number = (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
@@ -110,6 +112,7 @@ public class TopBar : Component
             ScreenIds.Main => "",
             ScreenIds.Bundles => "Bundles",
             ScreenIds.PackLevels => selectedBundleInfo?.bundleName ?? "",
+            ScreenIds.Calendar => CalendarHeader,
             _ => null,
         };
         if (text == null || headerText == null || text == headerText.Value) return;
