@@ -25,10 +25,9 @@ public static class CalendarDayCellBuilder
         var ringRect = UIFactory.CreateStretched("today_ring", root);
         ringRect.OffsetMin = new Vector2(-RingGap, -RingGap);
         ringRect.OffsetMax = new Vector2(RingGap, RingGap);
-        var ring = ringRect.GameObject.AddComponent<FocusRingGraphic>();
+        var ring = ringRect.GameObject.AddComponent<SymbolGraphic>();
+        ring.Shape = Symbol.Ring;
         ring.Color = Palette.Ink;
-        ring.Thickness = 4f;
-        ring.Radius = 1000f;
         ring.RaycastTarget = false;
 
         var face = root.GameObject.AddComponent<Image>();

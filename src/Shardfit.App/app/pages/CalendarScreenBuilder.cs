@@ -108,10 +108,9 @@ public static class CalendarScreenBuilder
             disc.RectTransform.AtLeft(KeyMark / 2f);
             if (withRing)
             {
-                var ring = UIFactory.CreateStretched("ring", disc.RectTransform).GameObject.AddComponent<FocusRingGraphic>();
+                var ring = UIFactory.CreateStretched("ring", disc.RectTransform).GameObject.AddComponent<SymbolGraphic>();
+                ring.Shape = Symbol.Ring;
                 ring.Color = Palette.Ink;
-                ring.Thickness = 4f;
-                ring.Radius = 1000f;
                 ring.RaycastTarget = false;
             }
             var label = UIFactory.CreateStretched("label", item);

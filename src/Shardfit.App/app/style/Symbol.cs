@@ -18,4 +18,6 @@ public enum Symbol
     Undo,
     Redo,
     Calendar,
+    /// <summary>A thin circle, <see cref="SymbolGraphic.RingWidth"/> wide (today on the calendar).</summary>
+    Ring,
 }

@@ -18,6 +18,9 @@ public sealed class SymbolGraphic : Graphic
         set { if (shape != value) { shape = value; SetVerticesDirty(); } }
     }
 
+    /// <summary>How wide the ring's line is, in canvas units.</summary>
+    public float RingWidth { get; set; } = 4f;
+
     protected override void OnPopulateMesh(VertexHelper vh)
     {
         vh.Clear();
@@ -80,6 +83,9 @@ public sealed class SymbolGraphic : Graphic
                 break;
             case Symbol.Redo:
                 TurnArrow(vh, c, r, color, px, mirrored: true);
+                break;
+            case Symbol.Ring:
+                SymbolMesh.Arc(vh, c, MathF.Max(0f, r - RingWidth), r, 0f, MathF.Tau, color, px);
                 break;
             case Symbol.Calendar:
                 Calendar(vh, c, r, color, px);
