@@ -2,7 +2,7 @@
 """Photographs every page and popup at several window sizes with a real mouse; run by .ci/layout-shots.
 
 For each size a fresh game is played from the first start: the consent question, home, settings,
-the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
+the daily calendar (before and after a missed day is played from it, with the popup between), the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
 held over the board, with a hint, out of coins), the video card and its reward, the solved level's
 popup, and the short card that comes every fourth level start. Each picture is the window as the
 screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
@@ -49,6 +49,26 @@ def solve(game, pieces=None):
             game.drag(start, target)
 
 
+def calendar_shots(game, size):
+    """The calendar from home, a missed day of this month (today on the 1st) played and solved from it."""
+    import datetime
+    game.press(game.view("main"), r"^calendar_button$")
+    calendar = game.view("calendar")
+    shoot(game, size, "calendar")
+    today = datetime.date.today()
+    game.press(calendar, r"^calendar_day$", label=str(today.day - 1 if today.day > 1 else today.day))
+    game.view("game")
+    solve(game)
+    done = game.view("game|level_complete")
+    while not any(name == "back_to_menu_button" for name, _, _, _ in done):
+        done = game.view("game|level_complete")
+    shoot(game, size, "daily-complete")
+    game.press(done, r"^back_to_menu_button$")
+    game.view("calendar")
+    shoot(game, size, "calendar-solved")
+    back(game)
+
+
 def photograph(size):
     import shutil
     shutil.rmtree(data, ignore_errors=True)
@@ -63,6 +83,7 @@ def photograph(size):
     game.view("main|settings")
     shoot(game, size, "settings")
     back(game)
+    calendar_shots(game, size)
 
     game.press(game.view("main"), r"^play_button$")
     bundles = game.view("bundles")

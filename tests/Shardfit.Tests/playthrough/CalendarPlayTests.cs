@@ -62,6 +62,7 @@ public sealed class CalendarPlayTests : IDisposable
         game.Tap(Cell(2026, 12, 20).Transform);
         WaitForTheLevel();
         Assert.Equal("daily_2026-12-20_0", game.Game.GameManager.ActiveLevelData!.Id);
+        Assert.Equal("Daily Puzzle \u00B7 20 December", game.Game.TopBar.headerText!.Value);
         SolveAndWaitForThePopup();
         Assert.Equal(LevelCompletePopup.BackToCalendarLabel, Label("back_to_menu_button"));
         Assert.Equal(LevelCompletePopup.HomeLabel, Label("level_list_button"));

@@ -8,8 +8,8 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to
 /// the bundles, below it the daily puzzle, whose caption tells whether today's is solved and the
-/// streak, with the round button to the month calendar beside it, and last Continue, back into the level last played (shown only when there is one, so a
-/// fresh game leaves no gap); in portrait one above the other, in landscape the emblem at the left
+/// streak, with the round button to the month calendar beside it, and last Continue, back into the
+/// level last played (shown only when there is one, so a fresh game leaves no gap); in portrait one above the other, in landscape the emblem at the left
 /// and the title with its buttons at the right. Settings open from the top bar's gear, which stands at the home page's corner.
 /// </summary>
 public static class MainScreenBuilder
