@@ -15,10 +15,10 @@ problems = []
 # Per platform: the archive's extension, the folder the game runs from, its executable, the native
 # libraries, and the processor the executable must be built for.
 PLATFORMS = {
-    "linux-x64": (".tar.gz", "", "shardfit", ["libraylib.so", "libhostfxr.so", "libcoreclr.so"], "elf-x64"),
-    "win-x64": (".zip", "", "Shardfit.exe", ["raylib.dll", "hostfxr.dll", "coreclr.dll"], "pe-x64"),
-    "osx-arm64": (".tar.gz", "Shardfit.app/Contents/MacOS/", "Shardfit", ["libraylib.dylib", "libhostfxr.dylib", "libcoreclr.dylib"], "macho-arm64"),
-    "osx-x64": (".tar.gz", "Shardfit.app/Contents/MacOS/", "Shardfit", ["libraylib.dylib", "libhostfxr.dylib", "libcoreclr.dylib"], "macho-x64"),
+    "linux-x64": (".tar.gz", "", "shardfit", ["libraylib.so", "libSkiaSharp.so", "libhostfxr.so", "libcoreclr.so"], "elf-x64"),
+    "win-x64": (".zip", "", "Shardfit.exe", ["raylib.dll", "libSkiaSharp.dll", "hostfxr.dll", "coreclr.dll"], "pe-x64"),
+    "osx-arm64": (".tar.gz", "Shardfit.app/Contents/MacOS/", "Shardfit", ["libraylib.dylib", "libSkiaSharp.dylib", "libhostfxr.dylib", "libcoreclr.dylib"], "macho-arm64"),
+    "osx-x64": (".tar.gz", "Shardfit.app/Contents/MacOS/", "Shardfit", ["libraylib.dylib", "libSkiaSharp.dylib", "libhostfxr.dylib", "libcoreclr.dylib"], "macho-x64"),
 }
 
 
@@ -53,6 +53,15 @@ def kind_of(data):
         cpu = struct.unpack_from("<i", data, 4)[0]
         return {0x100000C: "macho-arm64", 0x1000007: "macho-x64"}.get(cpu, "macho-other")
     return "unknown"
+
+
+def built_for(data, kind):
+    """Whether a native library runs on kind: built for it, or a universal Mach-O holding it."""
+    if data[:4] == b"\xca\xfe\xba\xbe":
+        cpus = {0x100000C: "macho-arm64", 0x1000007: "macho-x64"}
+        count = struct.unpack_from(">I", data, 4)[0]
+        return kind in {cpus.get(struct.unpack_from(">i", data, 8 + 20 * i)[0]) for i in range(min(count, 8))}
+    return kind_of(data) == kind
 
 
 def pe_subsystem(data):
@@ -91,7 +100,7 @@ def check(rid):
             if open(os.path.join(os.path.dirname(content), "build", "icons", "shardfit-256.png"), "rb").read() not in data:
                 problems.append(f"{rid}: {executable} does not carry the shard icon")
     for native in natives:
-        if need(app + native, "a native library") and kind_of(archive.read(app + native)) != kind:
+        if need(app + native, "a native library") and not built_for(archive.read(app + native), kind):
             problems.append(f"{rid}: {native} is not built for {kind}")
     for folder, _, files in os.walk(content):
         for file in files:
@@ -110,7 +119,7 @@ def check(rid):
         for package in shipped:
             if named.get(package, package) not in notices:
                 problems.append(f"{rid}: THIRD-PARTY-NOTICES.txt does not name the shipped package {package}")
-        for licence in ("raylib 5.5", "SIL Open Font License", "The MIT License"):
+        for licence in ("raylib 5.5", "SIL Open Font License", "The MIT License", "SkiaSharp 3.119.4"):
             if licence not in notices:
                 problems.append(f"{rid}: THIRD-PARTY-NOTICES.txt lacks {licence!r}")
 

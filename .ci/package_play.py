@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Plays level 1 of an unpacked Linux release package with a real mouse, the game in a clean
 environment whose PATH holds no dotnet; run by .ci/package-check."""
-import os, shutil
+import os, re, shutil
 import window_driver as w
 from window_driver import Game, fail, read_save, out, artifacts
 from window_play import open_first_level
@@ -48,6 +48,18 @@ def main():
     if done.get(level.rsplit("_", 1)[0]) != 0 or save["currency_manager"]["amounts"].get("stars") != 1:
         fail(f"the save does not hold level 1 completed with its star: {done}, {save['currency_manager']}")
     print("package check: it quit with exit code 0 and the save holds the completion and the star")
+
+    # The picture decoder's native library ships too: the level's screenshot becomes a picture.
+    picture = os.path.join(out, "screenshot.png")
+    w.write_png(shot, picture)
+    game = Game("package-picture", ["--open-picture", picture])
+    game.wait_for(re.compile(r"\[PlayerPictures\] Added"), 60)
+    w.close_window(game.win)
+    game.wait_exit(60)
+    copies = os.listdir(os.path.join(w.data, "pictures"))
+    if len(copies) != 1 or not re.fullmatch(r"picture-[0-9a-f]{16}\.png", copies[0]):
+        fail(f"the pictures folder holds {copies}, not the one copy")
+    print("package check: the packaged game made a picture of a PNG given with --open-picture")
 
 
 if __name__ == "__main__":

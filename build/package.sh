@@ -42,16 +42,35 @@ publish() {   # publish RID FOLDER
     --artifacts-path "$work/build" -o "$2" -warnaserror
 }
 
-# THIRD-PARTY-NOTICES.txt: our own list with Raylib-cs and raylib, the font's licence, then the
-# licence and notices that the runtime pack of that platform carries.
+# THIRD-PARTY-NOTICES.txt: our own list with Raylib-cs and raylib, the font's licence, SkiaSharp's
+# licence with the notices its native package carries, then the licence and notices that the runtime
+# pack of that platform carries.
+skia_version=$(sed -n 's:.*"SkiaSharp" Version="\([^"]*\)".*:\1:p' Directory.Packages.props)
+[ -n "$skia_version" ] || { echo "package: no SkiaSharp version in Directory.Packages.props" >&2; exit 1; }
+skia_assets() {   # skia_assets RID [display]: the SkiaSharp native package of the platform
+  case "$1" in
+    linux-*) [ "${2:-}" = display ] && echo Linux.NoDependencies || echo linux.nodependencies ;;
+    win-*) [ "${2:-}" = display ] && echo Win32 || echo win32 ;;
+    osx-*) [ "${2:-}" = display ] && echo macOS || echo macos ;;
+  esac
+}
 notices() {   # notices RID FOLDER
   local runtime pack
   runtime=$(sed -n '/includedFrameworks/,/]/s/.*"version": *"\([^"]*\)".*/\1/p' "$2/Shardfit.Desktop.runtimeconfig.json" | head -n 1)
   pack="$packages/microsoft.netcore.app.runtime.$1/$runtime"
   [ -f "$pack/LICENSE.TXT" ] && [ -f "$pack/THIRD-PARTY-NOTICES.TXT" ] \
     || { echo "package: no licence files in the runtime pack $pack" >&2; exit 1; }
+  skia="$packages/skiasharp/$skia_version"
+  skia_native="$packages/skiasharp.nativeassets.$(skia_assets "$1")/$skia_version"
+  [ -f "$skia/LICENSE.txt" ] && [ -f "$skia_native/THIRD-PARTY-NOTICES.txt" ] \
+    || { echo "package: no licence files in the SkiaSharp packages $skia, $skia_native" >&2; exit 1; }
   { cat build/notices/third-party-notices.txt content/fonts/OFL.txt
-    printf '\n%s\n4. The .NET runtime %s\n%s\n\n' "$(printf '=%.0s' {1..95})" "$runtime" "$(printf '=%.0s' {1..95})"
+    printf '\n%s\n4. SkiaSharp %s (SkiaSharp, %s)\n%s\n\n' "$(printf '=%.0s' {1..95})" "$skia_version" \
+      "SkiaSharp.NativeAssets.$(skia_assets "$1" display)" "$(printf '=%.0s' {1..95})"
+    cat "$skia/LICENSE.txt"
+    printf '\n\nThe native library libSkiaSharp carries Skia and the libraries built into it, under these notices:\n\n'
+    cat "$skia_native/THIRD-PARTY-NOTICES.txt"
+    printf '\n%s\n5. The .NET runtime %s\n%s\n\n' "$(printf '=%.0s' {1..95})" "$runtime" "$(printf '=%.0s' {1..95})"
     cat "$pack/LICENSE.TXT"
     printf '\n\n'
     cat "$pack/THIRD-PARTY-NOTICES.TXT"

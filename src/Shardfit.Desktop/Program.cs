@@ -24,6 +24,6 @@ using var heldDataFolder = dataFolderLock;     // kept until the game exits
 using var signals = new QuitOnSignal();
 return DesktopHost.Run(DesktopOptions.From(launch), scene =>
 {
-    GameSceneBuilder.Build(scene, GameSceneOptions.Desktop());
+    GameSceneBuilder.Build(scene, GameSceneOptions.Desktop() with { OpenPicture = launch.OpenPicture });
     signals.GameStarted();
 });

@@ -45,7 +45,7 @@ internal static class RaylibTextures
         }
         else throw new InvalidOperationException($"Texture '{source.Name}' has neither a file nor pixels.");
 
-        bool mipmapped = source.Smooth && source.FilePath is not null;
+        bool mipmapped = source.Smooth && (source.FilePath is not null || source.Mipmapped);
         if (mipmapped) RL.GenTextureMipmaps(ref result);
         RL.SetTextureFilter(result, !source.Smooth ? TextureFilter.Point
             : mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);

@@ -63,6 +63,10 @@ public static class DesktopHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
 
+        // Text fields paste from the desktop's clipboard.
+        Clipboard.Reader = RL.GetClipboardText_;
+        Clipboard.Writer = RL.SetClipboardText;
+
         var fonts = new RaylibFontRasterizer();
         Font.Rasterizer = fonts;
         RaylibAudioBackend? audio = null;
@@ -87,6 +91,7 @@ public static class DesktopHost
             Font.Rasterizer = FixedMetricsRasterizer.Instance;
             fonts.UnloadAll();
             RaylibTextures.UnloadAll();
+            Clipboard.Reset();
             RL.CloseWindow();
         }
         return exitCode != 0 ? exitCode : Application.ExitCode;

@@ -37,6 +37,14 @@ internal sealed class RaylibInputSource : IInputSource
         // under that spot would stay highlighted. A drag in progress keeps following the mouse.
         state.MousePosition = RL.IsCursorOnScreen() || held ? new Vector2(mouse.X, WindowHeight - mouse.Y) : Away;
         state.ScrollDelta = new Vector2(0f, RL.GetMouseWheelMove());
+
+        // Typed characters arrive as code points, queued like key presses, so none is lost between frames.
+        for (int codePoint = RL.GetCharPressed(); codePoint != 0; codePoint = RL.GetCharPressed())
+            if (codePoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) state.AddTypedText(char.ConvertFromUtf32(codePoint));
+
+        // Files dropped on the window since the last poll (the list is read and released at once).
+        if (RL.IsFileDropped())
+            foreach (string path in RL.GetDroppedFiles()) state.AddDroppedFile(path);
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeys()

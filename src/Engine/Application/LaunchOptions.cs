@@ -5,7 +5,7 @@ namespace ShardEngine;
 /// <summary>
 /// The game's command line: <c>--data-dir DIR</c>, <c>--window WxH</c>, <c>--frames N</c>,
 /// <c>--screenshot FILE</c> (with <c>--frames</c>), <c>--seed N</c>, <c>--dev</c>, <c>--msaa on|off</c>,
-/// <c>--redraw changes|always</c>; <c>--version</c> asks only for the game's version.
+/// <c>--redraw changes|always</c>, <c>--open-picture FILE</c>; <c>--version</c> asks only for the game's version.
 /// </summary>
 public sealed record LaunchOptions
 {
@@ -18,6 +18,9 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     public bool ShowVersion { get; init; }
 
+    /// <summary>A picture file to open as the game starts, as if it were dropped on the window.</summary>
+    public string? OpenPicture { get; init; }
+
     /// <summary>Multisampling forced on or off; absent to let the window choose by its renderer.</summary>
     public bool? Msaa { get; init; }
 
@@ -25,7 +28,7 @@ public sealed record LaunchOptions
     public bool RedrawAlways { get; init; }
 
     public const string Usage =
-        "usage: shardfit [--data-dir DIR] [--window WxH] [--frames N [--screenshot FILE.png]] [--seed N] [--dev] [--msaa on|off] [--redraw changes|always] | --version";
+        "usage: shardfit [--data-dir DIR] [--window WxH] [--frames N [--screenshot FILE.png]] [--seed N] [--dev] [--msaa on|off] [--redraw changes|always] [--open-picture FILE] | --version";
 
     /// <summary>Reads the arguments; on a mistake returns false with a message naming it.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -51,6 +54,10 @@ public sealed record LaunchOptions
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } file) return Fail("--screenshot needs a file name", out error);
                     options = options with { Screenshot = file };
+                    break;
+                case "--open-picture":
+                    if (Value() is not { Length: > 0 } picture) return Fail("--open-picture needs a file", out error);
+                    options = options with { OpenPicture = picture };
                     break;
                 case "--frames":
                     if (!TryPositive(Value(), out int frames)) return Fail("--frames needs a whole number above 0", out error);

@@ -20,6 +20,7 @@ public static class Input
         current.MousePosition = mouse;
         source?.Sample(current);
         BuildTouches();
+        InputString = current.typedText.Length == 0 ? "" : current.typedText.ToString();
         HasActivity = touches.Count > 0 || current.IsBusy || !current.SameAs(previous);
     }
 
@@ -30,9 +31,19 @@ public static class Input
     /// </summary>
     public static bool HasActivity { get; private set; }
 
+    /// <summary>
+    /// Text typed this frame, in the order typed (empty on most frames): what a text field inserts.
+    /// Keys such as backspace, enter and the arrows are not in it; they are read as keys.
+    /// </summary>
+    public static string InputString { get; private set; } = "";
+
+    /// <summary>Files dropped on the window this frame (full paths, in the order the platform gave them).</summary>
+    public static IReadOnlyList<string> DroppedFiles => current.droppedFiles;
+
     /// <summary>Forgets all input state (hosts and tests).</summary>
     public static void Reset()
     {
+        InputString = "";
         current.Clear();
         previous.Clear();
         current.MousePosition = previous.MousePosition = Vector2.Zero;

@@ -10,9 +10,9 @@ public sealed class InputDriver : IInputSource
 {
     public const int Mouse = -1;
 
-    private enum Kind { Press, Move, Release, Cancel, Scroll, KeyDown, KeyUp }
+    private enum Kind { Press, Move, Release, Cancel, Scroll, KeyDown, KeyUp, Type, Drop }
 
-    private readonly record struct Action(Kind Kind, int Pointer, Vector2 Position, KeyCode Key, float Amount);
+    private readonly record struct Action(Kind Kind, int Pointer, Vector2 Position, KeyCode Key, float Amount, string? Text = null);
 
     private readonly List<Action> queue = new();
     private readonly bool[] keys = new bool[Enum.GetValues<KeyCode>().Length];
@@ -72,6 +72,12 @@ public sealed class InputDriver : IInputSource
         KeyUp(key);
     }
 
+    /// <summary>Text typed on the keyboard, arriving whole on one frame (one such action a frame).</summary>
+    public void Type(string text) => queue.Add(new(Kind.Type, int.MinValue, default, KeyCode.None, 0f, text));
+
+    /// <summary>A file dropped on the window on the next frame (files dropped together share it).</summary>
+    public void DropFile(string path) => queue.Add(new(Kind.Drop, int.MinValue, default, KeyCode.None, 0f, path));
+
     /// <summary>Drops queued actions and lets go of everything held.</summary>
     public void Clear()
     {
@@ -87,6 +93,7 @@ public sealed class InputDriver : IInputSource
         keysChangedThisFrame.Clear();
         cancelled.Clear();
         float scroll = 0f;
+        bool typed = false;
 
         // Each pointer and key changes at most once per frame; what is left waits, in order.
         int kept = 0;
@@ -104,6 +111,17 @@ public sealed class InputDriver : IInputSource
             {
                 applied = true;
                 scroll += action.Amount;
+            }
+            else if (action.Kind == Kind.Type)
+            {
+                applied = !typed;
+                typed = true;
+                if (applied) state.AddTypedText(action.Text!);
+            }
+            else if (action.Kind == Kind.Drop)
+            {
+                applied = true;
+                state.AddDroppedFile(action.Text!);
             }
             else
             {

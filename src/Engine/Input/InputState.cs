@@ -9,6 +9,8 @@ public sealed class InputState
     internal readonly bool[] mouseButtons = new bool[MouseButtonCount];
     internal readonly List<(int FingerId, Vector2 Position)> touches = new();
     internal readonly List<int> cancelledTouches = new();
+    internal readonly List<string> droppedFiles = new();
+    internal readonly System.Text.StringBuilder typedText = new();
 
     public Vector2 MousePosition { get; set; }
 
@@ -31,9 +33,26 @@ public sealed class InputState
     /// <summary>A finger the platform cancelled: it leaves with the cancelled phase instead of ended.</summary>
     public void CancelTouch(int fingerId) => cancelledTouches.Add(fingerId);
 
-    /// <summary>Anything held, turning or touching now.</summary>
+    /// <summary>A file (full path) dropped on the window since the last frame.</summary>
+    public void AddDroppedFile(string path)
+    {
+        if (!string.IsNullOrEmpty(path)) droppedFiles.Add(path);
+    }
+
+    /// <summary>
+    /// Text typed since the last frame, as the keyboard layout makes it (shifted letters, accents);
+    /// control characters are left out, since keys such as backspace are read as keys.
+    /// </summary>
+    public void AddTypedText(string text)
+    {
+        foreach (char c in text)
+            if (!char.IsControl(c)) typedText.Append(c);
+    }
+
+    /// <summary>Anything held, turning, touching, typed or dropped now.</summary>
     internal bool IsBusy =>
         ScrollDelta != Vector2.Zero || touches.Count > 0 || cancelledTouches.Count > 0
+        || droppedFiles.Count > 0 || typedText.Length > 0
         || Array.IndexOf(keys, true) >= 0 || Array.IndexOf(mouseButtons, true) >= 0;
 
     /// <summary>Same keys, buttons and pointer position as <paramref name="other"/>.</summary>
@@ -46,6 +65,8 @@ public sealed class InputState
         Array.Clear(mouseButtons);
         touches.Clear();
         cancelledTouches.Clear();
+        droppedFiles.Clear();
+        typedText.Clear();
         ScrollDelta = Vector2.Zero;
     }
 
@@ -57,6 +78,10 @@ public sealed class InputState
         touches.AddRange(other.touches);
         cancelledTouches.Clear();
         cancelledTouches.AddRange(other.cancelledTouches);
+        droppedFiles.Clear();
+        droppedFiles.AddRange(other.droppedFiles);
+        typedText.Clear();
+        typedText.Append(other.typedText);
         MousePosition = other.MousePosition;
         ScrollDelta = other.ScrollDelta;
     }

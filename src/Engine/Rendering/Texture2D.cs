@@ -26,13 +26,19 @@ public sealed class Texture2D : Texture
     public static Texture2D FromPixels(string name, int width, int height, Color32[] pixels)
         => FromPixels(name, width, height, pixels, smooth: true);
 
-    /// <summary>A texture from pixels, given row by row from the top, drawn smooth or with point filtering.</summary>
-    public static Texture2D FromPixels(string name, int width, int height, Color32[] pixels, bool smooth)
+    /// <summary>Whether the backend makes smaller copies for drawing it much smaller than its size (picture files always get them).</summary>
+    public bool Mipmapped { get; init; }
+
+    /// <summary>
+    /// A texture from pixels, given row by row from the top, drawn smooth or with point filtering;
+    /// <paramref name="mipmapped"/> for a picture also shown small (a thumbnail), so it stays smooth there.
+    /// </summary>
+    public static Texture2D FromPixels(string name, int width, int height, Color32[] pixels, bool smooth, bool mipmapped = false)
     {
         ArgumentNullException.ThrowIfNull(pixels);
         if (pixels.Length != width * height)
             throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}.", nameof(pixels));
-        return new Texture2D(name, width, height, null, pixels) { Smooth = smooth };
+        return new Texture2D(name, width, height, null, pixels) { Smooth = smooth, Mipmapped = mipmapped };
     }
 
     /// <summary>Reads the size of a PNG file; the pixels are loaded by the drawing backend when first drawn.</summary>

@@ -65,6 +65,18 @@ public class Text : Graphic
     /// <summary>Height of the text wrapped at the current width, in canvas units.</summary>
     public float PreferredHeight => Measure(wrapText).Y;
 
+    private TextLayout? probe;
+
+    /// <summary>Width of <paramref name="text"/> on one line in this label's font and size, in canvas units (a caret's place).</summary>
+    public float WidthOf(string text)
+    {
+        if (text.Length == 0) return 0f;
+        var a = CurrentAtlas();
+        probe ??= new TextLayout();
+        probe.Break(text, a, float.MaxValue, wrap: false);
+        return probe.BlockSize(a, lineSpacing).X / CanvasScale;
+    }
+
     protected override void Awake()
     {
         base.Awake();

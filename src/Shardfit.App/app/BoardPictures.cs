@@ -5,7 +5,8 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Gives the board the pictures of the level being started: the pack's own picture when the
-/// catalogue names one, so the pieces join into it as the level is solved, else the default list.
+/// catalogue names one (or, for a puzzle made on the Create page, the player's picture it was made
+/// on), so the pieces join into it as the level is solved, else the default list.
 /// It hears "LevelStarted" before the game page does, so the board is laid out with them.
 /// </summary>
 public class BoardPictures : Component
@@ -35,9 +36,22 @@ public class BoardPictures : Component
     {
         if (gameArea == null) return;
         PackInfo? pack = SingletonComponent<GameManager>.Exists() ? GameManager.Instance.ActivePackInfo : null;
-        Texture? picture = pack != null && pack.picture.Length > 0 ? Resources.LoadTexture(pack.picture) : null;
+        Texture? picture = pack != null && pack.picture.Length > 0 ? PictureOf(pack.picture) : null;
         gameArea.polygonTextures.Clear();
         if (picture != null) gameArea.polygonTextures.Add(picture);
         else gameArea.polygonTextures.AddRange(defaults);
+    }
+
+    /// <summary>
+    /// A shipped picture by its content path, or one of the player's own by its file name. A player's
+    /// picture removed since the puzzle was made is missing: the default pictures stand in, so a
+    /// puzzle in progress on it still plays.
+    /// </summary>
+    public static Texture? PictureOf(string picture)
+    {
+        if (!PlayerPictureNames.IsValid(picture)) return Resources.LoadTexture(picture);
+        Texture? own = SingletonComponent<PlayerPictures>.Exists() ? PlayerPictures.Instance.TextureOf(picture) : null;
+        if (own == null) Log.Warning($"[BoardPictures] The player's picture {picture} is not kept (any more); the default pictures stand in.");
+        return own;
     }
 }

@@ -32,6 +32,8 @@ public sealed class GameScene
     public required CalendarScreen CalendarScreen { get; init; }
     public required GameArea GameArea { get; init; }
     public required TopBar TopBar { get; init; }
+    public required PlayerPictures PlayerPictures { get; init; }
+    public required PictureInbox PictureInbox { get; init; }
 
     /// <summary>The development-build probe, absent in a release build.</summary>
     public DevProbe? DevProbe { get; init; }

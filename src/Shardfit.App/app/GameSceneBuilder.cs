@@ -65,6 +65,9 @@ public static class GameSceneBuilder
             b.defaultPictures = settings.DefaultBoardPictures.ToList();
         });
         gameArea.polygonColors = settings.PieceColors.ToList();
+        // The player's own pictures, and the one way in for a file: dropped, named or from the command line.
+        var playerPictures = Author<PlayerPictures>("player_pictures", services.Transform);
+        var pictureInbox = Author<PictureInbox>("picture_inbox", services.Transform, i => i.openAtStart = options.OpenPicture ?? "");
 
         // Over every page; its coin counter becomes the coins' label, where flying coins land.
         TopBar topBar = TopBarBuilder.Build(stage, currency);
@@ -85,6 +88,7 @@ public static class GameSceneBuilder
             Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
             QuitConfirmPopupBuilder.Build(popupsLayer),
             ResetConfirmPopupBuilder.Build(popupsLayer),
+            PictureRefusedPopupBuilder.Build(popupsLayer),
         };
 
         IAdvertisingService advertising = options.CreateAdvertising(root);
@@ -125,6 +129,8 @@ public static class GameSceneBuilder
             CalendarScreen = calendarScreen,
             GameArea = gameArea,
             TopBar = topBar,
+            PlayerPictures = playerPictures,
+            PictureInbox = pictureInbox,
             DevProbe = probe,
         };
     }

@@ -14,6 +14,9 @@ public sealed record GameSceneOptions
     /// <summary>The shipped settings, or a changed copy of them.</summary>
     public ShippedSettings Settings { get; init; } = new();
 
+    /// <summary>A picture file to open once the game has started, as a file dropped on the window is; absent for none.</summary>
+    public string? OpenPicture { get; init; }
+
     /// <summary>The desktop game: the local house-advert service.</summary>
     public static GameSceneOptions Desktop() => new() { CreateAdvertising = HouseAdsBuilder.Build };
 

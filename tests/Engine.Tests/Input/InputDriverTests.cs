@@ -37,6 +37,29 @@ public sealed class InputDriverTests : IDisposable
     }
 
     [Fact]
+    public void Dropped_files_and_typed_text_last_one_frame_and_count_as_activity()
+    {
+        var driver = host.Input;
+        driver.DropFile("/tmp/a.png");
+        driver.DropFile("/tmp/b.jpg");
+        driver.Type("Ab\u0008é");
+        driver.Type("c");
+
+        host.Step();
+        Assert.Equal(["/tmp/a.png", "/tmp/b.jpg"], Input.DroppedFiles);
+        Assert.Equal("Abé", Input.InputString);     // control characters are keys, not text
+        Assert.True(Input.HasActivity);
+
+        host.Step();
+        Assert.Empty(Input.DroppedFiles);
+        Assert.Equal("c", Input.InputString);
+
+        host.Step();
+        Assert.Equal("", Input.InputString);
+        Assert.False(Input.HasActivity);
+    }
+
+    [Fact]
     public void Touches_go_through_their_phases_and_several_fingers_move_together()
     {
         var driver = host.Input;

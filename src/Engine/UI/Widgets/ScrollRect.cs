@@ -64,6 +64,21 @@ public sealed partial class ScrollRect : Component,
 
     public bool IsDragging => dragging;
 
+    /// <summary>The visible window's rectangle, in the viewport's own space.</summary>
+    public Rect ViewBounds
+    {
+        get { UpdateBounds(); return viewBounds; }
+    }
+
+    /// <summary>
+    /// The content's bounds in the viewport's space; content smaller than the window counts as
+    /// filling it, so nothing reads as hidden beyond an edge.
+    /// </summary>
+    public Rect ContentBounds
+    {
+        get { UpdateBounds(); return contentBounds; }
+    }
+
     private RectTransform ViewRect => viewport ?? (RectTransform)Transform;
 
     public void StopMovement() => velocity = Vector2.Zero;

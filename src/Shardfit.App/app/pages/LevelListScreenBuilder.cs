@@ -39,6 +39,7 @@ public static class LevelListScreenBuilder
         grid.Padding = new RectOffset(Metrics.Margin, Metrics.Margin, 12f, 40f);
         container.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.Content = container;
+        Widgets.EdgeFade(viewport, scroll);
 
         var template = LevelListItemBuilder.Build(root);
 

@@ -90,6 +90,20 @@ public static class Widgets
         return (viewport, viewport.GameObject.AddComponent<ScrollRect>());
     }
 
+    /// <summary>
+    /// Fades a scroll view's rows into the paper at its top and bottom edges (where more lies beyond),
+    /// so a row the edge cuts reads as going on rather than broken. Add it after the content.
+    /// </summary>
+    public static ScrollEdgeFade EdgeFade(RectTransform viewport, ScrollRect scroll)
+    {
+        var fade = UIFactory.CreateStretched("edge_fade", viewport).GameObject.AddComponent<ScrollEdgeFade>();
+        fade.Scroll = scroll;
+        fade.Color = Palette.Background;
+        fade.fadeHeight = 2f * Metrics.Margin;
+        fade.RaycastTarget = false;
+        return fade;
+    }
+
     public static Text Label(RectTransform parent, string name, string value, int size, Font font, Color color, TextAnchor alignment) =>
         AddText(UIFactory.CreateStretched(name, parent), value, size, font, color, alignment);
 

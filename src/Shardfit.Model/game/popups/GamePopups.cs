@@ -27,6 +27,9 @@ public static class GamePopups
             if (!cancelled) onReset();
         });
 
+    /// <summary>Tells that the file <paramref name="fileName"/> did not become a picture, and why (<paramref name="reason"/>, as "is over 40 MB").</summary>
+    public static void OpenPictureRefused(string fileName, string reason) => PopupManager.Instance?.Show(PopupIds.PictureRefused, [fileName, reason]);
+
     public static void OpenQuitConfirm() => PopupManager.Instance?.Show(PopupIds.QuitConfirm);
 
     /// <summary>

@@ -1,0 +1,57 @@
+using ShardEngine;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// The one way a file becomes the player's picture, whichever way it came: dropped on the window,
+/// named in the Create page's path field or given with <c>--open-picture</c>. The file is imported;
+/// a refusal shows the notice, a picture taken is chosen on the Create page, which opens.
+/// </summary>
+public class PictureInbox : SingletonComponent<PictureInbox>
+{
+    /// <summary>A file to open as soon as the game has started (from the command line); empty for none.</summary>
+    public string openAtStart = "";
+
+    /// <summary>Hears every picture taken (its file name), after the Create page was asked to show it.</summary>
+    public ShardEngine.Callback<string> Taken { get; } = new();
+
+    /// <summary>Where a picture taken goes: chooses it and shows the page (set by the scene); absent to only import.</summary>
+    public Action<string>? chooseOnCreatePage;
+
+    protected override void Start()
+    {
+        if (openAtStart.Length > 0) Open(openAtStart);
+    }
+
+    protected override void Update()
+    {
+        foreach (string path in Input.DroppedFiles) Open(path);
+    }
+
+    /// <summary>Imports the file at <paramref name="path"/>; then the notice or the Create page.</summary>
+    public void Open(string path)
+    {
+        if (!SingletonComponent<PlayerPictures>.Exists())
+        {
+            Log.Error($"[PictureInbox] No player pictures in the scene; '{path}' is not opened.");
+            return;
+        }
+        PlayerPictures.Instance.Import(path, outcome =>
+        {
+            if (!outcome.Taken)
+            {
+                GamePopups.OpenPictureRefused(DisplayName(path), outcome.Refusal!);
+                return;
+            }
+            chooseOnCreatePage?.Invoke(outcome.FileName!);
+            Taken.Invoke(outcome.FileName!);
+        });
+    }
+
+    /// <summary>The file's own name, as the player knows it (the whole text when it has none).</summary>
+    public static string DisplayName(string path)
+    {
+        string name = Path.GetFileName(path.TrimEnd('/', '\\'));
+        return name.Length > 0 ? name : path;
+    }
+}

@@ -1,0 +1,182 @@
+using ShardEngine;
+using ShardEngine.Json;
+using ShardEngine.Rendering;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// The player's own board pictures: copies kept in the data folder's "pictures" folder, listed in the
+/// save by file name. Imports and loads run on the worker, one at a time, so no frame waits for a
+/// file or a decoder; the textures are made here, on the main thread, from the finished pixels.
+/// </summary>
+public class PlayerPictures : SingletonComponent<PlayerPictures>
+{
+    /// <summary>The decoder of imports and copies; tests put in slow or failing ones.</summary>
+    public IPictureCodec codec = SkiaPictureCodec.Instance;
+
+    /// <summary>The data folder holding the pictures folder; the game's own when empty.</summary>
+    public string dataFolder = "";
+
+    private readonly List<PlayerPicture> pictures = new();
+    private readonly List<string> loading = new();
+    private readonly Queue<(string Path, Action<PictureImportOutcome>? Done)> waiting = new();
+    private bool busy;
+
+    /// <summary>The pictures ready to play, oldest first.</summary>
+    public IReadOnlyList<PlayerPicture> Pictures => pictures;
+
+    /// <summary>Called after a picture was added or removed, or the saved ones were read.</summary>
+    public Callback Changed { get; } = new();
+
+    /// <summary>Called with the file name of a picture just removed.</summary>
+    public Callback<string> Removed { get; } = new();
+
+    /// <summary>True while a file is being read or the kept copies are loading.</summary>
+    public bool Busy => busy;
+
+    public string DataFolder => dataFolder.Length > 0 ? dataFolder : Application.PersistentDataPath;
+
+    public string FolderPath => Path.Combine(DataFolder, PictureFolder.Name);
+
+    public Texture2D? TextureOf(string fileName) => pictures.Find(p => p.FileName == fileName)?.Texture;
+
+    public bool Contains(string fileName) => TextureOf(fileName) is not null;
+
+    /// <summary>
+    /// Starts making a board picture of the file at <paramref name="path"/>; <paramref name="done"/>
+    /// hears how it ended, on the main thread. A refusal changes nothing and writes one log line.
+    /// </summary>
+    public void Import(string path, Action<PictureImportOutcome>? done = null)
+    {
+        waiting.Enqueue((path, done));
+        StartNext();
+    }
+
+    /// <summary>Deletes the copy and its entry. False when there is no such picture or the copy cannot be deleted.</summary>
+    public bool Remove(string fileName)
+    {
+        int index = pictures.FindIndex(p => p.FileName == fileName);
+        if (index < 0) return false;
+        string file = PictureFolder.PathOf(FolderPath, fileName);
+        try
+        {
+            File.Delete(file);      // a link is removed itself, never followed
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[PlayerPictures] Could not remove '{file}': {e.Message}");
+            return false;
+        }
+        pictures.RemoveAt(index);
+        Log.Info($"[PlayerPictures] Removed the picture {fileName}.");
+        Removed.Invoke(fileName);
+        Changed.Invoke();
+        return true;
+    }
+
+    /// <summary>The save's list: every kept picture's file name, those still loading included.</summary>
+    public List<object> SavedNames()
+    {
+        var names = new List<object>(pictures.Count + loading.Count);
+        foreach (var picture in pictures) names.Add(picture.FileName);
+        foreach (string name in loading) if (!names.Contains(name)) names.Add(name);
+        return names;
+    }
+
+    /// <summary>
+    /// Reads the save's list strictly: an entry that is not a name the game makes, or is listed twice,
+    /// is dropped with a log line; the rest load on the worker, and a copy missing from the folder or
+    /// unreadable is dropped with a log line too.
+    /// </summary>
+    public void LoadSaved(JsonNode list)
+    {
+        if (!list.Exists || list.IsNull) return;
+        if (!list.IsArray)
+        {
+            Log.Warning($"[PlayerPictures] The saved pictures are {list} instead of a list; none is kept");
+            return;
+        }
+        var names = new List<string>();
+        foreach (JsonNode entry in list.Items)
+        {
+            string? name = entry.IsString ? entry.AsString : null;
+            if (!PlayerPictureNames.IsValid(name))
+                Log.Warning($"[PlayerPictures] Dropped the saved picture {entry}: not a picture name the game makes");
+            else if (names.Contains(name!) || Contains(name!) || loading.Contains(name!))
+                Log.Warning($"[PlayerPictures] The save lists the picture {name} twice; keeping one");
+            else if (names.Count + pictures.Count >= PictureLimits.MaxKept)
+                Log.Warning($"[PlayerPictures] Dropped the saved picture {name}: at most {PictureLimits.MaxKept} are kept");
+            else names.Add(name!);
+        }
+        if (names.Count == 0) return;
+        loading.AddRange(names);
+        busy = true;
+        WorkerBehaviour.StartWorker(new PictureLoadWorker(FolderPath, names, codec), OnLoaded);
+    }
+
+    private void OnLoaded(Worker done)
+    {
+        var worker = (PictureLoadWorker)done;
+        foreach (var (name, reason) in worker.Dropped)
+            Log.Warning($"[PlayerPictures] Dropped the saved picture {name}: {PictureFolder.PathOf(FolderPath, name)} {reason}");
+        if (this != null)
+        {
+            foreach (var (name, picture) in worker.Loaded) Add(name, picture);
+        }
+        loading.Clear();
+        busy = false;
+        Changed.Invoke();
+        StartNext();
+    }
+
+    private void StartNext()
+    {
+        if (busy || waiting.Count == 0) return;
+        var (path, done) = waiting.Dequeue();
+        if (pictures.Count >= PictureLimits.MaxKept)
+        {
+            Finish(new PictureImportOutcome(path, null, $"cannot be added: {PictureLimits.MaxKept} pictures are kept already, remove one first"), done);
+            StartNext();
+            return;
+        }
+        busy = true;
+        var kept = new HashSet<string>(pictures.Select(p => p.FileName), StringComparer.Ordinal);
+        WorkerBehaviour.StartWorker(new PictureImportWorker(path, DataFolder, codec, kept), finished =>
+        {
+            var worker = (PictureImportWorker)finished;
+            busy = false;
+            PictureImportOutcome outcome;
+            if (worker.Refusal is { } refusal || worker.FileName is null)
+                outcome = new PictureImportOutcome(path, null, worker.Refusal ?? "could not be read as a picture");
+            else
+            {
+                if (worker.Picture is { } picture) Add(worker.FileName, picture);
+                outcome = new PictureImportOutcome(path, worker.FileName, null);
+                Log.Info($"[PlayerPictures] Added '{path}' as {worker.FileName}{(worker.AlreadyKept ? " (kept already)" : "")}.");
+                Changed.Invoke();
+            }
+            Finish(outcome, done);
+            StartNext();
+        });
+    }
+
+    private static void Finish(PictureImportOutcome outcome, Action<PictureImportOutcome>? done)
+    {
+        if (outcome.Refusal is { } refusal) Log.Warning($"[PlayerPictures] Refused the picture '{outcome.SourcePath}': it {refusal}.");
+        try
+        {
+            done?.Invoke(outcome);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    private void Add(string fileName, SquarePicture picture)
+    {
+        if (Contains(fileName)) return;
+        var texture = Texture2D.FromPixels(fileName, picture.Side, picture.Side, picture.Pixels, smooth: true, mipmapped: true);
+        pictures.Add(new PlayerPicture(fileName, texture));
+    }
+}
