@@ -34,10 +34,7 @@ def back(game):
 
 def completed(game):
     """The level-complete popup once its buttons can be pressed (its reward counts up first)."""
-    while True:
-        done = game.view("game|level_complete")
-        if any(name == "next_level_button" for name, _, _, _ in done):
-            return done
+    return game.view_offering("game|level_complete", "next_level_button")
 
 
 def solve(game, pieces=None):
@@ -59,9 +56,7 @@ def calendar_shots(game, size):
     game.press(calendar, r"^calendar_day$", label=str(today.day - 1 if today.day > 1 else today.day))
     game.view("game")
     solve(game)
-    done = game.view("game|level_complete")
-    while not any(name == "back_to_menu_button" for name, _, _, _ in done):
-        done = game.view("game|level_complete")
+    done = game.view_offering("game|level_complete", "back_to_menu_button")
     shoot(game, size, "daily-complete")
     game.press(done, r"^back_to_menu_button$")
     game.view("calendar")

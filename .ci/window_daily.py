@@ -31,14 +31,6 @@ def solve_shown(game, day, expected):
     return level
 
 
-def completed(game):
-    """The level-complete popup once its buttons can be pressed (a reward's coins fly first)."""
-    while True:
-        done = game.view("game|level_complete")
-        if any(name == "back_to_menu_button" for name, _, _, _ in done):
-            return done
-
-
 def main():
     generator = w.sys.argv[4]
     today = datetime.date.today()
@@ -53,7 +45,7 @@ def main():
     game.press(home, r"^daily_button$")
     game.view("game")
     level = solve_shown(game, today, expected)
-    done = completed(game)
+    done = game.view_offering("game|level_complete", "back_to_menu_button")
     print(f"window daily: today's daily ({level}, {expected} pieces) solved with the mouse")
 
     # On to the calendar, and yesterday's puzzle from it.
@@ -67,7 +59,7 @@ def main():
         game.press(calendar, r"^calendar_day$", label=str(yesterday.day))
         game.view("game")
         level = solve_shown(game, yesterday, pieces_of(generator, yesterday))
-        done = completed(game)
+        done = game.view_offering("game|level_complete", "back_to_menu_button")
         game.press(done, r"^back_to_menu_button$", label="Back to the calendar")
         game.view("calendar")
         print(f"window daily: yesterday's daily ({level}) played from the calendar and solved")

@@ -38,8 +38,10 @@ public static class CalendarScreenBuilder
         var month = (RectTransform)UIFactory.CreateUIObject("month", body).Transform;
         var previous = Buttons.SoftRound(month, "previous_month_button", Symbol.ChevronLeft, ArrowSize);
         previous.Rect().AtLeft(ArrowSize / 2f);
+        HoverTip.Add(previous.Rect(), "Month before");
         var next = Buttons.SoftRound(month, "next_month_button", Symbol.ChevronRight, ArrowSize);
         next.Rect().AtRight(ArrowSize / 2f);
+        HoverTip.Add(next.Rect(), "Month after");
         var titleBox = UIFactory.CreateStretched("title", month);
         titleBox.OffsetMin = new Vector2(ArrowSize + 16f, 0f);
         titleBox.OffsetMax = new Vector2(-(ArrowSize + 16f), 0f);

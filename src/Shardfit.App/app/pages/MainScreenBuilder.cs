@@ -53,6 +53,7 @@ public static class MainScreenBuilder
 
         var daily = Buttons.Soft(content, "daily_button", "Daily puzzle", ContinueSize, Symbol.Star, fontSize: 44);
         var calendar = Buttons.SoftRound(content, "calendar_button", Symbol.Calendar, CalendarButtonSize);
+        HoverTip.Add((RectTransform)calendar.Transform, "Calendar");
         calendar.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Calendar));
 
         var screen = PageFrame.AddScreen<MainScreen>(root, ScreenIds.Main);
