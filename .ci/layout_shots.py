@@ -4,7 +4,9 @@
 For each size a fresh game is played from the first start: the consent question, home, settings,
 the daily calendar (before and after a missed day is played from it, with the popup between), the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
 held over the board, with a hint, out of coins), the video card and its reward, the solved level's
-popup, and the short card that comes every fourth level start. Each picture is the window as the
+popup, and the short card that comes every fourth level start. Then, from prepared saves, the
+level whose star opens the next star pack (its notice) and a pack's last level (its moment).
+LAYOUT_SHOTS_ONLY=moments takes only the last two. Each picture is the window as the
 screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
 """
 import json, os, sys, time
@@ -146,6 +148,44 @@ def photograph(size):
     print(f"layout shots: {size} photographed")
 
 
+def prepared(last_completed, stars, last_played):
+    """A save of a player who answered the consent question, has done `last_completed` and holds `stars`."""
+    import shutil
+    shutil.rmtree(data, ignore_errors=True)
+    os.makedirs(data, exist_ok=True)
+    w.write_save({
+        "game": {"unlocked_packs": [], "level_save_datas": [], "num_levels_till_ad": 99, "num_levels_completed": 0,
+                 "last_completed": [{"pack_id": p, "last_completed_level": l} for p, l in last_completed.items()]},
+        "places": {"last_played_level": last_played, "shown_bundle": ""},
+        "currency_manager": {"amounts": {"coins": 300, "stars": stars}},
+        "advertising": {"consent_answered": True, "consent_given": False},
+    })
+
+
+def photograph_moments(size):
+    """The next star pack's notice on the level that brings its stars, and the moment of a pack's last level."""
+    trio, quartet = BUNDLES[0]["packs"][0], BUNDLES[0]["packs"][1]
+    star_pack = next(p for p in BUNDLES[0]["packs"] if p["unlock"] == "stars")
+    for name, pack, popup in [("unlock-notice", trio, "level_complete"), ("pack-complete", quartet, "pack_complete")]:
+        last = len(pack["levels"]) - 2 if popup == "pack_complete" else star_pack["amount"] - 2
+        prepared({pack["id"]: last}, star_pack["amount"] - 1, f"{pack['id']}_{last}")
+        game = Game(f"moments-{name}-{size}", [], window=size)
+        xdo("windowmove", game.win, 0, 0)
+        game.press(game.view("main"), r"^continue_button$")
+        game.view("game")
+        solve(game)
+        while not any(n == "level_list_button" for n, _, _, _ in game.view(f"game|{popup}")):
+            pass
+        time.sleep(1.0)
+        shoot(game, size, name)
+        game.proc.terminate()
+        game.wait_exit(60)
+    print(f"layout shots: {size} moments photographed")
+
+
 os.makedirs(folder, exist_ok=True)
+only_moments = os.environ.get("LAYOUT_SHOTS_ONLY") == "moments"
 for size in SIZES:
-    photograph(size)
+    if not only_moments:
+        photograph(size)
+    photograph_moments(size)

@@ -85,6 +85,7 @@ public static class GameSceneBuilder
             Info(NotEnoughCoinsPopupBuilder.Build(popupsLayer, settings.HintCoinCost, settings.RewardedVideoCoins)),
             SettingsPopupBuilder.Build(popupsLayer),
             Info(LevelCompletePopupBuilder.Build(popupsLayer, coinMarker, settings.RewardedVideoCoins)),
+            Info(PackCompletePopupBuilder.Build(popupsLayer, coinMarker, settings.RewardedVideoCoins)),
             Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
             QuitConfirmPopupBuilder.Build(popupsLayer),
             ResetConfirmPopupBuilder.Build(popupsLayer),

@@ -9,7 +9,7 @@ namespace Shardfit.Tests.playthrough;
 /// <summary>
 /// Every shipped pack can be opened through the menus (bought with coins or opened by stars as the
 /// catalogue says) and every one of its levels solved by hand, one after the other with the
-/// level-complete popup's next-level button, ending on the button back to the packs.
+/// level-complete popup's next-level button, ending on the pack-complete popup's button back to the packs.
 /// </summary>
 public sealed class EveryPackPlayTests : IDisposable
 {
@@ -53,10 +53,11 @@ public sealed class EveryPackPlayTests : IDisposable
             Assert.Equal(level, GameManager.Instance.ActiveLevelData!.LevelIndex);
             game.SolveLevel();
             game.Host.StepSeconds(0.5f);
-            Assert.Equal(PopupIds.LevelComplete, game.TopPopupId);
-            // The hold over the solved board, then the star, the reward bar and, every tenth level, the coins.
-            game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 3f);
             bool last = level == pack.LevelDatas.Count - 1;
+            Assert.Equal(last ? PopupIds.PackComplete : PopupIds.LevelComplete, game.TopPopupId);
+            // The hold over the solved board, then the star, the reward bar and, every tenth level, the coins;
+            // after the last level the pack's moment stands before its buttons come.
+            game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 3f);
             game.Tap(last ? "back_to_menu_button" : "next_level_button", 1.2f);
         }
 

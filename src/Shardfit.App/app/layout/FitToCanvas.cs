@@ -12,13 +12,16 @@ namespace korvel.Shardfit.App;
 public static class FitToCanvas
 {
     /// <summary>A stretched wrapper under <paramref name="parent"/> that the card of <paramref name="cardSize"/> goes into.</summary>
-    public static RectTransform Wrapper(RectTransform parent, Vector2 cardSize)
+    public static RectTransform Wrapper(RectTransform parent, Vector2 cardSize) => Wrapper(parent, _ => cardSize);
+
+    /// <summary>A wrapper for a card whose size depends on the canvas (its shape, as a rule).</summary>
+    public static RectTransform Wrapper(RectTransform parent, Func<Canvas, Vector2> cardSize)
     {
         var fit = UIFactory.CreateStretched("fit", parent);
         fit.Pivot = new Vector2(0.5f, 0.5f);
         ShapeLayout.On(fit, canvas =>
         {
-            float scale = Scale(canvas.Size, cardSize, new Vector2(Metrics.Margin, Metrics.BannerInset + 12f));
+            float scale = Scale(canvas.Size, cardSize(canvas), new Vector2(Metrics.Margin, Metrics.BannerInset + 12f));
             fit.LocalScale = new Vector3(scale, scale, 1f);
         });
         return fit;

@@ -27,6 +27,8 @@ public static class LevelCompletePopupBuilder
 
     public static readonly Vector2 CardSize = new(PopupFrame.Width, 1190);
 
+    public const float RewardPanelHeight = 190;
+
     /// <param name="coinMarker">Where the reward's coins fly to: the coin counter's symbol.</param>
     public static (LevelCompletePopup Popup, string Id) Build(RectTransform parent, RectTransform coinMarker, int rewardedVideoCoins)
     {
@@ -44,42 +46,57 @@ public static class LevelCompletePopupBuilder
         popup.starImage = star;
         popup.starEarnedAnimCurve = StarCurve();
 
-        BuildRewardPanel(card, popup);
-
-        RewardAdButton getCoins = RewardAdButtonBuilder.Build(card, "get_coins_button", new Vector2(660, 110), rewardedVideoCoins);
-        getCoins.Rect().AtTop(712);
-
-        Button next = Buttons.Accent(card, "next_level_button", "Next level", new Vector2(660, Metrics.ButtonHeight));
-        next.Rect().AtTop(862);
-        next.OnClick.AddListener(() => popup.HideWithAction(GameManager.NextLevelAction));
-        popup.nextLevelButton = next.GameObject;
-
-        Button menu = Buttons.Accent(card, "back_to_menu_button", LevelCompletePopup.BackToPacksLabel, new Vector2(660, Metrics.ButtonHeight));
-        menu.Rect().AtTop(862);
-        // After a daily it leads back to the calendar or home instead (the popup chooses).
-        menu.OnClick.AddListener(() => popup.HideWithAction(popup.MenuAction));
-        popup.backToMenuButton = menu.GameObject;
-        popup.backToMenuText = menu.Transform.Find("label")!.GameObject.GetComponent<Text>();
-
-        float footCentre = 1042 + FootButtonSize.Y / 2f, footOffset = FootButtonSize.X / 2f + 16f;
-        Button list = Buttons.Soft(card, "level_list_button", LevelCompletePopup.LevelListLabel, FootButtonSize);
-        list.Rect().At(new Vector2(0.5f, 1f), new Vector2(-footOffset, -footCentre));
-        list.OnClick.AddListener(() => popup.HideWithAction(popup.ListAction));
-        popup.levelListText = list.Transform.Find("label")!.GameObject.GetComponent<Text>();
-
-        // Puts the popup aside until the next click, for another look at the finished picture.
-        Button picture = Buttons.Soft(card, "see_picture_button", "See the picture", FootButtonSize);
-        picture.Rect().At(new Vector2(0.5f, 1f), new Vector2(footOffset, -footCentre));
-        picture.OnClick.AddListener(popup.SeePicture);
+        BuildRewardPanel(card, popup, 486, PopupFrame.Padding);
+        BuildActions(card, popup, 712, rewardedVideoCoins);
+        UnlockNoticeBuilder.Build(card, popup);
 
         popup.coinAnimationController = CoinFlightLayerBuilder.Build(parent, "level_complete_coins", coinMarker);
         PopupFrame.Finish(parts);
         return (popup, PopupIds.LevelComplete);
     }
 
-    private static void BuildRewardPanel(RectTransform card, LevelCompletePopup popup)
+    /// <summary>
+    /// The buttons, their top edge <paramref name="top"/> below <paramref name="parent"/>'s: the video
+    /// for coins, under it the next-level button (or, after a pack's last level, the way back to the
+    /// packs; after a daily, back to the calendar or home), and along the foot the level list (after a
+    /// daily, home or the calendar) and a look at the picture.
+    /// </summary>
+    internal static void BuildActions(RectTransform parent, LevelCompletePopup popup, float top, int rewardedVideoCoins)
     {
-        var panel = Widgets.TopStrip(card, "reward_panel", 486, 190, PopupFrame.Padding);
+        RewardAdButton getCoins = RewardAdButtonBuilder.Build(parent, "get_coins_button", new Vector2(660, 110), rewardedVideoCoins);
+        getCoins.Rect().AtTop(top);
+
+        Button next = Buttons.Accent(parent, "next_level_button", "Next level", new Vector2(660, Metrics.ButtonHeight));
+        next.Rect().AtTop(top + 150);
+        next.OnClick.AddListener(() => popup.HideWithAction(GameManager.NextLevelAction));
+        popup.nextLevelButton = next.GameObject;
+
+        Button menu = Buttons.Accent(parent, "back_to_menu_button", LevelCompletePopup.BackToPacksLabel, new Vector2(660, Metrics.ButtonHeight));
+        menu.Rect().AtTop(top + 150);
+        // After a daily it leads back to the calendar or home instead (the popup chooses).
+        menu.OnClick.AddListener(() => popup.HideWithAction(popup.MenuAction));
+        popup.backToMenuButton = menu.GameObject;
+        popup.backToMenuText = menu.Transform.Find("label")!.GameObject.GetComponent<Text>();
+
+        float footCentre = top + 330 + FootButtonSize.Y / 2f, footOffset = FootButtonSize.X / 2f + 16f;
+        Button list = Buttons.Soft(parent, "level_list_button", LevelCompletePopup.LevelListLabel, FootButtonSize);
+        list.Rect().At(new Vector2(0.5f, 1f), new Vector2(-footOffset, -footCentre));
+        list.OnClick.AddListener(() => popup.HideWithAction(popup.ListAction));
+        popup.levelListText = list.Transform.Find("label")!.GameObject.GetComponent<Text>();
+
+        // Puts the popup aside until the next click, for another look at the finished picture.
+        Button picture = Buttons.Soft(parent, "see_picture_button", "See the picture", FootButtonSize);
+        picture.Rect().At(new Vector2(0.5f, 1f), new Vector2(footOffset, -footCentre));
+        picture.OnClick.AddListener(popup.SeePicture);
+    }
+
+    /// <summary>Height the buttons of <see cref="BuildActions"/> take, from the video's top to the foot's bottom.</summary>
+    public const float ActionsHeight = 330 + 100;
+
+    /// <summary>The panel of the next coin reward, <paramref name="top"/> below <paramref name="parent"/>'s top, <paramref name="inset"/> in from its sides.</summary>
+    internal static void BuildRewardPanel(RectTransform parent, LevelCompletePopup popup, float top, float inset)
+    {
+        var panel = Widgets.TopStrip(parent, "reward_panel", top, RewardPanelHeight, inset);
         Widgets.Fill(panel, Palette.RowEven, 32);
 
         const float inner = 36, coinColumn = 190;

@@ -35,6 +35,21 @@ public static class PopupFrame
 
     public static Parts Create(RectTransform parent, string name, string title, Vector2 cardSize)
     {
+        Parts parts = CreateFrame(parent, name, title, _ => cardSize);
+        parts.Container.SizeDelta = cardSize;
+        return parts;
+    }
+
+    /// <summary>A popup whose card takes the size <paramref name="cardSize"/> gives for the canvas, in each shape of window.</summary>
+    public static Parts Create(RectTransform parent, string name, string title, Func<Canvas, Vector2> cardSize)
+    {
+        Parts parts = CreateFrame(parent, name, title, cardSize);
+        ShapeLayout.On(parts.Container, canvas => parts.Container.SizeDelta = cardSize(canvas));
+        return parts;
+    }
+
+    private static Parts CreateFrame(RectTransform parent, string name, string title, Func<Canvas, Vector2> cardSize)
+    {
         var root = UIFactory.CreateStretched(name, parent);
         root.GameObject.SetActive(false);
         var backdrop = root.GameObject.AddComponent<Image>();
@@ -42,7 +57,6 @@ public static class PopupFrame
         root.GameObject.AddComponent<PopupBackdrop>();
 
         var container = (RectTransform)UIFactory.CreateUIObject("box", FitToCanvas.Wrapper(root, cardSize)).Transform;
-        container.SizeDelta = cardSize;
         var card = Widgets.Card(container);
 
         var titleStrip = Widgets.TopStrip(card, "title", TitleTop, 90f, Padding);
@@ -59,9 +73,15 @@ public static class PopupFrame
         Begin<TPopup>(parent, name, title, new Vector2(Width, height), backKeyCloses, duration);
 
     public static (TPopup Popup, Parts Parts) Begin<TPopup>(RectTransform parent, string name, string title, Vector2 cardSize,
-        bool backKeyCloses, float duration = 0.3f) where TPopup : Popup, new()
+        bool backKeyCloses, float duration = 0.3f) where TPopup : Popup, new() =>
+        Begin<TPopup>(Create(parent, name, title, cardSize), backKeyCloses, duration);
+
+    public static (TPopup Popup, Parts Parts) Begin<TPopup>(RectTransform parent, string name, string title, Func<Canvas, Vector2> cardSize,
+        bool backKeyCloses, float duration = 0.3f) where TPopup : Popup, new() =>
+        Begin<TPopup>(Create(parent, name, title, cardSize), backKeyCloses, duration);
+
+    private static (TPopup Popup, Parts Parts) Begin<TPopup>(Parts parts, bool backKeyCloses, float duration) where TPopup : Popup, new()
     {
-        var parts = Create(parent, name, title, cardSize);
         var popup = parts.Root.GameObject.AddComponent<TPopup>();
         Apply(popup, parts, backKeyCloses, duration);
         return (popup, parts);

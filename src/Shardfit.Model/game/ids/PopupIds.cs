@@ -9,6 +9,8 @@ public static class PopupIds
     public const string NotEnoughCoins = "not_enough_coins";
     public const string Settings = "settings";
     public const string LevelComplete = "level_complete";
+    /// <summary>The level-complete popup of the level that finishes its pack, with the pack's picture.</summary>
+    public const string PackComplete = "pack_complete";
     public const string RewardGranted = "reward_granted";
     public const string QuitConfirm = "quit_confirm";
     public const string ResetConfirm = "reset_confirm";

@@ -19,9 +19,10 @@ public partial class GameManager
     private bool activeLevelCompleted;
 
     /// <summary>
-    /// Gives the star and the reward coins, records the completion, drops the record, plays the
-    /// sound, opens "level_complete" and only then sends "ActiveLevelCompleted", so its handlers
-    /// see the new amounts and the popup asked to open.
+    /// Gives the star and the reward coins, announces the star packs the star opened, records the
+    /// completion, drops the record, plays the sound, opens "level_complete" (or "pack_complete" when
+    /// the level finished its pack) and only then sends "ActiveLevelCompleted", so its handlers see
+    /// the new amounts and the popup asked to open.
     /// </summary>
     private void CompleteActiveLevel()
     {
@@ -36,24 +37,33 @@ public partial class GameManager
         var daily = pack as DailyPackInfo;
         bool firstTime = daily != null ? Daily.RecordSolve(daily.Day, daily.OpenedOn, Today()) : level.LevelIndex > last;
         int before = NumLevelsCompleted;
+        int starsBefore = currencies?.GetAmount(CurrencyIds.Stars) ?? 0;
         if (firstTime)
         {
             NumLevelsCompleted++;
             currencies?.Give(CurrencyIds.Stars, 1);
         }
+        List<PackInfo> opened = AnnounceOpenedPacks(starsBefore, currencies?.GetAmount(CurrencyIds.Stars) ?? 0);
         int after = NumLevelsCompleted;
         if (NumLevelsCompleted >= numLevelsForReward)
         {
             NumLevelsCompleted = 0;
             currencies?.Give(CurrencyIds.Coins, numCoinsRewarded);
         }
+        // The moment comes once per pack: on the completion that makes every one of its levels done.
+        bool packWasDone = daily == null && GetNumCompletedLevels(pack) == pack.levelFiles.Count;
         if (daily == null) RecordCompletion(level);
+        PackCompletion packDone = daily != null || packWasDone || GetNumCompletedLevels(pack) < pack.levelFiles.Count
+            ? default : PackCompletionOf(pack, opened);
         SaveManager.RequestSaveSoon();      // a completion shown to the player survives a crash
         levelSaveDatas.Remove(level.Id);
         ForgetRecordText(level.Id);
 
         bool isLast = level.LevelIndex == pack.LevelDatas.Count - 1;
-        var shown = new LevelCompleteData(firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded, run);
+        // The moment names the next pack as opened, so the notice leaves it out.
+        var news = new UnlockNotice(opened.Where(p => !(packDone.NextState == NextPackState.OpenedNow && p == NextPack(pack)))
+            .Select(p => p.packName).ToList());
+        var shown = new LevelCompleteData(firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded, run, packDone, news);
         SoundManager.Instance?.Play(SoundIds.LevelCompleted);
         GamePopups.OpenLevelComplete(shown, OnLevelCompletePopupClosed);
         GameEventManager.Instance?.SendEvent(GameEventManager.ActiveLevelCompletedEventId);

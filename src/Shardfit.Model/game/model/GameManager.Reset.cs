@@ -16,6 +16,7 @@ public partial class GameManager
         if (SaveManager.Instance is { } saves && !saves.KeepCopyBeforeReset()) return false;
         StopPlayClock();
         unlockedPacks.Clear();
+        announcedPacks.Clear();
         packLastCompletedLevel.Clear();
         levelSaveDatas.Clear();
         recordTexts.Clear();

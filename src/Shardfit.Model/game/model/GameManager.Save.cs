@@ -3,8 +3,8 @@ using ShardEngine.Json;
 
 namespace korvel.Shardfit;
 
-// The save file's "game" section: bought packs, last completed levels, unfinished level records
-// and the two counters.
+// The save file's "game" section: bought packs, last completed levels, unfinished level records,
+// the two counters and the star packs whose opening was announced.
 public partial class GameManager
 {
     public string SaveId => "game";
@@ -55,6 +55,7 @@ public partial class GameManager
             ["level_save_datas"] = records,
             ["num_levels_till_ad"] = NumLevelsTillAd,
             ["num_levels_completed"] = NumLevelsCompleted,
+            ["announced_packs"] = announcedPacks.ToList(),
         };
     }
 
@@ -108,5 +109,6 @@ public partial class GameManager
         NumLevelsTillAd = SavedNumber.Nearest(section["num_levels_till_ad"], "GameManager", "num_levels_till_ad", int.MinValue, numLevelsBetweenAds);
         // Between two coin rewards the count of first completions stays below numLevelsForReward.
         NumLevelsCompleted = SavedNumber.Nearest(section["num_levels_completed"], "GameManager", "num_levels_completed", 0, numLevelsForReward - 1);
+        LoadAnnouncedPacks(section);
     }
 }

@@ -91,6 +91,7 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
         unlockedPacks = new HashSet<string>(StringComparer.Ordinal);
         packLastCompletedLevel = new Dictionary<string, int>(StringComparer.Ordinal);
         levelSaveDatas = new Dictionary<string, LevelSaveData>(StringComparer.Ordinal);
+        announcedPacks = new HashSet<string>(StringComparer.Ordinal);
         LoadSave();
         LoadPlaces();
         LoadRewardedVideos();

@@ -53,6 +53,7 @@ public static class GamePopups
         PopupManager.Instance?.Show(popupId, [amount]);
 
     /// <summary>The level-complete popup showing <paramref name="data"/>; <paramref name="closed"/> hears the action it closes with.</summary>
+    /// <remarks>The level that finishes its pack gets the pack-complete popup, which closes with the same actions.</remarks>
     public static void OpenLevelComplete(LevelCompleteData data, Popup.PopupClosed? closed) =>
-        PopupManager.Instance?.Show(PopupIds.LevelComplete, data.ToPopupData(), closed);
+        PopupManager.Instance?.Show(data.Pack.IsPackDone ? PopupIds.PackComplete : PopupIds.LevelComplete, data.ToPopupData(), closed);
 }

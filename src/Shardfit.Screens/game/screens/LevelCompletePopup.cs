@@ -8,7 +8,8 @@ namespace korvel.Shardfit;
 /// <summary>
 /// The popup "level_complete": the star (popping in when it was earned just now), the progress
 /// towards the next coin reward and, when the reward was reached, the coins flying to the counter.
-/// Its buttons close it with an action the game manager carries out.
+/// Its buttons close it with an action the game manager carries out. The level that finishes its
+/// pack opens the same popup built as "pack_complete", with the pack's moment (LevelCompletePopup.Moment.cs).
 /// </summary>
 public partial class LevelCompletePopup : Popup
 {
@@ -85,6 +86,7 @@ public partial class LevelCompletePopup : Popup
         SetInteractable(true);
         if (holding) StartCoroutine(EndHold(hold));
         Reveal(hold);
+        PresentMoment(hold);
     }
 
     /// <summary>A click or a key: ends the hold, or brings the popup back after a look at the picture.</summary>
@@ -102,6 +104,7 @@ public partial class LevelCompletePopup : Popup
             Present(0f);
         }
         else if (peeking) EndPeek();
+        else if (ActionsWaiting) ShowActionsNow();
     }
 
     /// <summary>Fades the popup away, buttons and dim alike, until the next click or key.</summary>
@@ -123,7 +126,7 @@ public partial class LevelCompletePopup : Popup
     /// <summary>What the popup shows, and what it animates once it comes into sight after <paramref name="hold"/> seconds.</summary>
     private void Reveal(float hold)
     {
-        (bool starEarned, bool isLast, int before, int after, int forReward, int coins, RunResult run) = LevelCompleteData.From(shownData);
+        (bool starEarned, bool isLast, int before, int after, int forReward, int coins, RunResult run, _, _) = LevelCompleteData.From(shownData);
         if (runText != null) runText.Value = RunLine(run);
 
         coinRewardObject?.SetActive(true);

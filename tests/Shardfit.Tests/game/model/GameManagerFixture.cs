@@ -25,6 +25,8 @@ public sealed class GameManagerFixture : IDisposable
     public SoundManager Sounds { get; private set; } = null!;
     public ScriptedAdvertisingService Adverts { get; private set; } = null!;
     public RecordingPopup LevelComplete { get; private set; } = null!;
+    /// <summary>The level-complete popup of the level that finishes its pack.</summary>
+    public RecordingPopup PackComplete { get; private set; } = null!;
     public RecordingPopup NotEnoughCoins { get; private set; } = null!;
     public List<BundleInfo> Catalogue { get; private set; } = null!;
     public List<LogEntry> Logged { get; } = new();
@@ -126,6 +128,7 @@ public sealed class GameManagerFixture : IDisposable
         popupsOwner.SetActive(false);
         var popups = popupsOwner.AddComponent<PopupManager>();
         LevelComplete = AddPopup(popups, canvas, PopupIds.LevelComplete);
+        PackComplete = AddPopup(popups, canvas, PopupIds.PackComplete);
         NotEnoughCoins = AddPopup(popups, canvas, PopupIds.NotEnoughCoins);
         popupsOwner.SetActive(true);
 

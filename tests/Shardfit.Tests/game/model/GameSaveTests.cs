@@ -48,7 +48,7 @@ public sealed class GameSaveTests : IDisposable
         fixture.Restart();
 
         JsonNode game = JsonNode.Parse(fixture.ReadSaveJson())["game"];
-        Assert.Equal(["unlocked_packs", "last_completed", "level_save_datas", "num_levels_till_ad", "num_levels_completed"],
+        Assert.Equal(["unlocked_packs", "last_completed", "level_save_datas", "num_levels_till_ad", "num_levels_completed", "announced_packs"],
             game.Members.Select(m => m.Key));
         JsonNode saved = Assert.Single(game["level_save_datas"].Items);
         Assert.Equal(["id", "data"], saved.Members.Select(m => m.Key));

@@ -120,9 +120,12 @@ public sealed class LevelFlowTests : IDisposable
         fixture.StartFromList(level);
         fixture.PlaceAll();
 
-        object[]? shown = Assert.Single(fixture.LevelComplete.Shown);
-        Assert.Equal(popupData, shown![..6]);   // then this run's time and moves
+        // The pack's last level opens the same popup's pack-complete build, with the same data.
+        object[]? shown = Assert.Single(fixture.LevelComplete.Shown.Concat(fixture.PackComplete.Shown));
+        Assert.Equal(popupData, shown![..6]);   // then this run's time and moves, the pack's moment and the news
         Assert.IsType<RunResult>(shown[6]);
+        Assert.Equal(level == 3 && firstTime, ((PackCompletion)shown[7]).IsPackDone);
+        Assert.IsType<UnlockNotice>(shown[8]);
         Assert.Equal(firstTime, (bool)shown[0]);
         Assert.Equal(stars, fixture.Currencies.GetAmount(CurrencyIds.Stars));
         Assert.Equal(coins, fixture.Currencies.GetAmount(CurrencyIds.Coins));
