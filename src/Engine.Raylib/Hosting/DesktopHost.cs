@@ -112,6 +112,8 @@ public static class DesktopHost
         var pacer = new FramePacer(TargetFps);
         var window = new WindowWatch();
         var clear = (Color32)options.Background;
+        // The window is cleared to the background first, so a page's paper in that colour need not be drawn over it.
+        UIRendering.GetDrawList(scene).ClearColor = clear;
         int frame = 0, drawn = 0, stepped = 0, exitCode = 0, shownBuild = -1;
         double lastStep = pacer.Now, lastBusy = lastStep;
         bool steppedThis = true, steppedLast;

@@ -10,6 +10,17 @@ public sealed class DrawList
     private int[] indices = new int[1536];
     private DrawCommand[] commands = new DrawCommand[64];
     private int vertexCount, indexCount, commandCount;
+    private Color32? clearColor;
+
+    /// <summary>
+    /// The colour the host clears the screen with before drawing the list, when it says so: a plain
+    /// fill in that colour over nothing drawn yet is then left out, since the clear already painted it.
+    /// </summary>
+    public Color32? ClearColor
+    {
+        get => clearColor;
+        set { if (clearColor != value) { clearColor = value; ChangeTracker.MarkChanged(); } }
+    }
 
     public int ScreenWidth { get; private set; }
 

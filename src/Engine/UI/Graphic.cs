@@ -18,6 +18,12 @@ public abstract class Graphic : Component
     // Not shared with copies: Awake gives every instance its own mesh buffers.
     internal UIMesh mesh = new();
     internal Color tint = Color.White;
+    // What the last built mesh surely paints opaque (local units), for the draw stage's covering test.
+    internal Rect opaqueArea0, opaqueArea1;
+    internal bool plainFill;
+    // The draw-list filling in which this graphic was last found drawn opaque (see UISystem.Draw).
+    internal int opaqueInBuild = -1;
+    internal Rect coverOnScreen0, coverOnScreen1;
 
     /// <summary>The graphic's colour, baked into its vertices.</summary>
     public Color Color
@@ -120,6 +126,8 @@ public abstract class Graphic : Component
         builtRect = rect;
         builtScale = scale;
         vh.Clear();
+        opaqueArea0 = opaqueArea1 = default;
+        plainFill = false;
         try
         {
             OnPopulateMesh(vh);
@@ -131,6 +139,18 @@ public abstract class Graphic : Component
         }
         mesh.CopyFrom(vh);
         MeshBuildCount++;
+    }
+
+    /// <summary>
+    /// Called from <see cref="OnPopulateMesh"/> by a graphic that knows its mesh paints these local
+    /// rectangles fully opaque (before tint and group alpha), so what lies wholly under them need not be
+    /// drawn. <paramref name="plainFill"/>: the whole mesh is one colour over exactly the first rectangle.
+    /// </summary>
+    private protected void SetOpaqueAreas(Rect first, Rect second, bool plainFill)
+    {
+        opaqueArea0 = first;
+        opaqueArea1 = second;
+        this.plainFill = plainFill;
     }
 
     /// <summary>Builds the mesh now (tests and tools that need it before the next frame).</summary>

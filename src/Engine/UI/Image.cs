@@ -7,6 +7,7 @@ public class Image : Graphic
 {
     private Texture2D? texture;
     private float cornerRadius, edgeSoftness;
+    private Image? coveredBy;
 
     /// <summary>The picture stretched over the rectangle, tinted by the colour; plain colour when absent.</summary>
     public Texture2D? Texture
@@ -29,6 +30,17 @@ public class Image : Graphic
         set { value = MathF.Max(0f, value); if (edgeSoftness != value) { edgeSoftness = value; SetVerticesDirty(); } }
     }
 
+    /// <summary>
+    /// A face drawn after this image over its middle, such as a card over its own soft shadow. While
+    /// that face is drawn opaque over the whole middle, the middle is left out (a software renderer then
+    /// fills those pixels once); whenever it is not (a fade, a tint with alpha), the image is drawn whole.
+    /// </summary>
+    public Image? CoveredBy
+    {
+        get => coveredBy;
+        set { if (!ReferenceEquals(coveredBy, value)) { coveredBy = value; SetVerticesDirty(); } }
+    }
+
     public override Texture? MainTexture => texture ?? Texture2D.WhitePixel;
 
     protected override void OnPopulateMesh(VertexHelper vh)
@@ -36,7 +48,21 @@ public class Image : Graphic
         vh.Clear();
         var rect = RectTransform.Rect;
         float pixel = 1f / CanvasScale;
-        if (cornerRadius > 0f || edgeSoftness > 0f) RoundedRectMesh.Add(vh, rect, cornerRadius, MathF.Max(pixel, edgeSoftness), Color);
-        else RoundedRectMesh.AddPlain(vh, rect, Color);
+        bool opaque = texture is null && ((Color32)Color).A == 255;
+        if (cornerRadius > 0f || edgeSoftness > 0f)
+        {
+            float feather = MathF.Max(pixel, edgeSoftness);
+            RoundedRectMesh.Add(vh, rect, cornerRadius, feather, Color, coveredMiddle: coveredBy is not null);
+            if (opaque)
+            {
+                var (across, down) = RoundedRectMesh.OpaqueBands(rect, cornerRadius, feather);
+                SetOpaqueAreas(across, down, plainFill: false);
+            }
+        }
+        else
+        {
+            RoundedRectMesh.AddPlain(vh, rect, Color);
+            if (opaque) SetOpaqueAreas(rect, default, plainFill: true);
+        }
     }
 }

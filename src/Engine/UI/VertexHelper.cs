@@ -11,7 +11,20 @@ public sealed class VertexHelper
 
     public int CurrentIndexCount => indexCount;
 
-    public void Clear() => vertexCount = indexCount = 0;
+    /// <summary>
+    /// Where the triangles start that lie under the graphic's <see cref="Image.CoveredBy"/> face, or -1:
+    /// the draw stage leaves them out while that face is drawn opaque over them.
+    /// </summary>
+    public int CoveredIndexStart { get; private set; } = -1;
+
+    public void Clear()
+    {
+        vertexCount = indexCount = 0;
+        CoveredIndexStart = -1;
+    }
+
+    /// <summary>The triangles added from now on are the part a covering face may hide (see <see cref="CoveredIndexStart"/>).</summary>
+    public void BeginCoveredPart() => CoveredIndexStart = indexCount;
 
     public void AddVert(Vector3 position, Color32 color, Vector2 uv) => AddVert(new UIVertex(position, color, uv));
 

@@ -134,4 +134,36 @@ public sealed class PackMomentPlayTests : IDisposable
         Assert.False(moment.noticeGroup!.GameObject.ActiveSelf);
         if (line.EndsWith("just opened")) Assert.Contains("sunrise_quintet", Manager.announcedPacks);
     }
+
+    [Fact]
+    public void The_moment_keeps_inside_the_window_in_either_shape_with_the_picture_above_or_beside_the_rest()
+    {
+        PackInfo pack = OpenPackDoneTo("sunrise_trio", 23);
+        Solve(pack.LevelDatas.Count - 1);
+        game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + PackCompletePopupBuilder.ActionsDelay + 2f);
+        LevelCompletePopup moment = Popup(PopupIds.PackComplete);
+        var picture = (RectTransform)moment.packPicture!.Transform;
+        var card = (RectTransform)picture.Parent!.Parent!;
+
+        foreach ((int width, int height) in new[] { (540, 960), (1920, 1080), (405, 720), (1600, 900), (1080, 1920) })
+        {
+            Application.SetScreenSize(width, height);
+            game.Host.StepFrames(2);
+            Rect screen = new(0f, 0f, width, height), cardRect = card.WorldRect, pictureRect = picture.WorldRect;
+            Assert.True(Inside(cardRect, screen), $"{width}x{height}: the card {cardRect} leaves the window");
+            Assert.True(pictureRect.Width > 0.4f * Math.Min(width, height), $"{width}x{height}: the picture is small ({pictureRect.Width})");
+            foreach (string name in new[] { "back_to_menu_button", "level_list_button", "see_picture_button", "get_coins_button" })
+            {
+                Rect button = ((RectTransform)game.Button(name).Transform).WorldRect;
+                Assert.True(Inside(button, cardRect), $"{width}x{height}: {name} {button} is not on the card {cardRect}");
+                Assert.False(button.Overlaps(pictureRect), $"{width}x{height}: {name} lies over the picture");
+            }
+            Rect title = ((RectTransform)moment.nextPackText!.Transform).WorldRect;
+            if (width > height) Assert.True(title.XMin >= pictureRect.XMax, $"{width}x{height}: the texts are not beside the picture");
+            else Assert.True(title.YMax <= pictureRect.YMin, $"{width}x{height}: the texts are not under the picture");
+        }
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMin >= outer.YMin - 0.5f && inner.YMax <= outer.YMax + 0.5f;
 }

@@ -13,11 +13,13 @@ public static class Widgets
     /// <summary>A white rounded card with a soft shadow, stretched over <paramref name="parent"/>.</summary>
     public static RectTransform Card(RectTransform parent)
     {
-        Shadow(parent, new Vector2(-6, -14), new Vector2(6, -2), CardRadius + 8, 18f);
+        var shadow = Shadow(parent, new Vector2(-6, -14), new Vector2(6, -2), CardRadius + 8, 18f);
         var card = UIFactory.CreateStretched("card", parent);
         var image = card.GameObject.AddComponent<Image>();
         image.Color = Palette.Card;
         image.CornerRadius = CardRadius;
+        // Under the opaque card only the shadow's rim shows; the renderer skips the middle while the card covers it.
+        shadow.CoveredBy = image;
         return card;
     }
 

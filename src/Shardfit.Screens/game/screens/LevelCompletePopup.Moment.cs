@@ -46,9 +46,8 @@ public partial class LevelCompletePopup
     };
 
     /// <summary>Fills the moment and the notice for the shown data; both come into sight with the card, <paramref name="hold"/> seconds from now.</summary>
-    private void PresentMoment(float hold)
+    private void PresentMoment(LevelCompleteData data, float hold)
     {
-        LevelCompleteData data = LevelCompleteData.From(shownData);
         PackCompletion pack = data.Pack;
         if (packNameText != null) packNameText.Value = pack.PackName ?? "";
         if (nextPackText != null) nextPackText.Value = pack.IsPackDone ? NextPackLine(pack) : "";

@@ -85,8 +85,9 @@ public partial class LevelCompletePopup : Popup
         holding = hold > 0f;
         SetInteractable(true);
         if (holding) StartCoroutine(EndHold(hold));
-        Reveal(hold);
-        PresentMoment(hold);
+        LevelCompleteData data = LevelCompleteData.From(shownData);
+        Reveal(data, hold);
+        PresentMoment(data, hold);
     }
 
     /// <summary>A click or a key: ends the hold, or brings the popup back after a look at the picture.</summary>
@@ -124,9 +125,9 @@ public partial class LevelCompletePopup : Popup
     }
 
     /// <summary>What the popup shows, and what it animates once it comes into sight after <paramref name="hold"/> seconds.</summary>
-    private void Reveal(float hold)
+    private void Reveal(LevelCompleteData data, float hold)
     {
-        (bool starEarned, bool isLast, int before, int after, int forReward, int coins, RunResult run, _, _) = LevelCompleteData.From(shownData);
+        (bool starEarned, bool isLast, int before, int after, int forReward, int coins, RunResult run, _, _) = data;
         if (runText != null) runText.Value = RunLine(run);
 
         coinRewardObject?.SetActive(true);
