@@ -2,14 +2,15 @@
 """Photographs every page and popup at several window sizes with a real mouse; run by .ci/layout-shots.
 
 For each size a fresh game is played from the first start: the consent question, home, settings,
-the daily calendar (before and after a missed day is played from it, with the popup between), the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
+the daily calendar (before and after a missed day is played from it, with the popup between), the Create page
+with a custom puzzle made there and solved, the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
 held over the board, with a hint, out of coins), the video card and its reward, the solved level's
 popup, and the short card that comes every fourth level start. Then, from prepared saves, the
 level whose star opens the next star pack (its notice) and a pack's last level (its moment).
 LAYOUT_SHOTS_ONLY=moments takes only the last two. Each picture is the window as the
 screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
 """
-import json, os, sys, time
+import json, os, re, sys, time
 import window_driver as w
 from window_driver import Game, xdo, data
 
@@ -34,9 +35,9 @@ def back(game):
     time.sleep(0.6)
 
 
-def completed(game):
+def completed(game, button=r"^next_level_button$"):
     """The level-complete popup once its buttons can be pressed (its reward counts up first)."""
-    return game.view_offering("game|level_complete", "next_level_button")
+    return game.view_offering("game|level_complete", button)
 
 
 def solve(game, pieces=None):
@@ -58,7 +59,7 @@ def calendar_shots(game, size):
     game.press(calendar, r"^calendar_day$", label=str(today.day - 1 if today.day > 1 else today.day))
     game.view("game")
     solve(game)
-    done = game.view_offering("game|level_complete", "back_to_menu_button")
+    done = completed(game, r"^back_to_menu_button$")
     shoot(game, size, "daily-complete")
     game.press(done, r"^back_to_menu_button$")
     game.view("calendar")
@@ -81,6 +82,21 @@ def photograph(size):
     shoot(game, size, "settings")
     back(game)
     calendar_shots(game, size)
+
+    # A custom puzzle from the Create page, solved, then back home through the Create page.
+    game.press(game.view("main"), r"^create_button$")
+    create = game.view("create")
+    shoot(game, size, "create")
+    game.press(create, r"^make_button$")
+    game.view("game")
+    _, custom = game.pieces()
+    shoot(game, size, "custom")
+    solve(game, custom)
+    done = completed(game, r"^another_one_button$")
+    shoot(game, size, "custom-complete")
+    game.press(done, r"^level_list_button$")
+    game.view("create")
+    back(game)
 
     game.press(game.view("main"), r"^play_button$")
     bundles = game.view("bundles")

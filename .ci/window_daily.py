@@ -45,7 +45,7 @@ def main():
     game.press(home, r"^daily_button$")
     game.view("game")
     level = solve_shown(game, today, expected)
-    done = game.view_offering("game|level_complete", "back_to_menu_button")
+    done = game.view_offering("game|level_complete", r"^back_to_menu_button$")
     print(f"window daily: today's daily ({level}, {expected} pieces) solved with the mouse")
 
     # On to the calendar, and yesterday's puzzle from it.
@@ -59,7 +59,7 @@ def main():
         game.press(calendar, r"^calendar_day$", label=str(yesterday.day))
         game.view("game")
         level = solve_shown(game, yesterday, pieces_of(generator, yesterday))
-        done = game.view_offering("game|level_complete", "back_to_menu_button")
+        done = game.view_offering("game|level_complete", r"^back_to_menu_button$")
         game.press(done, r"^back_to_menu_button$", label="Back to the calendar")
         game.view("calendar")
         print(f"window daily: yesterday's daily ({level}) played from the calendar and solved")

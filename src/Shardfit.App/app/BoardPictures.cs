@@ -5,8 +5,9 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Gives the board the pictures of the level being started: the pack's own picture when the
-/// catalogue names one (or, for a puzzle made on the Create page, the player's picture it was made
-/// on), so the pieces join into it as the level is solved, else the default list.
+/// catalogue names one (or, for a puzzle made on the Create page, the picture it was made on, found
+/// among the page's choices, else the player's picture of that name), so the pieces join into it as
+/// the level is solved, else the default list.
 /// It hears "LevelStarted" before the game page does, so the board is laid out with them.
 /// </summary>
 public class BoardPictures : Component
@@ -15,6 +16,9 @@ public class BoardPictures : Component
 
     /// <summary>Pictures for a pack that names none (content paths).</summary>
     public List<string> defaultPictures = new();
+
+    /// <summary>Where a custom puzzle's picture is found by its id.</summary>
+    public BoardPictureChoices? customPictures;
 
     private readonly List<Texture> defaults = new();
 
@@ -36,7 +40,9 @@ public class BoardPictures : Component
     {
         if (gameArea == null) return;
         PackInfo? pack = SingletonComponent<GameManager>.Exists() ? GameManager.Instance.ActivePackInfo : null;
-        Texture? picture = pack != null && pack.picture.Length > 0 ? PictureOf(pack.picture) : null;
+        Texture? picture = pack == null || pack.picture.Length == 0 ? null
+            : pack is CustomPackInfo && customPictures?.Find(pack.picture)?.Texture is { } chosen ? chosen
+            : PictureOf(pack.picture);
         gameArea.polygonTextures.Clear();
         if (picture != null) gameArea.polygonTextures.Add(picture);
         else gameArea.polygonTextures.AddRange(defaults);

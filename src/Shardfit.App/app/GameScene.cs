@@ -30,6 +30,15 @@ public sealed class GameScene
     public required LevelListScreen LevelListScreen { get; init; }
     public required GameScreen GameScreen { get; init; }
     public required CalendarScreen CalendarScreen { get; init; }
+    public required CreatePage CreatePage { get; init; }
+
+    /// <summary>The pictures the Create page offers: the shipped ones, then any source added to it.</summary>
+    public required BoardPictureChoices PictureChoices { get; init; }
+
+    public required CustomPuzzleMaker CustomPuzzleMaker { get; init; }
+
+    /// <summary>The ring over the pages while a level is being made.</summary>
+    public required WaitRing WaitRing { get; init; }
     public required GameArea GameArea { get; init; }
     public required TopBar TopBar { get; init; }
     public required PlayerPictures PlayerPictures { get; init; }

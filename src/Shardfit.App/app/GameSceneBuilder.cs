@@ -56,13 +56,18 @@ public static class GameSceneBuilder
         BundleScreen bundleScreen = BundleScreenBuilder.Build(pagesLayer);
         LevelListScreen levelListScreen = LevelListScreenBuilder.Build(pagesLayer);
         GameScreen gameScreen = GameScreenBuilder.Build(pagesLayer);
+        // The pictures a custom puzzle can show: the shipped ones first; the player's own join them later.
+        var pictureChoices = new BoardPictureChoices(new ShippedBoardPictures(gameManager.BundleInfos));
+        var maker = Author<CustomPuzzleMaker>("custom_puzzle_maker", services.Transform);
+        CreatePage createPage = CreatePageBuilder.Build(pagesLayer, pictureChoices, maker, settings.CustomPiecesPerRewardStep);
         CalendarScreen calendarScreen = CalendarScreenBuilder.Build(pagesLayer, DailyLauncher.Open);
-        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, calendarScreen]);
+        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, createPage, calendarScreen]);
         GameArea gameArea = gameScreen.gameArea!;
         Author<BoardPictures>("board_pictures", services.Transform, b =>
         {
             b.gameArea = gameArea;
             b.defaultPictures = settings.DefaultBoardPictures.ToList();
+            b.customPictures = pictureChoices;
         });
         gameArea.polygonColors = settings.PieceColors.ToList();
         // The player's own pictures, and the one way in for a file: dropped, named or from the command line.
@@ -75,6 +80,9 @@ public static class GameSceneBuilder
         RectTransform coinMarker = topBar.coinMarker!;
         // A dragged piece is drawn over the pages and the top bar; only popups lie above it.
         gameArea.dragLayer = DragLayer(root);
+        // Over the pages and a dragged piece, under the popups.
+        WaitRing waitRing = WaitRingBuilder.Build(root);
+        maker.waitRing = waitRing;
         popupsLayer.SetAsLastSibling();
 
         var popupInfos = new List<PopupInfo>
@@ -128,6 +136,10 @@ public static class GameSceneBuilder
             LevelListScreen = levelListScreen,
             GameScreen = gameScreen,
             CalendarScreen = calendarScreen,
+            CreatePage = createPage,
+            PictureChoices = pictureChoices,
+            CustomPuzzleMaker = maker,
+            WaitRing = waitRing,
             GameArea = gameArea,
             TopBar = topBar,
             PlayerPictures = playerPictures,

@@ -21,6 +21,12 @@ public sealed record ShippedSettings
 
     public int NumCoinsRewarded { get; init; } = 100;
 
+    /// <summary>
+    /// Pieces of solved custom puzzles that count as one level towards the coin reward: no fewer than the
+    /// shipped levels have on average (13.3), so custom puzzles never pay more per piece than the packs.
+    /// </summary>
+    public int CustomPiecesPerRewardStep { get; init; } = 14;
+
     /// <summary>Level starts from one interstitial to the next: one now and then, never at every start.</summary>
     public int NumLevelsBetweenAds { get; init; } = 4;
 
@@ -104,6 +110,7 @@ public sealed record ShippedSettings
         gameManager.hintCoinCost = HintCoinCost;
         gameManager.numLevelsForReward = NumLevelsForReward;
         gameManager.numCoinsRewarded = NumCoinsRewarded;
+        gameManager.customPiecesPerRewardStep = CustomPiecesPerRewardStep;
         gameManager.numLevelsBetweenAds = NumLevelsBetweenAds;
         gameManager.unlockAllPacks = UnlockAllPacks;
         gameManager.unlockAllLevels = UnlockAllLevels;

@@ -59,6 +59,8 @@ public sealed class RedrawPlayTests : IDisposable
     [Fact]
     public void The_mouse_coming_over_a_button_redraws_while_it_lights_up_and_a_new_window_size_redraws()
     {
+        // The consent answer's tap may have left the mouse over Play: it starts over nothing.
+        game.Input.MoveTo(new System.Numerics.Vector2(2f, 2f));
         game.Host.StepSeconds(2f);
         game.Input.MoveTo(GameFixture.CentreOf(game.Button("play_button").Transform));
         Assert.True(BuildsOver(30) > 0);

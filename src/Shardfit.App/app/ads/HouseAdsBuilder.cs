@@ -148,7 +148,7 @@ public static class HouseAdsBuilder
         track.thickness = RingThickness;
         track.lineRoundness = 2;
         track.RaycastTarget = false;
-        track.SetPoints(Arc(radius, 0f, 360f, 72));
+        track.SetPoints(ArcPoints.Around(radius, 0f, 360f, 72));
 
         Transform Half(string name, float windowMinX, float arcFrom)
         {
@@ -168,7 +168,7 @@ public static class HouseAdsBuilder
             // peeks out of the window at the arc's hidden end.
             arc.lineRoundness = 1;
             arc.RaycastTarget = false;
-            arc.SetPoints(Arc(radius, arcFrom, arcFrom + 180f, 90));
+            arc.SetPoints(ArcPoints.Around(radius, arcFrom, arcFrom + 180f, 90));
             return spinner;
         }
 
@@ -178,15 +178,6 @@ public static class HouseAdsBuilder
         ring.secondHalf = Half("second_half", 0f, 90f);
         ring.SetProgress(0f);
         return ring;
-    }
-
-    private static IEnumerable<Vector2> Arc(float radius, float fromDegrees, float toDegrees, int segments)
-    {
-        for (int i = 0; i <= segments; i++)
-        {
-            float a = (fromDegrees + (toDegrees - fromDegrees) * i / segments) * MathF.PI / 180f;
-            yield return new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
-        }
     }
 
     /// <summary>An opaque paper screen that blocks everything below, with a white card in the middle.</summary>

@@ -4,8 +4,8 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Opens a day's puzzle: makes its level on the worker, checks that it tiles the board, picks the day's
-/// picture from the shipped ones and starts it. One day at a time; a click while one is being made is
-/// ignored.
+/// picture from the shipped ones and starts it, with the wait ring over the page if that takes a moment.
+/// One day at a time; a click while one is being made is ignored.
 /// </summary>
 public static class DailyLauncher
 {
@@ -16,9 +16,12 @@ public static class DailyLauncher
         if (making || !SingletonComponent<GameManager>.Exists()) return;
         making = true;
         DateOnly openedOn = GameManager.Instance.Today();
+        WaitRing? ring = Scene.Current?.FindFirstObjectByType<WaitRing>();
+        ring?.Begin();
         WorkerBehaviour.StartWorker(new DailyLevelWorker(day), done =>
         {
             making = false;
+            ring?.End();
             var worker = (DailyLevelWorker)done;
             if (worker.Failed || worker.LevelText == null || !SingletonComponent<GameManager>.Exists()) return;
             var daily = new DailyPackInfo(day, openedOn, worker.LevelText, PictureOf(day));
@@ -34,8 +37,7 @@ public static class DailyLauncher
     /// <summary>The day's picture among the shipped ones, in catalogue order; none when the catalogue has none.</summary>
     public static string PictureOf(DateOnly day)
     {
-        var pictures = GameManager.Instance.BundleInfos.SelectMany(b => b.packInfos).Select(p => p.picture)
-            .Where(p => p.Length > 0).Distinct(StringComparer.Ordinal).ToList();
+        var pictures = ShippedBoardPictures.Paths(GameManager.Instance.BundleInfos);
         return pictures.Count == 0 ? "" : pictures[DailyPuzzle.PictureIndex(day, pictures.Count)];
     }
 }

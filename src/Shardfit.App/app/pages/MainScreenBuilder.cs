@@ -8,14 +8,14 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to
 /// the bundles, below it the daily puzzle, whose caption tells whether today's is solved and the
-/// streak, with the round button to the month calendar beside it, and last Continue, back into the
-/// level last played (shown only when there is one, so a fresh game leaves no gap); in portrait one above the other, in landscape the emblem at the left
-/// and the title with its buttons at the right. Settings open from the top bar's gear, which stands at the home page's corner.
+/// streak, with the round button to the month calendar beside it, Create, where puzzles are made to order, and last Continue, back into the level last played
+/// (shown only when there is one, so a fresh game leaves no gap); in portrait one above the other, in
+/// landscape the emblem with Create under it at the left and the title with its buttons at the right. Settings open from the top bar's gear, which stands at the home page's corner.
 /// </summary>
 public static class MainScreenBuilder
 {
     private static readonly Vector2 PlaySize = new(640f, 160f), ContinueSize = new(640f, 130f);
-    private const float EmblemSize = 560f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
+    private const float EmblemSize = 480f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
 
     /// <summary>The widest the landscape arrangement (emblem, gap, title column) grows.</summary>
     private const float LandscapeContentWidth = 1500f;
@@ -26,7 +26,10 @@ public static class MainScreenBuilder
     /// <summary>The daily puzzle stands this far left of the middle, so that it and the calendar button are centred together.</summary>
     private const float DailyShift = (CalendarButtonSize + CalendarGap) / 2f;
 
-    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue, RectTransform Daily, RectTransform Calendar);
+    /// <summary>Where the calendar button's centre stands from the daily puzzle's middle line.</summary>
+    private static readonly float CalendarOffset = ContinueSize.X / 2f - DailyShift + CalendarGap + CalendarButtonSize / 2f;
+
+    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue, RectTransform Daily, RectTransform Calendar, RectTransform Create);
 
     public static MainScreen Build(RectTransform parent)
     {
@@ -55,6 +58,8 @@ public static class MainScreenBuilder
         var calendar = Buttons.SoftRound(content, "calendar_button", Symbol.Calendar, CalendarButtonSize);
         HoverTip.Add((RectTransform)calendar.Transform, "Calendar");
         calendar.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Calendar));
+        var create = Buttons.Soft(content, "create_button", "Create", ContinueSize, fontSize: 52);
+        create.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Create));
 
         var screen = PageFrame.AddScreen<MainScreen>(root, ScreenIds.Main);
         screen.dailyCaption = daily.Transform.Find("label")!.GameObject.GetComponent<Text>();
@@ -63,7 +68,7 @@ public static class MainScreenBuilder
         screen.continueButton = continueButton;
         continueButton.OnClick.AddListener(screen.OnContinueClicked);
 
-        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect(), daily.Rect(), calendar.Rect());
+        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect(), daily.Rect(), calendar.Rect(), create.Rect());
         ShapeLayout.On(root, canvas => Arrange(parts, canvas));
         root.GameObject.SetActive(true);
         return screen;
@@ -83,11 +88,13 @@ public static class MainScreenBuilder
             parts.Emblem.AnchorMin = parts.Emblem.AnchorMax = new Vector2(0.5f, 1f);
             parts.Emblem.Pivot = new Vector2(0.5f, 1f);
             parts.Emblem.SizeDelta = new Vector2(EmblemSize, EmblemSize);
-            parts.Emblem.AnchoredPosition = new Vector2(0f, -450f);
-            parts.Play.CentreFromTop(1180f);
-            parts.Daily.At(new Vector2(0.5f, 1f), new Vector2(-DailyShift, -1345f));
-            parts.Calendar.At(new Vector2(0.5f, 1f), new Vector2(ContinueSize.X / 2f - DailyShift + CalendarGap + CalendarButtonSize / 2f, -1345f));
-            parts.Continue.CentreFromTop(1495f);
+            parts.Emblem.AnchoredPosition = new Vector2(0f, -440f);
+            parts.Play.CentreFromTop(1020f);
+            parts.Daily.At(new Vector2(0.5f, 1f), new Vector2(-DailyShift, -1187f));
+            parts.Calendar.At(new Vector2(0.5f, 1f), new Vector2(CalendarOffset, -1187f));
+            parts.Create.SizeDelta = ContinueSize;
+            parts.Create.CentreFromTop(1339f);
+            parts.Continue.CentreFromTop(1491f);
             return;
         }
 
@@ -100,7 +107,11 @@ public static class MainScreenBuilder
 
         parts.Emblem.AnchorMin = parts.Emblem.AnchorMax = parts.Emblem.Pivot = new Vector2(0f, 0.5f);
         parts.Emblem.SizeDelta = new Vector2(LandscapeEmblemSize, LandscapeEmblemSize);
-        parts.Emblem.AnchoredPosition = Vector2.Zero;
+        // Create stands under the emblem, the two centred down the band's left.
+        const float createGap = 30f;
+        parts.Emblem.AnchoredPosition = new Vector2(0f, (createGap + ContinueSize.Y) / 2f);
+        parts.Create.SizeDelta = new Vector2(LandscapeEmblemSize, ContinueSize.Y);
+        parts.Create.At(new Vector2(0f, 0.5f), new Vector2(LandscapeEmblemSize / 2f, -(LandscapeEmblemSize + createGap) / 2f));
 
         // The title column's share of the band, as anchors, so it keeps to the right of the emblem.
         float from = (LandscapeEmblemSize + LandscapeGap) / width;
@@ -113,7 +124,7 @@ public static class MainScreenBuilder
         parts.Play.At(column, new Vector2(0f, -(playTop + PlaySize.Y / 2f)));
         float dailyY = -(playTop + PlaySize.Y + gap + ContinueSize.Y / 2f);
         parts.Daily.At(column, new Vector2(-DailyShift, dailyY));
-        parts.Calendar.At(column, new Vector2(ContinueSize.X / 2f - DailyShift + CalendarGap + CalendarButtonSize / 2f, dailyY));
+        parts.Calendar.At(column, new Vector2(CalendarOffset, dailyY));
         parts.Continue.At(column, new Vector2(0f, -(playTop + PlaySize.Y + 2f * gap + ContinueSize.Y * 1.5f)));
     }
 

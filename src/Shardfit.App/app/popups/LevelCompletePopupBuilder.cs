@@ -58,8 +58,9 @@ public static class LevelCompletePopupBuilder
     /// <summary>
     /// The buttons, their top edge <paramref name="top"/> below <paramref name="parent"/>'s: the video
     /// for coins, under it the next-level button (or, after a pack's last level, the way back to the
-    /// packs; after a daily, back to the calendar or home), and along the foot the level list (after a
-    /// daily, home or the calendar) and a look at the picture.
+    /// packs; after a custom puzzle, another one; after a daily, back to the calendar or home), and along
+    /// the foot the level list (the Create page after a custom puzzle; home or the calendar after a daily)
+    /// and a look at the picture.
     /// </summary>
     internal static void BuildActions(RectTransform parent, LevelCompletePopup popup, float top, int rewardedVideoCoins)
     {
@@ -78,11 +79,18 @@ public static class LevelCompletePopupBuilder
         popup.backToMenuButton = menu.GameObject;
         popup.backToMenuText = menu.Transform.Find("label")!.GameObject.GetComponent<Text>();
 
+        // After a custom puzzle: another with the same choices, in place of the next level.
+        Button another = Buttons.Accent(parent, "another_one_button", "Another one", new Vector2(660, Metrics.ButtonHeight));
+        another.Rect().AtTop(top + 150);
+        another.OnClick.AddListener(() => popup.HideWithAction(GameManager.AnotherCustomAction));
+        popup.anotherOneButton = another.GameObject;
+        another.GameObject.SetActive(false);
+
         float footCentre = top + 330 + FootButtonSize.Y / 2f, footOffset = FootButtonSize.X / 2f + 16f;
         Button list = Buttons.Soft(parent, "level_list_button", LevelCompletePopup.LevelListLabel, FootButtonSize);
         list.Rect().At(new Vector2(0.5f, 1f), new Vector2(-footOffset, -footCentre));
         list.OnClick.AddListener(() => popup.HideWithAction(popup.ListAction));
-        popup.levelListText = list.Transform.Find("label")!.GameObject.GetComponent<Text>();
+        popup.backLabel = list.Transform.Find("label")!.GameObject.GetComponent<Text>();
 
         // Puts the popup aside until the next click, for another look at the finished picture.
         Button picture = Buttons.Soft(parent, "see_picture_button", "See the picture", FootButtonSize);

@@ -9,4 +9,5 @@ public static class ScreenIds
     public const string Game = "game";
     /// <summary>The month calendar of the daily puzzles, opened from home.</summary>
     public const string Calendar = "calendar";
+    public const string Create = "create";
 }

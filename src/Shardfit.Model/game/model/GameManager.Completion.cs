@@ -14,6 +14,7 @@ public partial class GameManager
     public const string BackHomeAction = "back_home";
     /// <summary>After a daily opened from home: on to the calendar, with home beneath it.</summary>
     public const string OpenCalendarAction = "open_calendar";
+    public const string AnotherCustomAction = "another_custom";
 
     // Set when the active level completes and cleared by the next start: a level completes once per start.
     private bool activeLevelCompleted;
@@ -35,25 +36,35 @@ public partial class GameManager
         int last = packLastCompletedLevel.TryGetValue(level.PackId, out int entry) ? entry : -1;
         // A daily's first solve is the first of its day; it is recorded there, not as pack progress.
         var daily = pack as DailyPackInfo;
-        bool firstTime = daily != null ? Daily.RecordSolve(daily.Day, daily.OpenedOn, Today()) : level.LevelIndex > last;
+        var custom = pack as CustomPackInfo;
+        bool firstTime = custom == null && (daily != null ? Daily.RecordSolve(daily.Day, daily.OpenedOn, Today()) : level.LevelIndex > last);
         int before = NumLevelsCompleted;
         int starsBefore = currencies?.GetAmount(CurrencyIds.Stars) ?? 0;
-        if (firstTime)
+        int steps = firstTime ? 1 : 0;
+        if (firstTime) currencies?.Give(CurrencyIds.Stars, 1);
+        if (custom != null)
         {
-            NumLevelsCompleted++;
-            currencies?.Give(CurrencyIds.Stars, 1);
+            // No star; its pieces move the reward bar at a pack level's pace (CustomReward).
+            (steps, int banked) = CustomReward.Solve(Custom.BankedPieces, level.PolygonDatas.Count, customPiecesPerRewardStep);
+            Custom.BankedPieces = banked;
+            Custom.End();
         }
         List<PackInfo> opened = AnnounceOpenedPacks(starsBefore, currencies?.GetAmount(CurrencyIds.Stars) ?? 0);
-        int after = NumLevelsCompleted;
+        NumLevelsCompleted += steps;
+        // The bar shows a full reward at most, even when a custom puzzle's pieces took it further.
+        int after = custom != null ? Math.Min(NumLevelsCompleted, numLevelsForReward) : NumLevelsCompleted;
         if (NumLevelsCompleted >= numLevelsForReward)
         {
-            NumLevelsCompleted = 0;
+            // What this completion's steps took past the reward counts on towards the next one.
+            int past = NumLevelsCompleted - Math.Max(0, numLevelsForReward);
+            NumLevelsCompleted = Math.Clamp(Math.Min(past, steps - 1), 0, Math.Max(0, numLevelsForReward - 1));
             currencies?.Give(CurrencyIds.Coins, numCoinsRewarded);
         }
         // The moment comes once per pack: on the completion that makes every one of its levels done.
-        bool packWasDone = daily == null && GetNumCompletedLevels(pack) == pack.levelFiles.Count;
-        if (daily == null) RecordCompletion(level);
-        PackCompletion packDone = daily != null || packWasDone || GetNumCompletedLevels(pack) < pack.levelFiles.Count
+        bool ownPack = daily == null && custom == null;
+        bool packWasDone = ownPack && GetNumCompletedLevels(pack) == pack.levelFiles.Count;
+        if (ownPack) RecordCompletion(level);
+        PackCompletion packDone = !ownPack || packWasDone || GetNumCompletedLevels(pack) < pack.levelFiles.Count
             ? default : PackCompletionOf(pack, opened);
         SaveManager.RequestSaveSoon();      // a completion shown to the player survives a crash
         levelSaveDatas.Remove(level.Id);
@@ -63,7 +74,7 @@ public partial class GameManager
         // The moment names the next pack as opened, so the notice leaves it out.
         var news = new UnlockNotice(opened.Where(p => !(packDone.NextState == NextPackState.OpenedNow && p == NextPack(pack)))
             .Select(p => p.packName).ToList());
-        var shown = new LevelCompleteData(firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded, run, packDone, news);
+        var shown = new LevelCompleteData(firstTime, isLast, before, after, numLevelsForReward, numCoinsRewarded, run, packDone, news, custom != null);
         SoundManager.Instance?.Play(SoundIds.LevelCompleted);
         GamePopups.OpenLevelComplete(shown, OnLevelCompletePopupClosed);
         GameEventManager.Instance?.SendEvent(GameEventManager.ActiveLevelCompletedEventId);
@@ -99,6 +110,9 @@ public partial class GameManager
                 break;
             case OpenCalendarAction:
                 ScreenManager.Instance?.ShowAboveHome(ScreenIds.Calendar);
+                break;
+            case AnotherCustomAction:
+                AnotherCustomRequested?.Invoke();
                 break;
         }
     }

@@ -131,6 +131,7 @@ public partial class GameManager
     /// </summary>
     private LevelSaveData GetLevelSaveData(LevelData levelData)
     {
+        if (levelData.PackId == CustomPackInfo.Id) return Custom.RecordFor(levelData);
         string timestamp = levelData.Timestamp;
         ForgetRecordText(levelData.Id);
         if (levelSaveDatas.TryGetValue(levelData.Id, out LevelSaveData? stored) && stored.timestamp == timestamp)

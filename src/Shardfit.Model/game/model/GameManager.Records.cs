@@ -85,7 +85,8 @@ public partial class GameManager
     {
         StopPlayClock();
         LevelSaveData record = ActiveLevelSaveData!;
-        var (time, moves) = Records.Add(ActiveLevelData!.Id, record.elapsedSeconds, record.moves);
+        // Every custom puzzle is another level under the same id: it sets no best.
+        var (time, moves) = ActivePackInfo is CustomPackInfo ? (false, false) : Records.Add(ActiveLevelData!.Id, record.elapsedSeconds, record.moves);
         return new RunResult(record.elapsedSeconds, record.moves, record.hintsDisplayed.Count, time, moves);
     }
 }

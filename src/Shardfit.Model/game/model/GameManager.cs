@@ -97,6 +97,7 @@ public partial class GameManager : SingletonComponent<GameManager>, ISaveable
         LoadRewardedVideos();
         LoadRecords();
         LoadDaily();
+        LoadCustom();
         levelToResume = levelSaveDatas.ContainsKey(places.lastPlayedLevel) ? places.lastPlayedLevel : "";
     }
 

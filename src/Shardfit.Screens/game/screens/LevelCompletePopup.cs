@@ -23,6 +23,10 @@ public partial class LevelCompletePopup : Popup
     public GameObject? coinRewardObject;
     public GameObject? nextLevelButton;
     public GameObject? backToMenuButton;
+    /// <summary>Shown after a custom puzzle instead of the next level: makes another with the same choices.</summary>
+    public GameObject? anotherOneButton;
+    /// <summary>The foot button's label that leads back: to the level list, or to the Create page after a custom puzzle.</summary>
+    public Text? backLabel;
     public Graphic? starImage;
     public AnimationCurve? starEarnedAnimCurve;
     public ProgressBar? rewardProgressBar;
@@ -127,7 +131,7 @@ public partial class LevelCompletePopup : Popup
     /// <summary>What the popup shows, and what it animates once it comes into sight after <paramref name="hold"/> seconds.</summary>
     private void Reveal(LevelCompleteData data, float hold)
     {
-        (bool starEarned, bool isLast, int before, int after, int forReward, int coins, RunResult run, _, _) = data;
+        (bool starEarned, bool isLast, int before, int after, int forReward, int coins, RunResult run, _, _, bool custom) = data;
         if (runText != null) runText.Value = RunLine(run);
 
         coinRewardObject?.SetActive(true);
@@ -136,18 +140,25 @@ public partial class LevelCompletePopup : Popup
             UIAnimation.DestroyAllAnimations(rewardCoinContainer.GameObject);
             rewardCoinContainer.Alpha = 1f;
         }
-        nextLevelButton?.SetActive(!isLast);
-        backToMenuButton?.SetActive(isLast);
-        ChooseWaysOut();
+        nextLevelButton?.SetActive(!isLast && !custom);
+        backToMenuButton?.SetActive(isLast && !custom);
+        anotherOneButton?.SetActive(custom);
+        ChooseWaysOut(custom);
         if (rewardCoinAmountText != null) rewardCoinAmountText.Value = "x" + coins.ToString(CultureInfo.InvariantCulture);
         if (rewardProgressText != null)
             rewardProgressText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", after, forReward);
 
         if (starImage != null) UIAnimation.DestroyAllAnimations(starImage.GameObject);
-        if (starEarned)
+        float startDelay = hold + animDuration + 0.25f;
+        if (starEarned) PlayStarAnimation(startDelay);
+        else if (starImage != null)
         {
-            float startDelay = hold + animDuration + 0.25f;
-            PlayStarAnimation(startDelay);
+            // A custom puzzle earns no star: its slot stays empty.
+            Utilities.SetAlpha(starImage, custom ? 0f : 1f);
+            starImage.Transform.LocalScale = starImage.Transform.LocalScale with { X = 1f, Y = 1f };
+        }
+        if (after != before)
+        {
             rewardProgressBar?.SetProgressAnimated(Fraction(before, forReward), Fraction(after, forReward),
                 RewardProgressAnimDuration, startDelay + 1f);
             if (after == forReward)
@@ -156,18 +167,10 @@ public partial class LevelCompletePopup : Popup
                 StartCoroutine(AwardCoins(startDelay + 1f + StarEarnedAnimDuration, coins, forReward));
             }
         }
-        else
+        else if (rewardProgressBar != null)
         {
-            if (starImage != null)
-            {
-                Utilities.SetAlpha(starImage, 1f);
-                starImage.Transform.LocalScale = starImage.Transform.LocalScale with { X = 1f, Y = 1f };
-            }
-            if (rewardProgressBar != null)
-            {
-                if (rewardProgressBar.bar != null) UIAnimation.DestroyAllAnimations(rewardProgressBar.bar.GameObject);
-                rewardProgressBar.SetProgress(Fraction(before, forReward));
-            }
+            if (rewardProgressBar.bar != null) UIAnimation.DestroyAllAnimations(rewardProgressBar.bar.GameObject);
+            rewardProgressBar.SetProgress(Fraction(before, forReward));
         }
     }
 

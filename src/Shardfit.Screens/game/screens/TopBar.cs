@@ -84,7 +84,12 @@ public class TopBar : Component
         LevelData? level = GameManager.Instance?.ActiveLevelData;
         if (level == null || headerText == null) return;
         PackInfo? pack = GameManager.Instance?.ActivePackInfo;
-        string text = pack is DailyPackInfo daily ? DailyHeader(daily.Day) : LevelHeader(pack?.packName, level.LevelIndex);
+        string text = pack switch
+        {
+            DailyPackInfo daily => DailyHeader(daily.Day),
+            CustomPackInfo custom => custom.Header,
+            _ => LevelHeader(pack?.packName, level.LevelIndex),
+        };
         // From the level list the game page is about to come in, so the header swaps; from the
         // level-complete popup the game page is already showing, so it changes at once.
         if (screens == null || screens.CurrentScreenId != ScreenIds.Game)
@@ -117,6 +122,7 @@ public class TopBar : Component
             ScreenIds.Bundles => "Bundles",
             ScreenIds.PackLevels => selectedBundleInfo?.bundleName ?? "",
             ScreenIds.Calendar => CalendarHeader,
+            ScreenIds.Create => "Create",
             _ => null,
         };
         if (text == null || headerText == null || text == headerText.Value) return;

@@ -13,6 +13,7 @@ public class IdTextsTests
     [InlineData(ScreenIds.Bundles, "bundles")]
     [InlineData(ScreenIds.PackLevels, "pack_levels")]
     [InlineData(ScreenIds.Game, "game")]
+    [InlineData(ScreenIds.Create, "create")]
     [InlineData(PopupIds.Consent, "consent")]
     [InlineData(PopupIds.NotEnoughStars, "not_enough_stars")]
     [InlineData(PopupIds.PurchasePack, "purchase_pack")]
@@ -34,5 +35,6 @@ public class IdTextsTests
     [InlineData(GameManager.NextLevelAction, "next_level")]
     [InlineData(GameManager.BackToLevelListAction, "back_to_level_list")]
     [InlineData(GameManager.BackToBundleListAction, "back_to_bundle_list")]
+    [InlineData(GameManager.AnotherCustomAction, "another_custom")]
     public void An_id_keeps_its_text(string id, string text) => Assert.Equal(text, id);
 }

@@ -1,0 +1,32 @@
+using ShardEngine.Rendering;
+
+namespace korvel.Shardfit.App;
+
+/// <summary>
+/// One picture a custom puzzle can be played on: its id (kept in the save with the puzzle; a shipped
+/// picture's content path), the name a player reads, and how its texture is loaded (once; the board
+/// and the thumbnail share it).
+/// </summary>
+public sealed class BoardPictureChoice(string id, string name, Func<Texture2D?> load)
+{
+    private Texture2D? texture;
+    private bool loaded;
+
+    public string Id { get; } = id;
+
+    public string Name { get; } = name;
+
+    /// <summary>The picture's texture, loaded on first use; null when it cannot be loaded.</summary>
+    public Texture2D? Texture
+    {
+        get
+        {
+            if (!loaded)
+            {
+                loaded = true;
+                texture = load();
+            }
+            return texture;
+        }
+    }
+}
