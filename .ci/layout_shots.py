@@ -6,9 +6,11 @@ the daily calendar (before and after a missed day is played from it, with the po
 with a custom puzzle made there and solved, the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
 held over the board, with a hint, out of coins), the video card and its reward, the solved level's
 popup, and the short card that comes every fourth level start. Then, from prepared saves, the
-level whose star opens the next star pack (its notice) and a pack's last level (its moment).
-LAYOUT_SHOTS_ONLY=moments takes only the last two. Each picture is the window as the
-screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
+level whose star opens the next star pack (its notice) and a pack's last level (its moment); and,
+from a save with packs at every stage (done, part solved, open and untouched, bought and untouched,
+locked), the gallery at its top and scrolled to its end, and two pictures full size.
+LAYOUT_SHOTS_ONLY=moments or LAYOUT_SHOTS_ONLY=gallery takes only those. Each picture is the window
+as the screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
 """
 import json, os, re, sys, time
 import window_driver as w
@@ -199,9 +201,59 @@ def photograph_moments(size):
     print(f"layout shots: {size} moments photographed")
 
 
+# Packs at every stage: the first done, the second part solved, the third (opened by stars) begun,
+# the fourth open and untouched, a coin pack bought and untouched, the rest locked.
+GALLERY_SAVE = {
+    "game": {"unlocked_packs": [BUNDLES[1]["packs"][1]["id"]], "level_save_datas": [], "num_levels_till_ad": 99,
+             "num_levels_completed": 0,
+             "last_completed": [{"pack_id": BUNDLES[0]["packs"][0]["id"], "last_completed_level": len(BUNDLES[0]["packs"][0]["levels"]) - 1},
+                                {"pack_id": BUNDLES[0]["packs"][1]["id"], "last_completed_level": 11},
+                                {"pack_id": BUNDLES[0]["packs"][2]["id"], "last_completed_level": 2},
+                                {"pack_id": BUNDLES[1]["packs"][0]["id"], "last_completed_level": 0}]},
+    "currency_manager": {"amounts": {"coins": 100, "stars": 40}},
+    "advertising": {"consent_answered": True, "consent_given": False},
+}
+
+
+def photograph_gallery(size):
+    import shutil
+    shutil.rmtree(data, ignore_errors=True)
+    w.write_save(GALLERY_SAVE)
+    game = Game(f"gallery-{size}", [], window=size)
+    xdo("windowmove", game.win, 0, 0)
+    game.press(game.view("main"), r"^gallery_button$")
+    gallery = game.view("gallery")
+    shoot(game, size, "gallery")
+    game.press(gallery, r"^gallery_tile$", label=FIRST)
+    game.view("gallery|gallery_picture")
+    shoot(game, size, "gallery-picture")
+    back(game)
+    gallery = game.view("gallery")
+    game.press(gallery, r"^gallery_tile$", label=BUNDLES[0]["packs"][1]["name"])
+    game.view("gallery|gallery_picture")
+    shoot(game, size, "gallery-picture-part")
+    # A click anywhere closes the view; then the wheel scrolls to the gallery's end.
+    game.click(8, w.window_geometry(game.win)[3] // 2)
+    gallery = game.view("gallery")
+    _, _, x, y = gallery[-1]
+    game.move(w.window_geometry(game.win)[2] // 2, w.window_geometry(game.win)[3] // 2)
+    for _ in range(90):
+        xdo("click", "--window", game.win, 5)
+        time.sleep(0.03)
+    game.view_matching(r"^gallery$")
+    time.sleep(1.0)
+    shoot(game, size, "gallery-end")
+    game.proc.terminate()
+    game.wait_exit(60)
+    print(f"layout shots: {size} gallery photographed")
+
+
 os.makedirs(folder, exist_ok=True)
-only_moments = os.environ.get("LAYOUT_SHOTS_ONLY") == "moments"
+only = os.environ.get("LAYOUT_SHOTS_ONLY", "")
 for size in SIZES:
-    if not only_moments:
+    if not only:
         photograph(size)
-    photograph_moments(size)
+    if only in ("", "moments"):
+        photograph_moments(size)
+    if only in ("", "gallery"):
+        photograph_gallery(size)

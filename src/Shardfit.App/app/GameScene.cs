@@ -30,6 +30,7 @@ public sealed class GameScene
     public required LevelListScreen LevelListScreen { get; init; }
     public required GameScreen GameScreen { get; init; }
     public required CalendarScreen CalendarScreen { get; init; }
+    public required GalleryScreen GalleryScreen { get; init; }
     public required CreatePage CreatePage { get; init; }
 
     /// <summary>The pictures the Create page offers: the shipped ones, then any source added to it.</summary>

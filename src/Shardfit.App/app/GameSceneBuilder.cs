@@ -56,12 +56,13 @@ public static class GameSceneBuilder
         BundleScreen bundleScreen = BundleScreenBuilder.Build(pagesLayer);
         LevelListScreen levelListScreen = LevelListScreenBuilder.Build(pagesLayer);
         GameScreen gameScreen = GameScreenBuilder.Build(pagesLayer);
+        GalleryScreen galleryScreen = GalleryScreenBuilder.Build(pagesLayer, gameManager.BundleInfos, settings.DefaultBoardPictures.FirstOrDefault() ?? "");
         // The pictures a custom puzzle can show: the shipped ones first; the player's own join them later.
         var pictureChoices = new BoardPictureChoices(new ShippedBoardPictures(gameManager.BundleInfos));
         var maker = Author<CustomPuzzleMaker>("custom_puzzle_maker", services.Transform);
         CreatePage createPage = CreatePageBuilder.Build(pagesLayer, pictureChoices, maker, settings.CustomPiecesPerRewardStep);
         CalendarScreen calendarScreen = CalendarScreenBuilder.Build(pagesLayer, DailyLauncher.Open);
-        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, createPage, calendarScreen]);
+        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, galleryScreen, createPage, calendarScreen]);
         GameArea gameArea = gameScreen.gameArea!;
         Author<BoardPictures>("board_pictures", services.Transform, b =>
         {
@@ -97,6 +98,7 @@ public static class GameSceneBuilder
             Info(RewardGrantedPopupBuilder.Build(popupsLayer, coinMarker)),
             QuitConfirmPopupBuilder.Build(popupsLayer),
             ResetConfirmPopupBuilder.Build(popupsLayer),
+            Info(GalleryPicturePopupBuilder.Build(popupsLayer)),
             PictureRefusedPopupBuilder.Build(popupsLayer),
         };
 
@@ -136,6 +138,7 @@ public static class GameSceneBuilder
             LevelListScreen = levelListScreen,
             GameScreen = gameScreen,
             CalendarScreen = calendarScreen,
+            GalleryScreen = galleryScreen,
             CreatePage = createPage,
             PictureChoices = pictureChoices,
             CustomPuzzleMaker = maker,

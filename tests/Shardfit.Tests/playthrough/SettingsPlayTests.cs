@@ -82,6 +82,44 @@ public sealed class SettingsPlayTests : IDisposable
         Assert.InRange(Slider("music_volume").Value, 0.2f, 0.3f);
     }
 
+    [Fact]
+    public void The_volume_sliders_take_the_focus_with_Tab_move_with_the_keys_and_keep_what_they_were_set_to()
+    {
+        game.Tap("settings_button");
+        KeyboardFocus focus = ShardEngine.UI.Events.EventSystem.Current!.Focus;
+        void TabTo(string name)
+        {
+            for (int guard = 0; guard < 10 && focus.Focused?.GameObject.Name != name; guard++) game.Keys(KeyCode.Tab);
+            Assert.Equal(name, focus.Focused?.GameObject.Name);
+        }
+
+        TabTo("music_volume");
+        game.Keys(KeyCode.End);
+        Assert.Equal(1f, SoundManager.Instance.MusicVolume);
+        game.Keys(KeyCode.LeftArrow);
+        game.Keys(KeyCode.LeftArrow);
+        game.Keys(KeyCode.LeftArrow);
+        Assert.Equal(0.85f, SoundManager.Instance.MusicVolume, 3);
+        Assert.Equal(0.85f, Slider("music_volume").Value, 3);
+        game.Keys(KeyCode.Home);
+        game.Keys(KeyCode.RightArrow);
+        Assert.Equal(0.05f, SoundManager.Instance.MusicVolume, 3);
+        // Left and Right stay on the slider; Down leaves it for the next row.
+        Assert.Equal("music_volume", focus.Focused?.GameObject.Name);
+        game.Keys(KeyCode.DownArrow);
+        Assert.Equal("sound_row", focus.Focused?.GameObject.Name);
+
+        TabTo("sound_effects_volume");
+        game.Keys(KeyCode.End);
+        game.Keys(KeyCode.LeftArrow);
+        Assert.Equal(0.95f, SoundManager.Instance.SoundEffectsVolume, 3);
+        Assert.True(SoundManager.Instance.IsMusicOn);   // no key flipped a switch
+
+        game.Restart();
+        Assert.Equal(0.05f, SoundManager.Instance.MusicVolume, 3);
+        Assert.Equal(0.95f, SoundManager.Instance.SoundEffectsVolume, 3);
+    }
+
     [Theory]
     [InlineData("-0.5")]
     [InlineData("7")]

@@ -13,7 +13,8 @@ namespace ShardEngine.UI;
 public sealed partial class KeyboardFocus
 {
     private static readonly KeyCode[] NavigationKeys =
-        [KeyCode.Tab, KeyCode.Return, KeyCode.Space, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow];
+        [KeyCode.Tab, KeyCode.Return, KeyCode.Space, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow,
+            KeyCode.Home, KeyCode.End];
 
     private readonly List<Func<KeyCode, bool, bool>> interceptors = new();
     private Component? focused;
@@ -94,6 +95,9 @@ public sealed partial class KeyboardFocus
                 break;
             case KeyCode.Return or KeyCode.Space:
                 Press(Focused);
+                break;
+            // Home and End are only for the focused widget (a slider's ends); unused, they move nothing.
+            case KeyCode.Home or KeyCode.End:
                 break;
             default:
                 Arrow(ui, reachable, key);

@@ -8,14 +8,16 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to
 /// the bundles, below it the daily puzzle, whose caption tells whether today's is solved and the
-/// streak, with the round button to the month calendar beside it, Create, where puzzles are made to order, and last Continue, back into the level last played
-/// (shown only when there is one, so a fresh game leaves no gap); in portrait one above the other, in
-/// landscape the emblem with Create under it at the left and the title with its buttons at the right. Settings open from the top bar's gear, which stands at the home page's corner.
+/// streak, with the round button to the month calendar beside it, the Gallery of the packs' pictures and Create, where puzzles are made to order, side by
+/// side, and last Continue, back into the level last played (shown only when there is one, so a fresh
+/// game leaves no gap); in portrait one above the other, in landscape the emblem with Gallery and
+/// Create under it at the left and the title with its buttons at the right. Settings open from the
+/// top bar's gear, which stands at the home page's corner.
 /// </summary>
 public static class MainScreenBuilder
 {
     private static readonly Vector2 PlaySize = new(640f, 160f), ContinueSize = new(640f, 130f);
-    private const float EmblemSize = 480f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
+    private const float EmblemSize = 460f, LandscapeEmblemSize = 560f, LandscapeGap = 80f;
 
     /// <summary>The widest the landscape arrangement (emblem, gap, title column) grows.</summary>
     private const float LandscapeContentWidth = 1500f;
@@ -29,7 +31,10 @@ public static class MainScreenBuilder
     /// <summary>Where the calendar button's centre stands from the daily puzzle's middle line.</summary>
     private static readonly float CalendarOffset = ContinueSize.X / 2f - DailyShift + CalendarGap + CalendarButtonSize / 2f;
 
-    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue, RectTransform Daily, RectTransform Calendar, RectTransform Create);
+    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue, RectTransform Daily, RectTransform Calendar, RectTransform Gallery, RectTransform Create);
+
+    /// <summary>The gap between Gallery and Create, which share a line.</summary>
+    private const float PairGap = 20f;
 
     public static MainScreen Build(RectTransform parent)
     {
@@ -58,6 +63,8 @@ public static class MainScreenBuilder
         var calendar = Buttons.SoftRound(content, "calendar_button", Symbol.Calendar, CalendarButtonSize);
         HoverTip.Add((RectTransform)calendar.Transform, "Calendar");
         calendar.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Calendar));
+        var gallery = Buttons.Soft(content, "gallery_button", "Gallery", ContinueSize, fontSize: 52);
+        gallery.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Gallery));
         var create = Buttons.Soft(content, "create_button", "Create", ContinueSize, fontSize: 52);
         create.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Create));
 
@@ -68,7 +75,7 @@ public static class MainScreenBuilder
         screen.continueButton = continueButton;
         continueButton.OnClick.AddListener(screen.OnContinueClicked);
 
-        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect(), daily.Rect(), calendar.Rect(), create.Rect());
+        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect(), daily.Rect(), calendar.Rect(), gallery.Rect(), create.Rect());
         ShapeLayout.On(root, canvas => Arrange(parts, canvas));
         root.GameObject.SetActive(true);
         return screen;
@@ -88,12 +95,15 @@ public static class MainScreenBuilder
             parts.Emblem.AnchorMin = parts.Emblem.AnchorMax = new Vector2(0.5f, 1f);
             parts.Emblem.Pivot = new Vector2(0.5f, 1f);
             parts.Emblem.SizeDelta = new Vector2(EmblemSize, EmblemSize);
-            parts.Emblem.AnchoredPosition = new Vector2(0f, -440f);
+            parts.Emblem.AnchoredPosition = new Vector2(0f, -420f);
             parts.Play.CentreFromTop(1020f);
             parts.Daily.At(new Vector2(0.5f, 1f), new Vector2(-DailyShift, -1187f));
             parts.Calendar.At(new Vector2(0.5f, 1f), new Vector2(CalendarOffset, -1187f));
-            parts.Create.SizeDelta = ContinueSize;
-            parts.Create.CentreFromTop(1339f);
+            // Gallery and Create share a line as wide as the buttons above.
+            float half = (ContinueSize.X - PairGap) / 2f;
+            parts.Gallery.SizeDelta = parts.Create.SizeDelta = new Vector2(half, ContinueSize.Y);
+            parts.Gallery.At(new Vector2(0.5f, 1f), new Vector2(-(half + PairGap) / 2f, -1339f));
+            parts.Create.At(new Vector2(0.5f, 1f), new Vector2((half + PairGap) / 2f, -1339f));
             parts.Continue.CentreFromTop(1491f);
             return;
         }
@@ -107,11 +117,13 @@ public static class MainScreenBuilder
 
         parts.Emblem.AnchorMin = parts.Emblem.AnchorMax = parts.Emblem.Pivot = new Vector2(0f, 0.5f);
         parts.Emblem.SizeDelta = new Vector2(LandscapeEmblemSize, LandscapeEmblemSize);
-        // Create stands under the emblem, the two centred down the band's left.
-        const float createGap = 30f;
-        parts.Emblem.AnchoredPosition = new Vector2(0f, (createGap + ContinueSize.Y) / 2f);
-        parts.Create.SizeDelta = new Vector2(LandscapeEmblemSize, ContinueSize.Y);
-        parts.Create.At(new Vector2(0f, 0.5f), new Vector2(LandscapeEmblemSize / 2f, -(LandscapeEmblemSize + createGap) / 2f));
+        // Gallery and Create share a line under the emblem, as wide as it, the three centred down the band's left.
+        const float pairTop = 30f;
+        parts.Emblem.AnchoredPosition = new Vector2(0f, (pairTop + ContinueSize.Y) / 2f);
+        float pair = (LandscapeEmblemSize - PairGap) / 2f, pairY = -(LandscapeEmblemSize + pairTop) / 2f;
+        parts.Gallery.SizeDelta = parts.Create.SizeDelta = new Vector2(pair, ContinueSize.Y);
+        parts.Gallery.At(new Vector2(0f, 0.5f), new Vector2(pair / 2f, pairY));
+        parts.Create.At(new Vector2(0f, 0.5f), new Vector2(LandscapeEmblemSize - pair / 2f, pairY));
 
         // The title column's share of the band, as anchors, so it keeps to the right of the emblem.
         float from = (LandscapeEmblemSize + LandscapeGap) / width;

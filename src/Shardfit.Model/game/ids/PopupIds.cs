@@ -14,5 +14,6 @@ public static class PopupIds
     public const string RewardGranted = "reward_granted";
     public const string QuitConfirm = "quit_confirm";
     public const string ResetConfirm = "reset_confirm";
+    public const string GalleryPicture = "gallery_picture";
     public const string PictureRefused = "picture_refused";
 }

@@ -33,6 +33,13 @@ public static class GamePopups
     public static void OpenQuitConfirm() => PopupManager.Instance?.Show(PopupIds.QuitConfirm);
 
     /// <summary>
+    /// The gallery's full-size view of <paramref name="pack"/>'s picture (<paramref name="picture"/>), as
+    /// far as it is uncovered; <paramref name="closed"/> runs when it closes.
+    /// </summary>
+    public static void OpenGalleryPicture(PackInfo pack, ShardEngine.Rendering.Texture picture, Action? closed = null) =>
+        PopupManager.Instance?.Show(PopupIds.GalleryPicture, [pack, picture], (_, _) => closed?.Invoke());
+
+    /// <summary>
     /// The offer to buy the coin pack <paramref name="pack"/> of <paramref name="bundle"/>;
     /// <paramref name="onUnlock"/> receives the pack when the player takes the offer (the opener buys it).
     /// </summary>

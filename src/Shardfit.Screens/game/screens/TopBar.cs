@@ -122,6 +122,7 @@ public class TopBar : Component
             ScreenIds.Bundles => "Bundles",
             ScreenIds.PackLevels => selectedBundleInfo?.bundleName ?? "",
             ScreenIds.Calendar => CalendarHeader,
+            ScreenIds.Gallery => "Gallery",
             ScreenIds.Create => "Create",
             _ => null,
         };
