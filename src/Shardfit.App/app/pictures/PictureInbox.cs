@@ -28,8 +28,8 @@ public class PictureInbox : SingletonComponent<PictureInbox>
         foreach (string path in Input.DroppedFiles) Open(path);
     }
 
-    /// <summary>Imports the file at <paramref name="path"/>; then the notice or the Create page.</summary>
-    public void Open(string path)
+    /// <summary>Imports the file at <paramref name="path"/>; then the notice or the Create page. <paramref name="done"/> hears whether it was taken.</summary>
+    public void Open(string path, Action<bool>? done = null)
     {
         if (!SingletonComponent<PlayerPictures>.Exists())
         {
@@ -38,6 +38,7 @@ public class PictureInbox : SingletonComponent<PictureInbox>
         }
         PlayerPictures.Instance.Import(path, outcome =>
         {
+            done?.Invoke(outcome.Taken);
             if (!outcome.Taken)
             {
                 GamePopups.OpenPictureRefused(DisplayName(path), outcome.Refusal!);
