@@ -7,8 +7,9 @@ held over the board, with a hint, out of coins), the video card and its reward, 
 popup, and the short card that comes every fourth level start. Then, from prepared saves, the
 level whose star opens the next star pack (its notice) and a pack's last level (its moment); and,
 from a save with packs at every stage (done, part solved, open and untouched, bought and untouched,
-locked), the gallery at its top and scrolled to its end, and two pictures full size.
-LAYOUT_SHOTS_ONLY=moments or LAYOUT_SHOTS_ONLY=gallery takes only those. Each picture is the window
+locked), the gallery at its top and scrolled to its end, and two pictures full size; last, a game
+started with --open-picture on the Create page with the player's picture, and the notice of a file
+refused from the path field. LAYOUT_SHOTS_ONLY=moments, =gallery or =pictures takes only those. Each picture is the window
 as the screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
 """
 import json, os, re, sys, time
@@ -231,6 +232,28 @@ def photograph_gallery(size):
     print(f"layout shots: {size} gallery photographed")
 
 
+def photograph_pictures(size):
+    """The Create page opened by --open-picture with the player's picture, then a refused file's notice."""
+    import shutil
+    from window_pictures import make_picture, type_into
+    shutil.rmtree(data, ignore_errors=True)
+    w.write_save({"advertising": {"consent_answered": True, "consent_given": False}})
+    picture, bogus = os.path.join(w.out, "holiday.png"), os.path.join(w.out, "notes.png")
+    make_picture(picture, 480, 320, 0)
+    with open(bogus, "w") as f:
+        f.write("not a picture")
+    game = Game(f"pictures-{size}", ["--open-picture", picture], window=size)
+    xdo("windowmove", game.win, 0, 0)
+    create = game.view("create", 60)
+    shoot(game, size, "create-own-picture")
+    type_into(game, create, bogus)
+    game.view("create|picture_refused")
+    shoot(game, size, "picture-refused")
+    game.proc.terminate()
+    game.wait_exit(60)
+    print(f"layout shots: {size} the player's pictures photographed")
+
+
 os.makedirs(folder, exist_ok=True)
 only = os.environ.get("LAYOUT_SHOTS_ONLY", "")
 for size in SIZES:
@@ -240,3 +263,5 @@ for size in SIZES:
         photograph_moments(size)
     if only in ("", "gallery"):
         photograph_gallery(size)
+    if only in ("", "pictures"):
+        photograph_pictures(size)

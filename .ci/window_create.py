@@ -71,4 +71,5 @@ def main():
     print("window create: the save holds the solved puzzle's banked pieces and no puzzle in progress")
 
 
-main()
+if __name__ == "__main__":
+    main()

@@ -1,6 +1,7 @@
 """Hostile files around the desktop game, each in a run of its own that must end normally.
 
-- window.json holding a size far beyond any monitor (the window system crashed or refused it);
+- window.json holding a size far beyond any monitor (the window system crashed or refused it), and
+  the same sizes asked for with --window;
 - a data folder on a full disk (quitting threw on the lock file's buffered write);
 - a copy of the build whose sounds are damaged WAV files (the header reader threw, the native
   loader read past the end of the file).
@@ -49,6 +50,21 @@ for size in (2147483647, 40000):
     if not (0 < place["width"] <= 4096 and 0 < place["height"] <= 4096):
         fail(f"after a saved window of {size} x {size} the game saved {place}")
     print(f"{PREFIX}: a saved window of {size} x {size} opened at {place['width']} x {place['height']}")
+
+# 1b. The same sizes asked for on the command line: the window opens fitted to the monitors, with
+#     the line that says so, and quits normally.
+for size in (2147483647, 40000):
+    data = os.path.join(out, f"asked-{size}")
+    rc, log = run(f"asked-{size}", ["--data-dir", data, "--window", f"{size}x{size}"])
+    if rc != 0:
+        fail(f"--window {size}x{size} ended the game with {rc}", log)
+    text = open(log, errors="replace").read()
+    if f"The window size {size} × {size} asked for on the command line does not fit the monitors" not in text:
+        fail(f"--window {size}x{size} was not reported as fitted to the monitors", log)
+    place = json.load(open(os.path.join(data, "window.json")))
+    if not (0 < place["width"] <= 4096 and 0 < place["height"] <= 4096):
+        fail(f"after --window {size}x{size} the game saved {place}")
+    print(f"{PREFIX}: --window {size}x{size} opened at {place['width']} x {place['height']}")
 
 # 2. A full disk: the save fails and says so, the old save stays, and quitting still ends normally.
 full = os.path.join(out, "full")

@@ -14,10 +14,14 @@ public class InGameLevelBenchmark
     [Params(24, 40)]
     public int Pieces { get; set; }
 
-    [Benchmark]
+    [Benchmark(Description = "a daily's level")]
     public string OneLevel()
     {
         var (puzzle, triangles) = SeededLevel.Create(Pieces, seed++, seeds: 100);
         return PuzzleCreatorWorker.CreateLevelFileContents(puzzle, triangles, 1767225600000);
     }
+
+    /// <summary>The Create page's level: the same, and the level text read back as the game reads it and checked to tile.</summary>
+    [Benchmark(Description = "a custom puzzle's level")]
+    public string CustomPuzzleLevel() => CustomPuzzle.LevelText(Pieces, seed++);
 }

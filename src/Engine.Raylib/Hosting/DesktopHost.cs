@@ -22,6 +22,15 @@ public static class DesktopHost
     // At the smallest portrait column (405 × 720, 0.375 pixels a reference unit) the game's smallest
     // body text (32 units) is 12 pixels high.
     private const int MinWidth = 405, MinHeight = 720;
+
+    /// <summary>The size the window opens at, before the monitors are known.</summary>
+    private const int PlainWidth = 540, PlainHeight = 960;
+
+    /// <summary>
+    /// The longest side a window asked for on the command line opens with, before the monitors are
+    /// known (beyond 32767 the window system refuses it, and far larger sizes crash it).
+    /// </summary>
+    private const int LargestOpeningSide = 4096;
     private const int TargetFps = 60, MusicBufferFrames = 8192;
 
     /// <summary>Longest a page that stands still goes without a frame of ticks (nothing is drawn unless it changes).</summary>
@@ -47,16 +56,26 @@ public static class DesktopHost
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // The command line's size wins over the place saved by the last run. The window opens at a
-        // plain size first: a saved place is only used once the monitors are known and it fits them.
+        // plain or safe size first: a size asked for or a saved place is only used once the monitors
+        // are known, fitted to them (a window asked for beyond the screens crashes the window system).
         var saved = options.WindowSize is null && options.PlacementFile is { } file ? WindowPlacement.Read(file) : null;
-        var (width, height) = options.WindowSize ?? (540, 960);
-        if (!OpenWindow(width, height, options)) return 1;
-        if (saved?.FitTo(Monitors(), MinWidth, MinHeight) is { } place)
+        // A size asked for opens as it is when that is safe, so a size that fits needs no resize.
+        var opening = options.WindowSize is { } wanted
+            ? (Math.Min(wanted.Width, LargestOpeningSide), Math.Min(wanted.Height, LargestOpeningSide))
+            : (PlainWidth, PlainHeight);
+        if (!OpenWindow(opening.Item1, opening.Item2, options)) return 1;
+        if (options.WindowSize is { } asked)
+        {
+            if (WindowPlacement.FitAskedSize(asked.Width, asked.Height, Monitors(), MinWidth, MinHeight) is { } size
+                && size != opening)
+                CentreOnMonitor(size.Width, size.Height);
+        }
+        else if (saved?.FitTo(Monitors(), MinWidth, MinHeight) is { } place)
         {
             RL.SetWindowSize(place.Width, place.Height);
             RL.SetWindowPosition(place.X, place.Y);
         }
-        else if (options.WindowSize is null) FitToMonitor();
+        else FitToMonitor();
         RL.SetWindowMinSize(MinWidth, MinHeight);
         if (options.IconPath is { } icon) SetIcon(icon);
         // Escape is the game's back key, never the window's exit key.
@@ -320,9 +339,17 @@ public static class DesktopHost
             width = Math.Max(MinWidth, (int)(monitorWidth * 0.9f));
             height = width * 16 / 9;
         }
+        CentreOnMonitor(width, height);
+    }
+
+    /// <summary>Gives the window this size, centred on its monitor (its top-left corner kept on it).</summary>
+    private static void CentreOnMonitor(int width, int height)
+    {
         RL.SetWindowSize(width, height);
+        int monitor = RL.GetCurrentMonitor();
         var origin = RL.GetMonitorPosition(monitor);
-        RL.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+        int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
+        RL.SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
     }
 
     /// <summary>The back buffer as drawn so far, written as a PNG (raylib's own screenshot ignores folders).</summary>

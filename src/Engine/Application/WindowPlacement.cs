@@ -96,23 +96,12 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     /// </summary>
     public WindowPlacement? FitTo(IReadOnlyCollection<(int X, int Y, int Width, int Height)> monitors, int minWidth, int minHeight)
     {
-        int widest = 0, tallest = 0;
-        foreach (var m in monitors)
-        {
-            if (m.Width <= 0 || m.Height <= 0) continue;
-            widest = Math.Max(widest, m.Width);
-            tallest = Math.Max(tallest, m.Height);
-        }
-        if (widest == 0)
+        if (FittedSize(Width, Height, monitors, minWidth, minHeight) is not { } size)
         {
             Log.Info("[WindowPlacement] No monitor is known; the window opens at its default place.");
             return null;
         }
-        var fitted = this with
-        {
-            Width = Math.Clamp(Width, Math.Min(minWidth, widest), widest),
-            Height = Math.Clamp(Height, Math.Min(minHeight, tallest), tallest),
-        };
+        var fitted = this with { Width = size.Width, Height = size.Height };
         if (!fitted.IsVisibleOn(monitors))
         {
             Log.Info($"[WindowPlacement] The saved window place {X},{Y} lies on no monitor; the window opens at its default place.");
@@ -121,6 +110,40 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         if (fitted != this)
             Log.Info($"[WindowPlacement] The saved window size {Width} × {Height} does not fit the monitors; the window opens at {fitted.Width} × {fitted.Height}.");
         return fitted;
+    }
+
+    /// <summary>
+    /// A window size asked for on the command line, fitted to the monitors as a saved one is: no
+    /// larger than the largest of them and, where they allow, no smaller than <paramref name="minWidth"/>
+    /// × <paramref name="minHeight"/>, with one info line when it had to change; absent, with an info
+    /// line, when no monitor is known.
+    /// </summary>
+    public static (int Width, int Height)? FitAskedSize(int width, int height,
+        IReadOnlyCollection<(int X, int Y, int Width, int Height)> monitors, int minWidth, int minHeight)
+    {
+        if (FittedSize(width, height, monitors, minWidth, minHeight) is not { } size)
+        {
+            Log.Info($"[WindowPlacement] No monitor is known; the window size {width} × {height} asked for on the command line is not used.");
+            return null;
+        }
+        if (size != (width, height))
+            Log.Info($"[WindowPlacement] The window size {width} × {height} asked for on the command line does not fit the monitors; the window opens at {size.Width} × {size.Height}.");
+        return size;
+    }
+
+    // The size clamped between the smallest window and the largest monitor; absent when no monitor is known.
+    private static (int Width, int Height)? FittedSize(int width, int height,
+        IReadOnlyCollection<(int X, int Y, int Width, int Height)> monitors, int minWidth, int minHeight)
+    {
+        int widest = 0, tallest = 0;
+        foreach (var m in monitors)
+        {
+            if (m.Width <= 0 || m.Height <= 0) continue;
+            widest = Math.Max(widest, m.Width);
+            tallest = Math.Max(tallest, m.Height);
+        }
+        if (widest == 0) return null;
+        return (Math.Clamp(width, Math.Min(minWidth, widest), widest), Math.Clamp(height, Math.Min(minHeight, tallest), tallest));
     }
 
     private static bool TryWhole(JsonNode node, out int value)

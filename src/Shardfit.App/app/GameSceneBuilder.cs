@@ -59,8 +59,19 @@ public static class GameSceneBuilder
         GalleryScreen galleryScreen = GalleryScreenBuilder.Build(pagesLayer, gameManager.BundleInfos, settings.DefaultBoardPictures.FirstOrDefault() ?? "");
         // The pictures a custom puzzle can show: the shipped ones first; the player's own join them later.
         var pictureChoices = new BoardPictureChoices(new ShippedBoardPictures(gameManager.BundleInfos));
+        // The player's own pictures follow, and the one way in for a file: dropped, named or from the command line.
+        var playerPictures = Author<PlayerPictures>("player_pictures", services.Transform);
+        pictureChoices.AddSource(new PlayerPictureSource(playerPictures));
+        var pictureInbox = Author<PictureInbox>("picture_inbox", services.Transform, i => i.openAtStart = options.OpenPicture ?? "");
         var maker = Author<CustomPuzzleMaker>("custom_puzzle_maker", services.Transform);
-        CreatePage createPage = CreatePageBuilder.Build(pagesLayer, pictureChoices, maker, settings.CustomPiecesPerRewardStep);
+        CreatePage createPage = CreatePageBuilder.Build(pagesLayer, pictureChoices, maker, settings.CustomPiecesPerRewardStep, pictureInbox);
+        // A picture taken is chosen on the Create page, which opens.
+        pictureInbox.chooseOnCreatePage = fileName =>
+        {
+            createPage.ChoosePicture(fileName);
+            createPage.pictures?.Reveal(fileName);
+            if (screenManager.CurrentScreenId != ScreenIds.Create) screenManager.Show(ScreenIds.Create);
+        };
         screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, galleryScreen, createPage]);
         GameArea gameArea = gameScreen.gameArea!;
         Author<BoardPictures>("board_pictures", services.Transform, b =>
@@ -70,9 +81,6 @@ public static class GameSceneBuilder
             b.customPictures = pictureChoices;
         });
         gameArea.polygonColors = settings.PieceColors.ToList();
-        // The player's own pictures, and the one way in for a file: dropped, named or from the command line.
-        var playerPictures = Author<PlayerPictures>("player_pictures", services.Transform);
-        var pictureInbox = Author<PictureInbox>("picture_inbox", services.Transform, i => i.openAtStart = options.OpenPicture ?? "");
 
         // Over every page; its coin counter becomes the coins' label, where flying coins land.
         TopBar topBar = TopBarBuilder.Build(stage, currency);

@@ -120,6 +120,32 @@ public sealed class WindowPlacementTests : IDisposable
     }
 
     [Theory]
+    [InlineData(540, 960, 540, 960)]                        // fits: kept as asked, no line
+    [InlineData(1080, 1920, 1080, 1080)]                    // taller than every monitor: the tallest
+    [InlineData(40000, 40000, 1920, 1080)]                  // the window system refused or crashed on these
+    [InlineData(int.MaxValue, int.MaxValue, 1920, 1080)]
+    [InlineData(1, 1, 270, 480)]                            // below the window's smallest size
+    public void A_size_asked_for_on_the_command_line_is_fitted_to_the_monitors_like_a_saved_one(int width, int height, int fittedWidth, int fittedHeight)
+    {
+        (int, int, int, int)[] monitors = [(0, 0, 1920, 1080), (1920, 0, 1280, 1024)];
+
+        Assert.Equal((fittedWidth, fittedHeight), WindowPlacement.FitAskedSize(width, height, monitors, 270, 480));
+        // The same fit as a saved place of that size.
+        Assert.Equal(new WindowPlacement(0, 0, fittedWidth, fittedHeight), new WindowPlacement(0, 0, width, height).FitTo(monitors, 270, 480));
+
+        var lines = log.Entries.Select(e => e.Message).ToList();
+        if ((width, height) == (fittedWidth, fittedHeight)) Assert.Empty(lines);
+        else Assert.Contains($"[WindowPlacement] The window size {width} × {height} asked for on the command line does not fit the monitors; the window opens at {fittedWidth} × {fittedHeight}.", lines);
+    }
+
+    [Fact]
+    public void With_no_monitor_known_an_asked_size_is_not_used()
+    {
+        Assert.Null(WindowPlacement.FitAskedSize(40000, 40000, [], 270, 480));
+        Assert.StartsWith("[WindowPlacement] No monitor is known", Assert.Single(log.Entries).Message);
+    }
+
+    [Theory]
     [InlineData(".tmp")]
     [InlineData("")]
     public void A_link_planted_at_the_place_file_or_its_temporary_file_is_replaced_not_written_through(string suffix)

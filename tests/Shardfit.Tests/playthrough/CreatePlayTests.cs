@@ -87,6 +87,9 @@ public sealed class CreatePlayTests : IDisposable
         game.SolveLevel();
         game.Host.StepSeconds(6f);
         Assert.Equal(PopupIds.LevelComplete, game.TopPopupId);
+        var popup = Assert.IsType<LevelCompletePopup>(game.Game.PopupManager.ActivePopups[^1]);
+        Assert.Equal("Next reward \u00B7 5 of 14 pieces", popup.rewardCaption!.Value);
+        Assert.Equal("Create", popup.backLabel!.Value);
         game.Tap("another_one_button");
         WaitForMaking();
 
@@ -175,6 +178,9 @@ public sealed class CreatePlayTests : IDisposable
         source.Add("mine/a.png");
         game.Host.StepFrames(2);
         Assert.Equal("mine/a.png", game.Game.CreatePage.pictures.ShownIds[^1]);
+        // The new tile is the last, below the rows in view: scrolled to, as a picture just added is.
+        game.Game.CreatePage.pictures.Reveal("mine/a.png");
+        game.Host.StepFrames(2);
         game.Tap(game.Button($"picture_{shipped}").Transform);
         Assert.Equal("mine/a.png", Page.Picture);
 

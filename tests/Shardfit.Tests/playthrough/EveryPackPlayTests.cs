@@ -55,9 +55,9 @@ public sealed class EveryPackPlayTests : IDisposable
             game.Host.StepSeconds(0.5f);
             bool last = level == pack.LevelDatas.Count - 1;
             Assert.Equal(last ? PopupIds.PackComplete : PopupIds.LevelComplete, game.TopPopupId);
-            // The hold over the solved board, then the star, the reward bar and, every tenth level, the coins;
-            // after the last level the pack's moment stands before its buttons come.
-            game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 3f);
+            // The hold over the solved board, then the star, the reward bar and, every tenth level, the coins,
+            // landing one after another; after the last level the pack's moment stands before its buttons come.
+            game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 3.6f);
             game.Tap(last ? "back_to_menu_button" : "next_level_button", 1.2f);
         }
 

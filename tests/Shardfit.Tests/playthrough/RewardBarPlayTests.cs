@@ -31,20 +31,24 @@ public sealed class RewardBarPlayTests : IDisposable
 
         CoinAnimationController flight = popup.coinAnimationController!;
         Text counter = game.Game.TopBar.coinsText!;
-        var shown = new List<string>();
+        var shown = new List<(string Value, int Frames)>();
         int mostInFlight = 0;
         for (int frame = 0; frame < 12 * 60 && flight.numCoinsFinished < 10; frame++)
         {
             game.Host.StepFrames(1);
             mostInFlight = Math.Max(mostInFlight, flight.animatingCoins?.Count ?? 0);
-            if (shown.Count == 0 || shown[^1] != counter.Value) shown.Add(counter.Value);
+            if (shown.Count == 0 || shown[^1].Value != counter.Value) shown.Add((counter.Value, 1));
+            else shown[^1] = (counter.Value, shown[^1].Frames + 1);
         }
         game.Host.StepSeconds(1.5f);
 
         Assert.Equal(10, mostInFlight);
         Assert.Equal(10, flight.numCoinsFinished);
-        // The counter climbs as the coins land instead of jumping, and ends on the balance.
-        Assert.True(shown.Count >= 5, "the counter showed only " + string.Join(", ", shown));
+        // The counter climbs coin by coin instead of jumping, each step standing long enough to be
+        // read (the coins land 70 ms apart: at least 4 frames), and ends on the balance.
+        string[] steps = [.. Enumerable.Range(0, 11).Select(i => (coinsBefore + 10 * i).ToString())];
+        Assert.Equal(steps, shown.Select(s => s.Value).ToArray());
+        Assert.All(shown.Skip(1).SkipLast(1), s => Assert.True(s.Frames >= 4, $"{s.Value} stood {s.Frames} frames"));
         Assert.Equal(balance.ToString(), counter.Value);
         Assert.Equal("0 / 10", popup.rewardProgressText.Value);
         RectTransform bar = popup.rewardProgressBar!.bar!;

@@ -21,6 +21,9 @@ public static class GameAreaBuilder
     /// <summary>The tray grid's starting number of columns under the board.</summary>
     public const int TrayColumns = 5;
 
+    /// <summary>Canvas units between two pieces in the tray, across and down.</summary>
+    public const float TraySpacing = 40f;
+
     /// <summary>Gap between the board card and the tray.</summary>
     public const float SpaceBetweenContainers = 40f;
 
@@ -77,7 +80,8 @@ public static class GameAreaBuilder
         var trayGrid = tray.GameObject.AddComponent<GridLayoutGroup>();
         // A level of fewer pieces than columns lines them up in the middle of the tray.
         trayGrid.CentreHorizontally = true;
-        trayGrid.Spacing = new Vector2(16f, 16f);
+        // The gap between two tray pieces, wide enough that their hint outlines stay apart.
+        trayGrid.Spacing = new Vector2(TraySpacing, TraySpacing);
         trayGrid.Padding = new RectOffset(8f, 8f, 16f, 8f);
 
         GameObject template = UIFactory.CreateUIObject("polygon_image", rect);

@@ -8,9 +8,9 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// Authors the Create page ("create"): a card with the number of pieces between two arrows, the pictures
 /// to choose from as a scrolling grid of thumbnails, the main button that makes a puzzle and, when a
-/// custom puzzle is in progress, a button to go on with it. In portrait everything stands down the
-/// column, the buttons at its foot; in landscape the pieces and the buttons stand at the left and the
-/// pictures at the right.
+/// custom puzzle is in progress, a button to go on with it. Under the pictures, a row adds one of the
+/// player's own by its path. In portrait everything stands down the column, the buttons at its foot; in
+/// landscape the pieces and the buttons stand at the left and the pictures at the right.
 /// </summary>
 public static class CreatePageBuilder
 {
@@ -22,10 +22,15 @@ public static class CreatePageBuilder
     private const float NoteHeight = 110f;
 
     private sealed record Parts(RectTransform Pieces, RectTransform Heading, RectTransform Viewport, GridLayoutGroup Grid,
-        RectTransform Make, RectTransform Continue, RectTransform Note);
+        RectTransform Make, RectTransform Continue, RectTransform Note, RectTransform? AddPicture);
+
+    /// <summary>Room the row for adding a picture takes under the grid: its height and the gap above it.</summary>
+    private static float AddRowRoom(Parts parts) => parts.AddPicture == null ? 0f : AddPictureRowBuilder.Height + 20f;
 
     /// <param name="piecesPerRewardStep">Pieces solved that count as one level towards the coin reward, as the page tells.</param>
-    public static CreatePage Build(RectTransform parent, BoardPictureChoices choices, CustomPuzzleMaker maker, int piecesPerRewardStep)
+    /// <param name="inbox">Where a path typed under the pictures goes; no such row without it.</param>
+    public static CreatePage Build(RectTransform parent, BoardPictureChoices choices, CustomPuzzleMaker maker, int piecesPerRewardStep,
+        PictureInbox? inbox = null)
     {
         var root = PageFrame.Root(parent, ScreenIds.Create);
         var body = PageFrame.Body(root);
@@ -56,7 +61,9 @@ public static class CreatePageBuilder
             $"Every {piecesPerRewardStep} pieces you solve count as one level towards the next coin reward. Custom puzzles earn no stars.",
             36, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter).WrapText = true;
 
-        var parts = new Parts(pieces, heading, viewport, grid, make.Rect(), goOn.Rect(), note);
+        RectTransform? addPicture = inbox != null ? AddPictureRowBuilder.Build(body, inbox).Row : null;
+
+        var parts = new Parts(pieces, heading, viewport, grid, make.Rect(), goOn.Rect(), note, addPicture);
         ShapeLayout.On(root, canvas => Arrange(parts, canvas));
         root.GameObject.SetActive(true);
         return screen;
@@ -136,7 +143,9 @@ public static class CreatePageBuilder
             float noteTop = makeCentre - MakeSize.Y / 2f - 20f - NoteHeight;
             Box(parts.Note, 0f, noteTop, width, NoteHeight);
             float gridTop = 36f + PiecesHeight + Gap + HeadingHeight + 10f;
-            Grid(parts, 0f, gridTop, width, noteTop - 10f - gridTop);
+            float gridHeight = noteTop - 10f - gridTop - AddRowRoom(parts);
+            Grid(parts, 0f, gridTop, width, gridHeight);
+            AddRow(parts, 0f, gridTop + MathF.Max(PictureChooser.TileSize, gridHeight) + 20f, width);
             return;
         }
 
@@ -152,7 +161,14 @@ public static class CreatePageBuilder
         float rightCentre = band / 2f - rightWidth / 2f;
         Box(parts.Heading, rightCentre, 24f, rightWidth, HeadingHeight);
         float top = 24f + HeadingHeight + 10f;
-        Grid(parts, rightCentre, top, rightWidth, bodyHeight - top - 24f);
+        float height = bodyHeight - top - 24f - AddRowRoom(parts);
+        Grid(parts, rightCentre, top, rightWidth, height);
+        AddRow(parts, rightCentre, top + MathF.Max(PictureChooser.TileSize, height) + 20f, rightWidth);
+    }
+
+    private static void AddRow(Parts parts, float centreX, float top, float width)
+    {
+        if (parts.AddPicture is { } row) Box(row, centreX, top, width, AddPictureRowBuilder.Height);
     }
 
     private static void Grid(Parts parts, float centreX, float top, float width, float height)

@@ -7,11 +7,13 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// The Create page's pictures: a thumbnail for every picture in <see cref="BoardPictureChoices"/>, in its
 /// order, the chosen one framed in teal. The tiles are made again whenever the list changes. A tile is a
-/// button named "picture_{index}", so the keyboard reaches it and the arrows move across the grid.
+/// button named "picture_{index}", so the keyboard reaches it and the arrows move across the grid. A
+/// picture of the player's own has a small round × at its top-right corner ("remove_picture_{index}").
 /// </summary>
 public class PictureChooser : Component
 {
     public const float TileSize = 176f;
+    public const float RemoveDiameter = 64f;
 
     /// <summary>Where the tiles go: a grid laid out by its layout group.</summary>
     public RectTransform? container;
@@ -23,6 +25,8 @@ public class PictureChooser : Component
 
     private readonly List<(string Id, Image Frame)> tiles = new();
     private string selected = "";
+    private string revealing = "";
+    private int revealAfterFrame;
 
     /// <summary>The pictures now shown, in order.</summary>
     public IReadOnlyList<string> ShownIds => tiles.ConvertAll(t => t.Id);
@@ -43,6 +47,36 @@ public class PictureChooser : Component
     {
         selected = id;
         foreach (var (tileId, frame) in tiles) frame.Color = tileId == id ? Palette.Accent : Color.Clear;
+    }
+
+    /// <summary>
+    /// Scrolls the grid so the tile of <paramref name="id"/> (a picture just added, at the end) is in view,
+    /// once the grid has been laid out with it on the next frame.
+    /// </summary>
+    public void Reveal(string id)
+    {
+        revealing = id;
+        revealAfterFrame = Time.FrameCount;
+        ChangeTracker.MarkChanged();
+    }
+
+    protected override void Update()
+    {
+        if (revealing.Length == 0) return;
+        if (Time.FrameCount <= revealAfterFrame)
+        {
+            ChangeTracker.WakeAt(Time.UnscaledTimeAsDouble);
+            return;
+        }
+        int index = tiles.FindIndex(t => t.Id == revealing);
+        revealing = "";
+        if (index < 0 || container == null) return;
+        Rect view = ((RectTransform)Transform).WorldRect, tile = ((RectTransform)tiles[index].Frame.Transform).WorldRect;
+        float shift = tile.YMin < view.YMin ? view.YMin - tile.YMin + 12f : tile.YMax > view.YMax ? view.YMax - tile.YMax - 12f : 0f;
+        if (shift == 0f) return;
+        GetComponent<ScrollRect>()?.StopMovement();
+        float scale = container.LossyScale.Y > 0f ? container.LossyScale.Y : 1f;
+        container.AnchoredPosition += new Vector2(0f, shift / scale);
     }
 
     /// <summary>Makes a tile for every picture offered now.</summary>
@@ -88,6 +122,13 @@ public class PictureChooser : Component
             Select(id);
             chosen?.Invoke(id);
         });
+        if (choice.CanRemove)
+        {
+            // Over the tile's corner, drawn after it, so a press on it reaches it first.
+            var remove = Buttons.Round(rect, $"remove_picture_{index}", Symbol.Close, RemoveDiameter);
+            remove.Rect().At(new Vector2(1f, 1f), new Vector2(-RemoveDiameter / 2f + 6f, -RemoveDiameter / 2f + 6f));
+            remove.OnClick.AddListener(choice.Remove);
+        }
         return frame;
     }
 }

@@ -188,10 +188,11 @@ public class DevProbe : Component
         return line.ToString();
     }
 
-    // Buttons, and list rows (pack rows, level tiles), which take clicks of their own.
+    // Buttons, text fields, and list rows (pack rows, level tiles), which take clicks of their own.
     private static IEnumerable<Component> Pressables(Transform scope)
     {
         foreach (Button button in scope.GameObject.GetComponentsInChildren<Button>()) yield return button;
+        foreach (TextField field in scope.GameObject.GetComponentsInChildren<TextField>()) yield return field;
         foreach (ClickableListItem row in scope.GameObject.GetComponentsInChildren<ClickableListItem>())
             if (row.GetComponent<Button>() == null) yield return row;
     }

@@ -25,11 +25,13 @@ public class PictureInbox : SingletonComponent<PictureInbox>
 
     protected override void Update()
     {
-        foreach (string path in Input.DroppedFiles) Open(path);
+        // Indexed, so an idle frame allocates nothing.
+        var dropped = Input.DroppedFiles;
+        for (int i = 0; i < dropped.Count; i++) Open(dropped[i]);
     }
 
-    /// <summary>Imports the file at <paramref name="path"/>; then the notice or the Create page.</summary>
-    public void Open(string path)
+    /// <summary>Imports the file at <paramref name="path"/>; then the notice or the Create page. <paramref name="done"/> hears whether it was taken.</summary>
+    public void Open(string path, Action<bool>? done = null)
     {
         if (!SingletonComponent<PlayerPictures>.Exists())
         {
@@ -38,6 +40,7 @@ public class PictureInbox : SingletonComponent<PictureInbox>
         }
         PlayerPictures.Instance.Import(path, outcome =>
         {
+            done?.Invoke(outcome.Taken);
             if (!outcome.Taken)
             {
                 GamePopups.OpenPictureRefused(DisplayName(path), outcome.Refusal!);

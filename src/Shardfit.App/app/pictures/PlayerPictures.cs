@@ -1,13 +1,13 @@
 using ShardEngine;
-using ShardEngine.Json;
 using ShardEngine.Rendering;
 
 namespace korvel.Shardfit.App;
 
 /// <summary>
 /// The player's own board pictures: copies kept in the data folder's "pictures" folder, listed in the
-/// save by file name. Imports and loads run on the worker, one at a time, so no frame waits for a
-/// file or a decoder; the textures are made here, on the main thread, from the finished pixels.
+/// save by file name (the "custom" section's "pictures", kept by the game manager). Imports and loads
+/// run on the worker, one at a time, so no frame waits for a file or a decoder; the textures are made
+/// here, on the main thread, from the finished pixels.
 /// </summary>
 public class PlayerPictures : SingletonComponent<PlayerPictures>
 {
@@ -37,6 +37,12 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
     public string DataFolder => dataFolder.Length > 0 ? dataFolder : Application.PersistentDataPath;
 
     public string FolderPath => Path.Combine(DataFolder, PictureFolder.Name);
+
+    /// <summary>The game's saved pictures load as the game starts.</summary>
+    protected override void Start()
+    {
+        if (SingletonComponent<GameManager>.Exists()) LoadSaved(GameManager.Instance.Custom.PictureNames);
+    }
 
     public Texture2D? TextureOf(string fileName) => pictures.Find(p => p.FileName == fileName)?.Texture;
 
@@ -69,44 +75,38 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
         }
         pictures.RemoveAt(index);
         Log.Info($"[PlayerPictures] Removed the picture {fileName}.");
+        KeepInSave(saveNow: true);
         Removed.Invoke(fileName);
         Changed.Invoke();
         return true;
     }
 
     /// <summary>The save's list: every kept picture's file name, those still loading included.</summary>
-    public List<object> SavedNames()
+    public List<string> SavedNames()
     {
-        var names = new List<object>(pictures.Count + loading.Count);
+        var names = new List<string>(pictures.Count + loading.Count);
         foreach (var picture in pictures) names.Add(picture.FileName);
         foreach (string name in loading) if (!names.Contains(name)) names.Add(name);
         return names;
     }
 
     /// <summary>
-    /// Reads the save's list strictly: an entry that is not a name the game makes, or is listed twice,
-    /// is dropped with a log line; the rest load on the worker, and a copy missing from the folder or
-    /// unreadable is dropped with a log line too.
+    /// Loads the kept copies named by the save (names already checked by
+    /// <see cref="PlayerPictureNames.ReadList"/>) on the worker; a copy missing from the folder or
+    /// unreadable is dropped with a log line, and so is any past <see cref="PictureLimits.MaxKept"/>.
     /// </summary>
-    public void LoadSaved(JsonNode list)
+    public void LoadSaved(IReadOnlyList<string> savedNames)
     {
-        if (!list.Exists || list.IsNull) return;
-        if (!list.IsArray)
-        {
-            Log.Warning($"[PlayerPictures] The saved pictures are {list} instead of a list; none is kept");
-            return;
-        }
         var names = new List<string>();
-        foreach (JsonNode entry in list.Items)
+        foreach (string name in savedNames)
         {
-            string? name = entry.IsString ? entry.AsString : null;
             if (!PlayerPictureNames.IsValid(name))
-                Log.Warning($"[PlayerPictures] Dropped the saved picture {entry}: not a picture name the game makes");
-            else if (names.Contains(name!) || Contains(name!) || loading.Contains(name!))
+                Log.Warning($"[PlayerPictures] Dropped the saved picture {name}: not a picture name the game makes");
+            else if (names.Contains(name) || Contains(name) || loading.Contains(name))
                 Log.Warning($"[PlayerPictures] The save lists the picture {name} twice; keeping one");
             else if (names.Count + pictures.Count >= PictureLimits.MaxKept)
                 Log.Warning($"[PlayerPictures] Dropped the saved picture {name}: at most {PictureLimits.MaxKept} are kept");
-            else names.Add(name!);
+            else names.Add(name);
         }
         if (names.Count == 0) return;
         loading.AddRange(names);
@@ -125,6 +125,7 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
         }
         loading.Clear();
         busy = false;
+        KeepInSave(saveNow: worker.Dropped.Count > 0);
         Changed.Invoke();
         StartNext();
     }
@@ -151,6 +152,7 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
             else
             {
                 if (worker.Picture is { } picture) Add(worker.FileName, picture);
+                KeepInSave(saveNow: worker.Picture is not null);
                 outcome = new PictureImportOutcome(path, worker.FileName, null);
                 Log.Info($"[PlayerPictures] Added '{path}' as {worker.FileName}{(worker.AlreadyKept ? " (kept already)" : "")}.");
                 Changed.Invoke();
@@ -171,6 +173,14 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
         {
             Log.Exception(e);
         }
+    }
+
+    /// <summary>Hands the list to the game manager's "custom" section and, when it changed, asks for a save soon.</summary>
+    private void KeepInSave(bool saveNow)
+    {
+        if (!SingletonComponent<GameManager>.Exists()) return;
+        GameManager.Instance.Custom.PictureNames = SavedNames();
+        if (saveNow) SaveManager.RequestSaveSoon();
     }
 
     private void Add(string fileName, SquarePicture picture)

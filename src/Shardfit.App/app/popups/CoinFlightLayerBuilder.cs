@@ -11,6 +11,9 @@ public static class CoinFlightLayerBuilder
 {
     public const int AmountPerCoin = 10;
 
+    /// <summary>Seconds between two coins' landings on the counter.</summary>
+    public const float LandingInterval = 0.07f;
+
     public static CoinAnimationController Build(RectTransform parent, string name, RectTransform coinMarker)
     {
         var layer = UIFactory.CreateStretched(name, parent);
@@ -24,6 +27,8 @@ public static class CoinFlightLayerBuilder
         controller.amountPerCoin = AmountPerCoin;
         controller.animationDuration = 0.55f;
         controller.explodeAnimationDuration = 0.35f;
+        // 70 ms a coin: the counter counts up in steps a player can follow.
+        controller.landingInterval = LandingInterval;
         controller.minExpodeForce = 80f;
         controller.maxExpodeForce = 240f;
         layer.GameObject.SetActive(true);

@@ -109,6 +109,7 @@ public static class LevelCompletePopupBuilder
         caption.OffsetMax = caption.OffsetMax with { X = -(inner + coinColumn) };
         var captionText = Widgets.Label(caption, "text", "Next reward", 38, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleLeft);
         ShrinkToFit.On(captionText, 28);
+        popup.rewardCaption = captionText;
         var progressText = Widgets.Label(caption, "progress_text", "0 / 10", 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleRight);
         popup.rewardProgressText = progressText;
 

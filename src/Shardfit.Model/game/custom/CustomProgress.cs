@@ -4,9 +4,9 @@ using ShardEngine.Json;
 namespace korvel.Shardfit;
 
 /// <summary>
-/// The save's "custom" section: the custom puzzle in progress (its recipe and its board state) and the
+/// The save's "custom" section: the custom puzzle in progress (its recipe and its board state), the
 /// pieces of solved custom puzzles banked towards the next step of the coin reward bar
-/// (<see cref="CustomReward"/>). Making another puzzle replaces the one in progress; solving it ends
+/// (<see cref="CustomReward"/>) and the player's own pictures by file name. Making another puzzle replaces the one in progress; solving it ends
 /// it. Read strictly: a value that is not what the game writes is dropped with a log line.
 /// </summary>
 /// <remarks>The section is an object so that more members can join it; unknown members are ignored.</remarks>
@@ -22,6 +22,15 @@ public class CustomProgress : ISaveable
 
     /// <summary>Pieces of solved custom puzzles not yet counted as a step of the reward bar.</summary>
     public int BankedPieces { get; set; }
+
+    private List<string> pictureNames = new();
+
+    /// <summary>The file names of the player's own pictures (see <see cref="PlayerPictureNames"/>), in the order added.</summary>
+    public IReadOnlyList<string> PictureNames
+    {
+        get => pictureNames;
+        set => pictureNames = value.Where(PlayerPictureNames.IsValid).Distinct(StringComparer.Ordinal).ToList();
+    }
 
     /// <summary>Makes <paramref name="recipe"/> the puzzle in progress; another one's board state is dropped.</summary>
     public void Begin(CustomPuzzleRecipe recipe)
@@ -62,6 +71,7 @@ public class CustomProgress : ISaveable
             section["puzzle"] = puzzle;
         }
         section["banked_pieces"] = BankedPieces;
+        section["pictures"] = pictureNames.Cast<object>().ToList();
         return section;
     }
 
@@ -71,6 +81,7 @@ public class CustomProgress : ISaveable
         InProgress = null;
         Record = null;
         BankedPieces = 0;
+        pictureNames = new List<string>();
         if (section == null || !section.Exists || section.IsNull) return;
         if (!section.IsObject)
         {
@@ -78,6 +89,7 @@ public class CustomProgress : ISaveable
             return;
         }
         LoadPuzzle(section["puzzle"]);
+        pictureNames = PlayerPictureNames.ReadList(section["pictures"], "CustomProgress");
         JsonNode banked = section["banked_pieces"];
         if (banked.IsNumber)
             BankedPieces = SavedNumber.Nearest(banked, "CustomProgress", "banked_pieces", 0, Math.Max(0, piecesPerStep - 1));

@@ -28,7 +28,7 @@ public partial class GameManager
 
     /// <summary>
     /// The level Continue opens: the level last played if it is not completed, else the first level
-    /// of its pack that is still to do and open. False on a fresh game, when that level is no longer
+    /// of its pack that is still to do, open and readable. False on a fresh game, when that level is no longer
     /// in the catalogue, and when its pack is finished.
     /// </summary>
     public bool TryGetContinueLevel(out PackInfo pack, out LevelData level)
@@ -44,7 +44,7 @@ public partial class GameManager
         }
         foreach (LevelData candidate in lastPack.LevelDatas)
         {
-            if (IsLevelCompleted(candidate) || IsLevelLocked(candidate)) continue;
+            if (IsLevelCompleted(candidate) || IsLevelLocked(candidate) || !candidate.IsReadable) continue;
             level = candidate;
             return true;
         }

@@ -9,13 +9,27 @@ public partial class GameManager
 
     /// <summary>
     /// Levels open one after the other: the first level of a pack, every completed level and the
-    /// one after the highest completed are playable.
+    /// one after the highest completed are playable. A level whose file cannot be read (see
+    /// <see cref="LevelData.IsReadable"/>) can never be completed, so it is passed over: the levels
+    /// after it open as if it were done, and the pack can still be played to its end.
     /// </summary>
     public bool IsLevelLocked(LevelData levelData)
     {
         if (DebugUnlockAllLevels || levelData.LevelIndex == 0) return false;
-        if (!packLastCompletedLevel.TryGetValue(levelData.PackId, out int last)) return true;
-        return levelData.LevelIndex > last + 1;
+        int last = packLastCompletedLevel.TryGetValue(levelData.PackId, out int completed) ? completed : -1;
+        if (levelData.LevelIndex <= last + 1) return false;
+        if (FindPack(levelData.PackId) is not { } pack || levelData.LevelIndex >= pack.LevelDatas.Count) return true;
+        for (int i = Math.Max(0, last + 1); i < levelData.LevelIndex; i++)
+            if (pack.LevelDatas[i].IsReadable) return true;
+        return false;
+    }
+
+    private PackInfo? FindPack(string packId)
+    {
+        foreach (BundleInfo bundle in BundleInfos)
+            foreach (PackInfo pack in bundle.packInfos)
+                if (pack.packId == packId) return pack;
+        return null;
     }
 
     /// <summary>

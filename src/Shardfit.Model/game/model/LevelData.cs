@@ -16,6 +16,7 @@ public class LevelData
     private readonly string levelFileName;
     private string? levelFileText;
     private bool isParsed;
+    private bool unreadable;
 
     private string timestamp = "";
     private int gridSize;
@@ -35,6 +36,30 @@ public class LevelData
         PackId = packId;
         LevelIndex = levelIndex;
         Id = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", packId, levelIndex);
+    }
+
+    /// <summary>
+    /// Whether the level file can be read: it parses and lies within <see cref="LevelLimits"/>. The
+    /// first time it cannot, one warning line names the file and why; later asks are answered at once.
+    /// </summary>
+    public bool IsReadable
+    {
+        get
+        {
+            if (isParsed) return true;
+            if (unreadable) return false;
+            try
+            {
+                Parse();
+                return true;
+            }
+            catch (Exception e) when (e is JsonParseException or LevelFileException)
+            {
+                unreadable = true;
+                Log.Warning($"[LevelData] Level {Id} cannot be played and is passed over: {e.Message}");
+                return false;
+            }
+        }
     }
 
     /// <summary>The file's "timestamp" value as written; identifies the version of the level file.</summary>

@@ -85,7 +85,7 @@ public partial class GameArea
     }
 
     /// <summary>
-    /// Picks the piece of the tray slot nearest the pointer (ties to the lower index); nothing when
+    /// Picks the piece of the tray slot under or nearest the pointer (ties to the lower index); nothing when
     /// that slot's piece lies on the board.
     /// </summary>
     public bool TryStartDraggingPolygonInContainer(Vector2 screenPosition)
@@ -98,13 +98,17 @@ public partial class GameArea
         return true;
     }
 
-    /// <summary>The record whose tray slot centre is nearest the screen point; the earlier one on a tie.</summary>
+    /// <summary>
+    /// The record whose tray slot is nearest the screen point: the slot it lies in, else the one
+    /// least far from it; the earlier one on a tie. Slots differ in size, so the nearest centre
+    /// could name a small neighbour for a point on a large piece's edge.
+    /// </summary>
     private PolygonObject? NearestTraySlot(Vector2 screenPosition)
     {
         RectTransform tray = PolygonContainerRectT!;
         RectTransformUtility.ScreenPointToLocalPointInRectangle(tray, screenPosition, out Vector2 local);
         Vector2 size = tray.Rect.Size;
-        // The grid layout places slots from the tray's top-left corner, y upward (slots have negative y).
+        // Slots are placed from the tray's top-left corner, y upward (slots have negative y).
         var point = new Vector2(local.X + size.X / 2f, local.Y - size.Y / 2f);
 
         float best = float.MaxValue;
@@ -113,7 +117,9 @@ public partial class GameArea
         {
             RectTransform? slot = polygonObjects[i].polygonContainerMarker;
             if (slot == null) continue;
-            float distance = Vector2.Distance(point, slot.AnchoredPosition);
+            Vector2 half = slot.SizeDelta / 2f;
+            Vector2 outside = Vector2.Max(Vector2.Abs(point - slot.AnchoredPosition) - half, Vector2.Zero);
+            float distance = outside.Length();
             if (distance < best)
             {
                 best = distance;

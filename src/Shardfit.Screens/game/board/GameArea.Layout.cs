@@ -118,24 +118,53 @@ public partial class GameArea
         return factor;
     }
 
+    // Each piece's size at board scale, as handed to the tray's shelves.
+    private readonly List<Vector2> traySizes = new();
+
     /// <summary>
-    /// The largest scale at which a piece's box fits a tray cell. The tray's shared scale is the
-    /// smallest of these, so every piece fits its slot and sizes compare at a glance.
+    /// Scales every tray piece and places its slot: each piece to its own cell of the grid, or (the
+    /// shipped look) all at one shared scale on <see cref="TrayShelves"/> across the tray, the
+    /// grid's spacing between them, never larger than on the board.
     /// </summary>
-    public static float LargestFit(Vector2 cellSize, Vector2 pieceSize)
+    private void ArrangeTray()
     {
-        float fit = float.MaxValue;
-        if (pieceSize.X > 0f) fit = MathF.Min(fit, cellSize.X / pieceSize.X);
-        if (pieceSize.Y > 0f) fit = MathF.Min(fit, cellSize.Y / pieceSize.Y);
-        // A piece without any extent (a malformed level) has no limit of its own.
-        return fit == float.MaxValue ? 1f : fit;
+        GridLayoutGroup grid = polygonContainer!;
+        Vector2 cellSize = grid.CellSize;
+        if (polygonsFitCell)
+        {
+            grid.Enabled = true;
+            foreach (PolygonObject piece in polygonObjects)
+            {
+                if (piece.polygonContainerMarker is not { } marker || piece.polygonImage == null) continue;
+                float factor = FitFactor(cellSize, piece.polygonImage.RectTransform.Rect.Size);
+                marker.LocalScale = new Vector3(factor, factor, 1f);
+            }
+            return;
+        }
+        // The slots are placed here, not by the grid.
+        grid.Enabled = false;
+        traySizes.Clear();
+        foreach (PolygonObject piece in polygonObjects)
+            traySizes.Add(piece.polygonImage != null ? piece.polygonImage.RectTransform.Rect.Size : Vector2.Zero);
+        RectOffset padding = grid.Padding;
+        Vector2 tray = grid.RectTransform.Rect.Size;
+        var area = new Vector2(tray.X - padding.Left - padding.Right, tray.Y - padding.Top - padding.Bottom);
+        TrayShelves.Arrangement shelves = TrayShelves.Arrange(traySizes, Vector2.Max(area, Vector2.Zero), grid.Spacing, 1f);
+        polygonContainerScale = shelves.Scale;
+        for (int i = 0; i < polygonObjects.Count; i++)
+        {
+            if (polygonObjects[i].polygonContainerMarker is not { } marker) continue;
+            Rect slot = shelves.Slots[i];
+            marker.AnchorMin = marker.AnchorMax = new Vector2(0f, 1f);
+            marker.Pivot = new Vector2(0.5f, 0.5f);
+            marker.SizeDelta = slot.Size;
+            marker.AnchoredPosition = new Vector2(padding.Left + slot.Center.X, -(padding.Top + slot.Center.Y));
+        }
     }
 
     /// <summary>One piece and one tray slot per polygon, in index order; then every piece goes to its slot.</summary>
     public void CreatePolygonImages(LevelData levelData)
     {
-        polygonContainerScale = float.MaxValue;
-        Vector2 cellSize = polygonContainer!.CellSize;
         int count = levelData.PolygonDatas.Count;
         for (int i = 0; i < count; i++)
         {
@@ -145,15 +174,8 @@ public partial class GameArea
 
             var marker = (RectTransform)UIFactory.CreateUIObject("polygon_marker", PolygonContainerRectT).Transform;
             polygonObject.polygonContainerMarker = marker;
-
-            Vector2 pieceSize = polygonObject.polygonImage!.RectTransform.Rect.Size;
-            if (polygonsFitCell)
-            {
-                float factor = FitFactor(cellSize, pieceSize);
-                marker.LocalScale = new Vector3(factor, factor, 1f);
-            }
-            else polygonContainerScale = MathF.Min(polygonContainerScale, LargestFit(cellSize, pieceSize));
         }
+        ArrangeTray();
         foreach (PolygonObject polygonObject in polygonObjects)
             MoveToPolygonMarker(polygonObject, false);
     }

@@ -44,21 +44,12 @@ public partial class GameArea
         gridImage?.SetVerticesDirty();
 
         SetupPolygonContainer(polygonObjects.Count);
-        Vector2 cellSize = polygonContainer.CellSize;
-        polygonContainerScale = float.MaxValue;
         foreach (PolygonObject piece in polygonObjects)
         {
-            if (piece.polygonImage is not { } image) continue;
             // A piece that traded looks with its twin keeps the twin's picture.
-            image.Setup(level.PolygonDatas[piece.lookIndex], polygonScale, boardSize);
-            Vector2 size = image.RectTransform.Rect.Size;
-            if (polygonsFitCell && piece.polygonContainerMarker is { } marker)
-            {
-                float factor = FitFactor(cellSize, size);
-                marker.LocalScale = new Vector3(factor, factor, 1f);
-            }
-            else polygonContainerScale = MathF.Min(polygonContainerScale, LargestFit(cellSize, size));
+            piece.polygonImage?.Setup(level.PolygonDatas[piece.lookIndex], polygonScale, boardSize);
         }
+        ArrangeTray();
         foreach (PolygonObject piece in polygonObjects)
         {
             if (piece == activePolygonObject || piece.polygonImage == null) continue;

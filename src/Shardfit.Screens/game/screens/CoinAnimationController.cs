@@ -28,6 +28,12 @@ public class CoinAnimationController : Component
     /// <summary>Duration of the outward burst, in seconds.</summary>
     public float explodeAnimationDuration = 0.35f;
 
+    /// <summary>
+    /// Seconds between two coins' landings, so each step of the counter can be read; 0 lets every
+    /// coin land as its own flight ends, nearly all at once.
+    /// </summary>
+    public float landingInterval;
+
     public float minExpodeForce = 60f;
     public float maxExpodeForce = 220f;
 
@@ -40,6 +46,10 @@ public class CoinAnimationController : Component
     public int amountOfCoinsGiven;
 
     private int numCoins;
+    private double flightStart;
+
+    /// <summary>How much a coin's burst may run longer than <see cref="explodeAnimationDuration"/>.</summary>
+    private const float BurstSpread = 0.05f;
 
     /// <summary>Starts a flight of coins copied from <paramref name="coinObject"/> standing for <paramref name="amount"/>.</summary>
     public void Play(GameObject coinObject, int amount, Action<int, int>? onCoinFinishedAnimating)
@@ -70,8 +80,9 @@ public class CoinAnimationController : Component
             onCoinFinishedAnimating?.Invoke(numCoins, numCoins);
             return;
         }
+        flightStart = Time.GameTimeAsDouble;
         for (int i = 0; i < numCoins; i++)
-            StartCoroutine(AnimateCoin(coinObject));
+            StartCoroutine(AnimateCoin(coinObject, i));
     }
 
     /// <summary>Stops any flight and removes its coins.</summary>
@@ -84,7 +95,8 @@ public class CoinAnimationController : Component
         animatingCoins.Clear();
     }
 
-    private IEnumerator AnimateCoin(GameObject coinObject)
+    /// <summary>The flight of coin number <paramref name="order"/> (from 0) of this play.</summary>
+    private IEnumerator AnimateCoin(GameObject coinObject, int order)
     {
         RectTransform container = coinAnimationContainer!;
         GameObject coin = Instantiate(coinObject, container);
@@ -106,17 +118,26 @@ public class CoinAnimationController : Component
         Vector2 start = coinRect.AnchoredPosition;
 
         UIAnimation burstX = UIAnimation.PositionX(coinRect, start.X + direction.X * distance,
-            explodeAnimationDuration + SharedRandom.Range(-0.05f, 0.05f));
+            explodeAnimationDuration + SharedRandom.Range(-BurstSpread, BurstSpread));
         burstX.style = UIAnimation.Style.EaseOut;
         burstX.Play();
         UIAnimation burstY = UIAnimation.PositionY(coinRect, start.Y + direction.Y * distance,
-            explodeAnimationDuration + SharedRandom.Range(-0.05f, 0.05f));
+            explodeAnimationDuration + SharedRandom.Range(-BurstSpread, BurstSpread));
         burstY.style = UIAnimation.Style.EaseOut;
         burstY.Play();
         while (burstY && burstY.IsPlaying) yield return null;
 
-        RectTransform marker = animateToMarker!;
         float flight = animationDuration + SharedRandom.Range(-0.1f, 0.1f);
+        if (landingInterval > 0f)
+        {
+            // Every burst is over by then; each coin leaves on its own beat and all fly equally long,
+            // so they land one interval apart, in order.
+            double departure = flightStart + explodeAnimationDuration + BurstSpread + order * landingInterval;
+            while (Time.GameTimeAsDouble < departure) yield return null;
+            flight = animationDuration;
+        }
+
+        RectTransform marker = animateToMarker!;
         Vector2 target = Utilities.SwitchToRect(marker, container);
         Vector2 size = marker.Rect.Size;
         UIAnimation[] moves =

@@ -27,6 +27,8 @@ public partial class LevelCompletePopup : Popup
     public GameObject? anotherOneButton;
     /// <summary>The foot button's label that leads back: to the level list, or to the Create page after a custom puzzle.</summary>
     public Text? backLabel;
+    /// <summary>"Next reward", and after a custom puzzle the pieces banked towards the next step.</summary>
+    public Text? rewardCaption;
     public Graphic? starImage;
     public AnimationCurve? starEarnedAnimCurve;
     public ProgressBar? rewardProgressBar;
@@ -60,6 +62,14 @@ public partial class LevelCompletePopup : Popup
 
     /// <summary>Whether the popup is put aside so the picture under it can be seen.</summary>
     public bool IsPeeking => peeking;
+
+    /// <summary>"Next reward · 6 of 14 pieces": what a custom puzzle's pieces have banked towards the bar's next step.</summary>
+    public static string CustomRewardCaption()
+    {
+        GameManager? game = SingletonComponent<GameManager>.Exists() ? GameManager.Instance : null;
+        if (game == null) return "Next reward";
+        return string.Format(CultureInfo.InvariantCulture, "Next reward \u00B7 {0} of {1} pieces", game.Custom.BankedPieces, game.customPiecesPerRewardStep);
+    }
 
     /// <summary>"Time 1:23, new best · 14 moves · 1 hint".</summary>
     public static string RunLine(RunResult run)
@@ -144,6 +154,7 @@ public partial class LevelCompletePopup : Popup
         backToMenuButton?.SetActive(isLast && !custom);
         anotherOneButton?.SetActive(custom);
         if (backLabel != null) backLabel.Value = custom ? "Create" : "Level list";
+        if (rewardCaption != null) rewardCaption.Value = custom ? CustomRewardCaption() : "Next reward";
         if (rewardCoinAmountText != null) rewardCoinAmountText.Value = "x" + coins.ToString(CultureInfo.InvariantCulture);
         if (rewardProgressText != null)
             rewardProgressText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", after, forReward);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using korvel.Shardfit;
 using korvel.Shardfit.App;
 using ShardEngine;
 using SkiaSharp;

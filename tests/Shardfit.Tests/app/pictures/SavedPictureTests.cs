@@ -1,3 +1,4 @@
+using korvel.Shardfit;
 using korvel.Shardfit.App;
 using ShardEngine;
 using ShardEngine.Json;
@@ -28,7 +29,7 @@ public sealed class SavedPictureTests : IDisposable
 
     private void Load(string json)
     {
-        fixture.Pictures.LoadSaved(JsonNode.Parse(json));
+        fixture.Pictures.LoadSaved(PlayerPictureNames.ReadList(JsonNode.Parse(json), "CustomProgress"));
         fixture.StepUntil(() => !fixture.Pictures.Busy);
     }
 
@@ -46,7 +47,7 @@ public sealed class SavedPictureTests : IDisposable
         PlayerPicture picture = Assert.Single(fixture.Pictures.Pictures);
         Assert.Equal(Kept, picture.FileName);
         Assert.Equal([Kept], fixture.Pictures.SavedNames());
-        Assert.Equal(hostile.Length - 1, log.Messages(LogKind.Warning).Count(m => m.StartsWith("[PlayerPictures] Dropped the saved picture")));
+        Assert.Equal(hostile.Length - 1, log.Messages(LogKind.Warning).Count(m => m.Contains("] Dropped the saved picture")));
         Assert.Contains(log.Messages(LogKind.Warning), m => m.Contains(Missing) && m.Contains("cannot be found"));
         // Nothing outside the pictures folder was touched, and the unreadable copy is left for the player.
         Assert.True(File.Exists(Path.Combine(fixture.Data, "secret.png")));
@@ -67,7 +68,7 @@ public sealed class SavedPictureTests : IDisposable
     [Fact]
     public void A_name_listed_twice_is_kept_once_and_names_still_loading_are_saved()
     {
-        fixture.Pictures.LoadSaved(JsonNode.Parse($"[\"{Kept}\", \"{Kept}\"]"));
+        fixture.Pictures.LoadSaved([Kept, Kept]);
         Assert.Equal([Kept], fixture.Pictures.SavedNames());     // a save while the copies load keeps them
         fixture.StepUntil(() => !fixture.Pictures.Busy);
         Assert.Single(fixture.Pictures.Pictures);

@@ -248,14 +248,17 @@ public sealed class DragTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.5f, 0)]    // half way between slots 0 and 1: the lower index
-    [InlineData(0.55f, 1)]
-    [InlineData(0.45f, 0)]
-    public void A_press_in_the_tray_picks_the_piece_of_the_nearest_slot(float along, int picked)
+    [InlineData(0f, 0)]      // half way across the gap between slots 0 and 1: the lower index
+    [InlineData(3f, 1)]      // a little nearer slot 1
+    [InlineData(-3f, 0)]
+    public void A_press_in_the_tray_picks_the_piece_of_the_nearest_slot(float fromMiddle, int picked)
     {
         Start();
-        Vector2 a = fixture.Piece(0).PressPoint, b = fixture.Piece(1).PressPoint;
-        Input.Press(Vector2.Lerp(a, b, along) + new Vector2(0, 150));
+        Rect first = Area.polygonObjects[0].polygonImage!.RectTransform.WorldRect;
+        Rect second = Area.polygonObjects[1].polygonImage!.RectTransform.WorldRect;
+        Assert.True(second.XMin > first.XMax, "slot 1 stands right of slot 0");
+        float y = (MathF.Max(first.YMin, second.YMin) + MathF.Min(first.YMax, second.YMax)) / 2f;
+        Input.Press(new Vector2((first.XMax + second.XMin) / 2f + fromMiddle, y));
         fixture.Host.StepUntilInputDone();
 
         Assert.Same(Area.polygonObjects[picked], Area.activePolygonObject);

@@ -75,7 +75,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void Pieces_fit_their_own_cells_or_share_one_tray_scale_the_largest_at_which_every_piece_fits()
+    public void Pieces_fit_their_own_cells_when_asked_to()
     {
         Area.polygonsFitCell = true;
         Area.SetupLevel(ThreePieces(), null);
@@ -84,25 +84,6 @@ public sealed class LayoutTests : IDisposable
 
         Assert.Equal(factors, Area.polygonObjects.Select(p => p.polygonContainerMarker!.LocalScale.X));
         Assert.All(Area.polygonObjects, p => Assert.Equal(Vector3.One, p.polygonImage!.Transform.LocalScale));
-
-        Area.polygonsFitCell = false;
-        Area.SetupLevel(ThreePieces(), null);
-
-        float shared = Area.polygonContainerScale;
-        Assert.All(Area.polygonObjects, p =>
-        {
-            Assert.Equal(Vector3.One, p.polygonContainerMarker!.LocalScale);
-            Assert.Equal(shared, p.polygonImage!.Transform.LocalScale.X, 5);
-            // Every piece's box lies within its cell...
-            Vector2 size = p.polygonImage.RectTransform.Rect.Size * shared;
-            Assert.True(size.X <= cell.X + 1e-3f && size.Y <= cell.Y + 1e-3f, $"{size} in {cell}");
-        });
-        // ... and one of them fills its cell's width or height, so no larger scale would do.
-        Assert.Contains(Area.polygonObjects, p =>
-        {
-            Vector2 size = p.polygonImage!.RectTransform.Rect.Size * shared;
-            return MathF.Abs(size.X - cell.X) < 1e-2f || MathF.Abs(size.Y - cell.Y) < 1e-2f;
-        });
     }
 
     [Fact]
@@ -111,14 +92,76 @@ public sealed class LayoutTests : IDisposable
         Area.SetupLevel(ThreePieces(), null);
         float[] onScreen = [.. Area.polygonObjects.Select(p => p.polygonImage!.RectTransform.LossyScale.X)];
         Assert.All(onScreen, scale => Assert.Equal(onScreen[0], scale, 5));
+        Assert.All(Area.polygonObjects, p => Assert.Equal(Vector3.One, p.polygonContainerMarker!.LocalScale));
     }
 
+    /// <summary>A level of boxes, each given as "WxH" in cells, on a board of <paramref name="gridSize"/>.</summary>
+    private static LevelData Boxes(int gridSize, string sizes) => Level(
+        $"{{\"timestamp\":7,\"grid_size\":{gridSize},\"polygons\":[{string.Join(",", sizes.Split(',').Select(size =>
+        {
+            string[] wh = size.Split('x');
+            return Box(0, 0, float.Parse(wh[0]), float.Parse(wh[1]));
+        }))}]}}");
+
+    private List<Rect> TrayBoxes() => [.. Area.polygonObjects.Select(p => p.polygonImage!.RectTransform.WorldRect)];
+
     [Theory]
-    [InlineData(200, 150, 100, 50, 2f)]       // the width limits
-    [InlineData(200, 150, 100, 100, 1.5f)]    // the height limits
-    [InlineData(200, 150, 0, 0, 1f)]          // a piece without extent keeps its size
-    public void The_largest_fit_keeps_a_box_within_its_cell(float cellWidth, float cellHeight, float width, float height, float fit) =>
-        Assert.Equal(fit, GameArea.LargestFit(new Vector2(cellWidth, cellHeight), new Vector2(width, height)), 5);
+    [InlineData(6, "6x1,2x2,2x2,1x1")]                        // one full-width piece among small ones
+    [InlineData(4, "2x4,4x2,2x2")]                            // the first pack's first level
+    [InlineData(5, "2x1,1x1,3x2")]
+    [InlineData(12, "12x2,11x2,3x3,2x2,2x2,2x1,1x1,1x1,1x2")]
+    [InlineData(30, "3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3,3x3")]
+    public void Tray_pieces_lie_whole_in_the_tray_apart_from_each_other_and_a_press_on_one_picks_it(int gridSize, string sizes)
+    {
+        Area.SetupLevel(Boxes(gridSize, sizes), null);
+        Rect tray = Area.PolygonContainerRectT!.WorldRect;
+        List<Rect> boxes = TrayBoxes();
+
+        Assert.All(boxes, box => Assert.True(box.XMin >= tray.XMin - 1e-3f && box.XMax <= tray.XMax + 1e-3f
+            && box.YMin >= tray.YMin - 1e-3f && box.YMax <= tray.YMax + 1e-3f, $"{box} leaves the tray {tray}"));
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+                Assert.False(boxes[i].Overlaps(boxes[j]), $"pieces {i} and {j} overlap: {boxes[i]}, {boxes[j]}");
+            // Near each corner of its box, a press picks that piece, not a neighbour whose centre is nearer.
+            Vector2 inset = Vector2.Min(boxes[i].Size / 4f, new Vector2(2f));
+            foreach (Vector2 corner in new[] { boxes[i].Min + inset, boxes[i].Max - inset,
+                         new Vector2(boxes[i].XMin + inset.X, boxes[i].YMax - inset.Y), new Vector2(boxes[i].XMax - inset.X, boxes[i].YMin + inset.Y) })
+                Assert.Same(Area.polygonObjects[i], Area.PieceUnder(corner));
+        }
+    }
+
+    [Fact]
+    public void One_full_width_piece_no_longer_shrinks_the_whole_tray_to_its_cell()
+    {
+        Area.SetupLevel(Boxes(6, "6x1,2x2,2x2,1x1"), null);
+        // The tray's grid of equal cells, as laid out before: the long piece set the scale of all.
+        Vector2 cell = Area.polygonContainer!.CellSize;
+        float gridScale = Area.polygonObjects.Min(p =>
+        {
+            Vector2 size = p.polygonImage!.RectTransform.Rect.Size;
+            return MathF.Min(cell.X / size.X, cell.Y / size.Y);
+        });
+
+        Assert.True(Area.polygonContainerScale >= 1.5f * gridScale, $"{Area.polygonContainerScale} against {gridScale} on a grid");
+        Assert.All(Area.polygonObjects, p => Assert.Equal(Area.polygonContainerScale, p.polygonImage!.Transform.LocalScale.X, 5));
+    }
+
+    [Fact]
+    public void A_resized_tray_lays_its_shelves_again_at_a_new_scale()
+    {
+        Area.SetupLevel(Boxes(6, "6x1,2x2,2x2,1x1"), null);
+        float before = Area.polygonContainerScale;
+
+        ((RectTransform)Area.Transform.Parent!).SizeDelta = new Vector2(-300, 1500);
+        fixture.Host.StepFrames(2);
+
+        Assert.Equal(780f, Area.boardSize);
+        Assert.NotEqual(before, Area.polygonContainerScale);
+        Rect tray = Area.PolygonContainerRectT!.WorldRect;
+        Assert.All(TrayBoxes(), box => Assert.True(box.YMin >= tray.YMin - 1e-3f && box.YMax <= tray.YMax + 1e-3f && box.XMax <= tray.XMax + 1e-3f));
+        Assert.All(Area.polygonObjects, p => Assert.Equal(Area.polygonContainerScale, p.polygonImage!.Transform.LocalScale.X, 5));
+    }
 
     [Fact]
     public void Tints_and_pictures_are_taken_in_turn_from_the_level_index_on_and_are_opaque()

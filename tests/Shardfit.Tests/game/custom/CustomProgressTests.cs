@@ -72,4 +72,19 @@ public class CustomProgressTests
         Assert.Null(progress.Record);
         Assert.Equal(2, log.Messages(LogKind.Warning).Count(m => m.StartsWith("[CustomProgress]")));
     }
+
+    [Fact]
+    public void The_players_pictures_are_kept_by_file_name_and_every_other_entry_is_dropped_with_a_line()
+    {
+        const string Kept = "picture-0123456789abcdef.png", Other = "picture-fedcba9876543210.png";
+        using var log = new LogCapture();
+        var progress = Read($$"""{"banked_pieces":2,"pictures":["{{Kept}}","../save.txt","/etc/passwd","pictures/{{Other}}",7,null,"{{Kept}}","{{Other}}"]}""");
+
+        Assert.Equal([Kept, Other], progress.PictureNames);
+        Assert.Equal(2, progress.BankedPieces);
+        Assert.Equal(6, log.Messages(LogKind.Warning).Count(m => m.StartsWith("[CustomProgress]")));
+        string saved = Utilities.ConvertToJsonString(progress.Save());
+        Assert.Contains($"\"pictures\":[\"{Kept}\",\"{Other}\"]", saved);
+        Assert.Equal([Kept, Other], Read(saved).PictureNames);
+    }
 }

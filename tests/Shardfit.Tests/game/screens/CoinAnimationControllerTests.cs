@@ -56,6 +56,24 @@ public sealed class CoinAnimationControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_coins_land_one_after_another_so_every_step_of_the_counter_can_be_read()
+    {
+        Flight.amountPerCoin = 10;
+        var landings = new List<(int Arrived, double At)>();
+
+        Flight.Play(Coin, 100, (arrived, _) => landings.Add((arrived, Time.GameTimeAsDouble)));
+        game.Host.StepSeconds(2f);
+
+        Assert.Equal(Enumerable.Range(1, 10), landings.Select(l => l.Arrived));
+        // 70 ms apart, as near as 60 frames a second allow; before, all ten landed within about 0.2 s.
+        for (int i = 1; i < landings.Count; i++)
+        {
+            double gap = landings[i].At - landings[i - 1].At;
+            Assert.True(gap >= 0.06 && gap <= 0.09, $"coin {i + 1} landed {gap:F3} s after coin {i}");
+        }
+    }
+
+    [Fact]
     public void Coins_burst_out_of_the_picture_and_land_on_the_marker_at_its_size()
     {
         Flight.amountPerCoin = 25;

@@ -139,7 +139,7 @@ public sealed class LevelCompletePopupTests : IDisposable
         Assert.True(Popup.rewardCoinContainer!.Alpha < 1f);
         Assert.False(Popup.CG.Interactable);
 
-        game.Host.StepSeconds(2f);
+        game.Host.StepSeconds(2.5f);   // the coins land 70 ms apart, then the bar runs back
         // Paid out: the bar has run back to empty for the next reward.
         Assert.Equal(WidthFor(0f), BarWidth, 3);
         Assert.Equal("0 / 10", Popup.rewardProgressText!.Value);

@@ -1,0 +1,160 @@
+using korvel.Shardfit;
+using korvel.Shardfit.App;
+using ShardEngine;
+using SkiaSharp;
+using Shardfit.Tests.app.pictures;
+
+namespace Shardfit.Tests.playthrough;
+
+/// <summary>The player's own pictures in the real game: refused with the notice, or added to the Create page, played on, kept, removed.</summary>
+public sealed class CreatePicturePlayTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private readonly string sources = Directory.CreateTempSubdirectory("shardfit-own-pictures-").FullName;
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Directory.Delete(sources, recursive: true);
+    }
+
+    private CreatePage Page => game.Game.CreatePage;
+
+    private PlayerPictures Pictures => game.Game.PlayerPictures;
+
+    private string PicturesFolder => Path.Combine(game.DataFolder, PictureFolder.Name);
+
+    private string Source(string name, int width, int height)
+    {
+        string path = Path.Combine(sources, name);
+        File.WriteAllBytes(path, TestPictures.Quadrants(width, height, SKEncodedImageFormat.Png));
+        return path;
+    }
+
+    /// <summary>Steps frames (the workers get the time between them) until <paramref name="done"/> holds.</summary>
+    private void StepUntil(Func<bool> done)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the worker never reported");
+            Thread.Sleep(1);
+            game.Host.Step();
+        }
+        game.Host.StepSeconds(0.8f);
+    }
+
+    /// <summary>Drops a picture on the window and waits for the Create page to open with it.</summary>
+    private string Drop(string path)
+    {
+        int before = Pictures.Pictures.Count;
+        game.Input.DropFile(path);
+        StepUntil(() => Pictures.Pictures.Count > before && game.CurrentScreen == ScreenIds.Create);
+        return Pictures.Pictures[^1].FileName;
+    }
+
+    private void Make()
+    {
+        game.Tap("make_button");
+        StepUntil(() => !game.Game.CustomPuzzleMaker.IsMaking);
+    }
+
+    [Fact]
+    public void A_dropped_file_that_is_no_picture_opens_the_notice_naming_it_and_why_and_changes_nothing()
+    {
+        string before = File.Exists(game.SavePath) ? File.ReadAllText(game.SavePath) : "";
+        string path = Path.Combine(sources, "holiday.png");
+        File.WriteAllText(path, "not a picture");
+        game.Input.DropFile(path);
+        StepUntil(() => game.TopPopupId == PopupIds.PictureRefused);
+
+        var notice = game.Host.Scene.FindFirstObjectByType<PictureRefusedPopup>()!;
+        Assert.Equal("\u201Choliday.png\u201D is not a PNG or JPEG picture.", notice.messageText!.Value);
+        Assert.Equal(ScreenIds.Main, game.CurrentScreen);
+        Assert.Empty(Pictures.Pictures);
+        Assert.False(Directory.Exists(PicturesFolder) && Directory.EnumerateFileSystemEntries(PicturesFolder).Any());
+        Assert.Contains(game.Logged, e => e.Message.StartsWith("[PlayerPictures] Refused the picture") && e.Message.Contains(path));
+
+        game.Tap("ok_button");
+        Assert.Null(game.TopPopupId);
+        Assert.Equal(before, File.Exists(game.SavePath) ? File.ReadAllText(game.SavePath) : "");
+    }
+
+    [Fact]
+    public void A_dropped_picture_opens_the_create_page_chosen_and_a_puzzle_made_on_it_shows_it()
+    {
+        string name = Drop(Source("garden.png", 900, 600));
+
+        Assert.Equal(name, Page.Picture);
+        Assert.Equal(name, game.Game.PictureChoices.All[^1].Id);
+        Assert.NotNull(game.Button($"remove_picture_{game.Game.PictureChoices.All.Count - 1}"));
+        Make();
+
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
+        Assert.Equal(name, Assert.IsType<CustomPackInfo>(GameManager.Instance.ActivePackInfo).Recipe.Picture);
+        Assert.Same(Pictures.TextureOf(name), Assert.Single(game.Game.GameArea.polygonTextures));
+    }
+
+    [Fact]
+    public void A_path_typed_into_the_field_and_entered_is_added_like_a_drop()
+    {
+        game.Tap("create_button");
+        string path = Source("typed.png", 500, 700);
+        game.Tap(game.Host.Scene.FindFirstObjectByType<ShardEngine.UI.TextField>()!.Transform);
+        game.Input.Type("  '" + path + "' ");
+        game.Host.StepUntilInputDone();
+        game.Keys(KeyCode.Return);
+        StepUntil(() => Pictures.Pictures.Count == 1);
+
+        Assert.Equal(Pictures.Pictures[0].FileName, Page.Picture);
+        Assert.Equal("", game.Host.Scene.FindFirstObjectByType<ShardEngine.UI.TextField>()!.Value);
+    }
+
+    [Fact]
+    public void The_pictures_are_kept_by_file_name_in_the_custom_section_and_come_back_after_a_restart()
+    {
+        string first = Drop(Source("a.png", 400, 400)), second = Drop(Source("b.png", 300, 500));
+        game.Restart();
+        StepUntil(() => !Pictures.Busy);
+
+        Assert.Equal([first, second], game.ReadSave()["custom"]["pictures"].Items.Select(n => n.AsString));
+        Assert.Equal([first, second], Pictures.Pictures.Select(p => p.FileName));
+        Assert.Equal([first, second], game.Game.PictureChoices.All.TakeLast(2).Select(c => c.Id));
+    }
+
+    [Fact]
+    public void A_copy_missing_after_a_restart_is_dropped_from_the_list_with_a_line()
+    {
+        string first = Drop(Source("a.png", 400, 400)), second = Drop(Source("b.png", 300, 500));
+        game.Quit();
+        File.Delete(Path.Combine(PicturesFolder, first));
+        game.Restart();
+        StepUntil(() => !Pictures.Busy);
+
+        Assert.Equal([second], Pictures.Pictures.Select(p => p.FileName));
+        Assert.Contains(game.Logged, e => e.Kind == LogKind.Warning && e.Message.Contains(first) && e.Message.Contains("cannot be found"));
+    }
+
+    [Fact]
+    public void Removing_the_picture_of_the_puzzle_in_progress_deletes_the_copy_and_the_puzzle_goes_on_with_the_default_pictures()
+    {
+        string name = Drop(Source("garden.png", 900, 600));
+        Make();
+        game.DragPieceHome(0);
+        game.Back();
+        Assert.Equal(ScreenIds.Create, game.CurrentScreen);
+
+        game.Tap($"remove_picture_{game.Game.PictureChoices.All.Count - 1}");
+        Assert.Empty(Pictures.Pictures);
+        Assert.False(File.Exists(Path.Combine(PicturesFolder, name)));
+        Assert.Null(game.Game.PictureChoices.Find(name));
+        Assert.NotEqual(name, Page.Picture);        // the first picture is chosen instead
+
+        game.Tap("continue_custom_button");
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
+        Assert.Equal(name, Assert.IsType<CustomPackInfo>(GameManager.Instance.ActivePackInfo).Recipe.Picture);
+        Assert.NotEmpty(game.Game.GameArea.polygonTextures);
+        Assert.DoesNotContain(game.Game.GameArea.polygonTextures, t => t.Name == name);
+        game.SolveLevel();
+    }
+}
