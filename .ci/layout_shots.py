@@ -2,13 +2,15 @@
 """Photographs every page and popup at several window sizes with a real mouse; run by .ci/layout-shots.
 
 For each size a fresh game is played from the first start: the consent question, home, settings,
-the Create page with a custom puzzle made there and solved, the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
+the daily calendar (before and after a missed day is played from it, with the popup between), the Create page
+with a custom puzzle made there and solved, the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
 held over the board, with a hint, out of coins), the video card and its reward, the solved level's
 popup, and the short card that comes every fourth level start. Then, from prepared saves, the
 level whose star opens the next star pack (its notice) and a pack's last level (its moment); and,
 from a save with packs at every stage (done, part solved, open and untouched, bought and untouched,
-locked), the gallery at its top and scrolled to its end, and two pictures full size.
-LAYOUT_SHOTS_ONLY=moments or LAYOUT_SHOTS_ONLY=gallery takes only those. Each picture is the window
+locked), the gallery at its top and scrolled to its end, and two pictures full size; last, a game
+started with --open-picture on the Create page with the player's picture, and the notice of a file
+refused from the path field. LAYOUT_SHOTS_ONLY=moments, =gallery or =pictures takes only those. Each picture is the window
 as the screen shows it, written as FOLDER/SIZE-NAME.png for a person to look at.
 """
 import json, os, re, sys, time
@@ -38,10 +40,7 @@ def back(game):
 
 def completed(game, button=r"^next_level_button$"):
     """The level-complete popup once its buttons can be pressed (its reward counts up first)."""
-    while True:
-        done = game.view("game|level_complete")
-        if any(re.search(button, name) for name, _, _, _ in done):
-            return done
+    return game.view_offering("game|level_complete", button)
 
 
 def solve(game, pieces=None):
@@ -51,6 +50,24 @@ def solve(game, pieces=None):
     for _, kind, start, target in pieces:
         if kind == "tray":
             game.drag(start, target)
+
+
+def calendar_shots(game, size):
+    """The calendar from home, a missed day of this month (today on the 1st) played and solved from it."""
+    import datetime
+    game.press(game.view("main"), r"^calendar_button$")
+    calendar = game.view("calendar")
+    shoot(game, size, "calendar")
+    today = datetime.date.today()
+    game.press(calendar, r"^calendar_day$", label=str(today.day - 1 if today.day > 1 else today.day))
+    game.view("game")
+    solve(game)
+    done = completed(game, r"^back_to_menu_button$")
+    shoot(game, size, "daily-complete")
+    game.press(done, r"^back_to_menu_button$")
+    game.view("calendar")
+    shoot(game, size, "calendar-solved")
+    back(game)
 
 
 def photograph(size):
@@ -67,6 +84,7 @@ def photograph(size):
     game.view("main|settings")
     shoot(game, size, "settings")
     back(game)
+    calendar_shots(game, size)
 
     # A custom puzzle from the Create page, solved, then back home through the Create page.
     game.press(game.view("main"), r"^create_button$")
@@ -231,6 +249,28 @@ def photograph_gallery(size):
     print(f"layout shots: {size} gallery photographed")
 
 
+def photograph_pictures(size):
+    """The Create page opened by --open-picture with the player's picture, then a refused file's notice."""
+    import shutil
+    from window_pictures import make_picture, type_into
+    shutil.rmtree(data, ignore_errors=True)
+    w.write_save({"advertising": {"consent_answered": True, "consent_given": False}})
+    picture, bogus = os.path.join(w.out, "holiday.png"), os.path.join(w.out, "notes.png")
+    make_picture(picture, 480, 320, 0)
+    with open(bogus, "w") as f:
+        f.write("not a picture")
+    game = Game(f"pictures-{size}", ["--open-picture", picture], window=size)
+    xdo("windowmove", game.win, 0, 0)
+    create = game.view("create", 60)
+    shoot(game, size, "create-own-picture")
+    type_into(game, create, bogus)
+    game.view("create|picture_refused")
+    shoot(game, size, "picture-refused")
+    game.proc.terminate()
+    game.wait_exit(60)
+    print(f"layout shots: {size} the player's pictures photographed")
+
+
 os.makedirs(folder, exist_ok=True)
 only = os.environ.get("LAYOUT_SHOTS_ONLY", "")
 for size in SIZES:
@@ -240,3 +280,5 @@ for size in SIZES:
         photograph_moments(size)
     if only in ("", "gallery"):
         photograph_gallery(size)
+    if only in ("", "pictures"):
+        photograph_pictures(size)

@@ -1,15 +1,28 @@
 #!/usr/bin/env python3
 """Runs the game and the minimal Raylib-cs page side by side, interleaved, for several rounds, and
 prints the medians and their ratios: CPU per animated run of frames at each window size, CPU per
-second on a page where nothing moves, start to first frame and quit, and peak memory.
+second on a page where nothing moves, start to first frame and quit, and peak memory. The game runs
+on two pages: the first start's consent question (a popup over the home page) and the home page.
 
 Started by bench/side-by-side, which builds both programs and gives them a virtual display."""
-import argparse, os, shutil, signal, statistics, subprocess, sys, tempfile, time
+import argparse, json, os, shutil, signal, statistics, subprocess, sys, tempfile, time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 FONT = os.path.join(ROOT, "content/fonts/Quicksand-Medium.ttf")
 GAME = PAGE = ""
 TICK = os.sysconf("SC_CLK_TCK")
+SAVE_KEY = 0x35C
+
+
+def answer_consent(data):
+    """Marks the advertising question answered in the save of <data>, so the game starts on the home page."""
+    path = os.path.join(data, "save.txt")
+    with open(path, encoding="utf-8") as f:
+        save = json.loads("".join(chr(ord(c) ^ SAVE_KEY) for c in f.read()))
+    save["advertising"]["consent_answered"] = True
+    text = json.dumps(save, separators=(",", ":"))
+    with open(path, "w", encoding="utf-8") as f:
+        f.write("".join(chr(ord(c) ^ SAVE_KEY) for c in text))
 
 
 def command(program, data, size, extra):
@@ -98,43 +111,51 @@ def main():
     GAME, PAGE = os.path.abspath(args.game), os.path.abspath(args.page)
     sizes = args.sizes.split(",")
     data = tempfile.mkdtemp(prefix="shardfit-side-by-side-")
+    home = os.path.join(data, "home")
+    folders = {"consent": os.path.join(data, "consent"), "home": home}
     results = {}
 
     def record(key, program, value):
         results.setdefault(key, {}).setdefault(program, []).append(value)
 
     try:
-        # A first start answers nothing and keeps the renderer's name, as a player's first start would.
-        run(command("game", data, sizes[0], ["--frames", "5"]))
+        # A first start answers nothing and keeps the renderer's name, as a player's first start would;
+        # a copy of its folder with the question answered starts on the home page.
+        run(command("game", folders["consent"], sizes[0], ["--frames", "5"]))
+        shutil.copytree(folders["consent"], home)
+        answer_consent(home)
+        # The game on each page, then the minimal page (which has one).
+        runs = [("game", "consent"), ("game", "home"), ("page", "")]
         for round_index in range(args.rounds):
             # Who goes first alternates, so a slow spell on the shared machine falls on both.
-            order = ["game", "page"] if round_index % 2 == 0 else ["page", "game"]
+            order = runs if round_index % 2 == 0 else runs[::-1]
             for size in sizes:
-                for program in order:
+                for program, page in order:
                     extra = ["--frames", str(args.frames)] + (["--redraw", "always"] if program == "game" else [])
                     raster = []
-                    _, cpu, rss = run(command(program, data, size, extra), raster)
-                    record(f"CPU per {args.frames} animated frames, {size} (s)", program, cpu)
-                    record(f"  of which the program's own threads, {size} (s)", program, cpu - raster[0])
-                    record(f"peak memory, {size} (MB)", program, rss)
-            for program in order:
-                wall, _, _ = run(command(program, data, sizes[0], ["--frames", "1"]))
-                record(f"start to first frame and quit, {sizes[0]} (s)", program, wall)
-            for program in order:
+                    _, cpu, rss = run(command(program, folders.get(page, data), size, extra), raster)
+                    record(f"CPU per {args.frames} animated frames, {size} (s)", (program, page), cpu)
+                    record(f"  of which the program's own threads, {size} (s)", (program, page), cpu - raster[0])
+                    record(f"peak memory, {size} (MB)", (program, page), rss)
+            for program, page in order:
+                wall, _, _ = run(command(program, folders.get(page, data), sizes[0], ["--frames", "1"]))
+                record(f"start to first frame and quit, {sizes[0]} (s)", (program, page), wall)
+            for program, page in order:
                 extra = [] if program == "game" else ["--idle"]
-                record(f"idle CPU, nothing moving, {sizes[0]} (CPU s per s)", program,
-                       idle(command(program, data, sizes[0], extra), args.settle_seconds, args.idle_seconds))
+                record(f"idle CPU, nothing moving, {sizes[0]} (CPU s per s)", (program, page),
+                       idle(command(program, folders.get(page, data), sizes[0], extra), args.settle_seconds, args.idle_seconds))
             print(f"side by side: round {round_index + 1} of {args.rounds} done", file=sys.stderr)
     finally:
         shutil.rmtree(data, ignore_errors=True)
 
-    print(f"| medians of {args.rounds} interleaved rounds | game | minimal page | ratio |")
-    print("|---|---|---|---|")
+    print(f"| medians of {args.rounds} interleaved rounds | game, consent popup | game, home page | minimal page | ratios |")
+    print("|---|---|---|---|---|")
     for key, values in results.items():
-        game, page = statistics.median(values["game"]), statistics.median(values["page"])
-        ratio = f"{game / page:.2f}" if page > 0.0005 else "n/a (page ~0)"
+        consent, home = statistics.median(values[("game", "consent")]), statistics.median(values[("game", "home")])
+        page = statistics.median(values[("page", "")])
+        ratios = " / ".join(f"{game / page:.2f}" for game in (consent, home)) if page > 0.0005 else "n/a (page ~0)"
         digits = 4 if "idle" in key else 3
-        print(f"| {key} | {game:.{digits}f} | {page:.{digits}f} | {ratio} |")
+        print(f"| {key} | {consent:.{digits}f} | {home:.{digits}f} | {page:.{digits}f} | {ratios} |")
 
 
 main()

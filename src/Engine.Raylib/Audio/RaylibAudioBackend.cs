@@ -102,6 +102,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         return null;
     }
 
+    /// <summary>Whether a music stream plays, so <see cref="Update"/> must keep refilling its buffers.</summary>
+    public bool StreamsPlaying => streams.Count > 0;
+
     /// <summary>Refills the streams and frees voices that finished.</summary>
     public void Update()
     {

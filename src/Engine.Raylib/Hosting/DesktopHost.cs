@@ -31,13 +31,20 @@ public static class DesktopHost
     /// known (beyond 32767 the window system refuses it, and far larger sizes crash it).
     /// </summary>
     private const int LargestOpeningSide = 4096;
-    private const int TargetFps = 60, MusicBufferFrames = 8192;
+
+    // Music buffers of about 0.7 s (two per stream), refilled every MusicFeedSeconds while a page stands still.
+    private const int TargetFps = 60, MusicBufferFrames = 32768;
+    private const double MusicFeedSeconds = 0.25;
 
     /// <summary>Longest a page that stands still goes without a frame of ticks (nothing is drawn unless it changes).</summary>
     private const double IdleTickSeconds = 0.1;
 
-    /// <summary>Once a page has stood still this long, the input is read only every <see cref="StillPollSeconds"/>.</summary>
-    private const double StillAfterSeconds = 1.0, StillPollSeconds = 0.05;
+    /// <summary>
+    /// Once a page has stood still this long, the input is read only every <see cref="StillPollSeconds"/>;
+    /// or, where the event wait can be woken (<see cref="X11EventWaker"/>), the loop blocks in it until
+    /// input arrives or something is due, and ticks only every <see cref="StillTickSeconds"/> besides.
+    /// </summary>
+    private const double StillAfterSeconds = 1.0, StillPollSeconds = 0.05, StillTickSeconds = 1.0;
 
     // raylib's window setup crashes the process outright when a Linux desktop has no display server,
     // so say so plainly before trying.
@@ -54,6 +61,7 @@ public static class DesktopHost
             Log.Error("[Desktop] No display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set).");
             return 1;
         }
+        var times = new StartupTimes();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // The command line's size wins over the place saved by the last run. The window opens at a
         // plain or safe size first: a size asked for or a saved place is only used once the monitors
@@ -64,6 +72,7 @@ public static class DesktopHost
             ? (Math.Min(wanted.Width, LargestOpeningSide), Math.Min(wanted.Height, LargestOpeningSide))
             : (PlainWidth, PlainHeight);
         if (!OpenWindow(opening.Item1, opening.Item2, options)) return 1;
+        times.Mark("window");
         if (options.WindowSize is { } asked)
         {
             if (WindowPlacement.FitAskedSize(asked.Width, asked.Height, Monitors(), MinWidth, MinHeight) is { } size
@@ -82,6 +91,7 @@ public static class DesktopHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
 
+        Rendering.Texture.NativeReleaser = RaylibTextures.Release;
         // Text fields paste from the desktop's clipboard.
         Clipboard.Reader = RL.GetClipboardText_;
         Clipboard.Writer = RL.SetClipboardText;
@@ -90,6 +100,7 @@ public static class DesktopHost
         Font.Rasterizer = fonts;
         RaylibAudioBackend? audio = null;
         RL.InitAudioDevice();
+        times.Mark("sound");
         // Music buffers long enough to last between the input reads of a page that stands still.
         RL.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         if (RL.IsAudioDeviceReady()) ShardEngine.Audio.Audio.Backend = audio = new RaylibAudioBackend();
@@ -97,9 +108,12 @@ public static class DesktopHost
 
         int exitCode = 0;
         var placement = new PlacementTracker();
+        using var waker = X11EventWaker.TryOpen();
+        if (Application.IsDevelopmentBuild)
+            Log.Info($"[Desktop] A page that stands still {(waker is null ? "polls the input" : "waits for events")}.");
         try
         {
-            exitCode = Loop(options, buildScene, placement);
+            exitCode = Loop(options, buildScene, placement, waker, audio, times);
         }
         finally
         {
@@ -109,14 +123,16 @@ public static class DesktopHost
             if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
             Font.Rasterizer = FixedMetricsRasterizer.Instance;
             fonts.UnloadAll();
+            Rendering.Texture.NativeReleaser = null;
             RaylibTextures.UnloadAll();
             Clipboard.Reset();
             RL.CloseWindow();
         }
+        if (Application.IsDevelopmentBuild) Log.Info(times.ToString());
         return exitCode != 0 ? exitCode : Application.ExitCode;
     }
 
-    private static int Loop(DesktopOptions options, Action<Scene> buildScene, PlacementTracker placement)
+    private static int Loop(DesktopOptions options, Action<Scene> buildScene, PlacementTracker placement, X11EventWaker? waker, RaylibAudioBackend? audio, StartupTimes times)
     {
         Time.Reset();
         ShardEngine.Input.Reset();
@@ -125,6 +141,7 @@ public static class DesktopHost
         var scene = new Scene("Shardfit");
         Scene.Current = scene;
         buildScene(scene);
+        times.Mark("scene");
 
         var input = new RaylibInputSource { WindowHeight = windowHeight };
         using var renderer = new RaylibDrawListRenderer();
@@ -164,13 +181,26 @@ public static class DesktopHost
                 steppedThis = false;
                 double now = pacer.Now, sinceStep = now - lastStep;
                 double due = scene.NextFrameDue() - Time.UnscaledTimeAsDouble;
-                if (ShardEngine.Input.HasActivity || sinceStep >= IdleTickSeconds || due <= sinceStep)
+                double tick = waker is not null && now - lastBusy >= StillAfterSeconds ? StillTickSeconds : IdleTickSeconds;
+                if (ShardEngine.Input.HasActivity || sinceStep >= tick || due <= sinceStep)
                 {
+                    bool afterStillness = tick == StillTickSeconds && !ShardEngine.Input.HasActivity;
                     if (ShardEngine.Input.HasActivity || due <= sinceStep) lastBusy = now;
                     lastStep = now;
                     stepped++;
-                    scene.Step(StepSeconds(sinceStep, ShardEngine.Input.HasActivity && !steppedLast));
+                    float seconds = StepSeconds(sinceStep, ShardEngine.Input.HasActivity && !steppedLast);
+                    if (afterStillness && seconds > Time.MaximumDeltaTime)
+                    {
+                        // Nothing moved over the still stretch, so nothing can jump: the clocks catch up
+                        // whole, and what counts time (a tip's stay, a countdown) keeps to the wall clock.
+                        float cap = Time.MaximumDeltaTime;
+                        Time.MaximumDeltaTime = seconds;
+                        scene.Step(seconds);
+                        Time.MaximumDeltaTime = cap;
+                    }
+                    else scene.Step(seconds);
                     steppedThis = true;
+                    if (stepped == 1) times.Mark("first frame's step");
                 }
             }
             // Streams are refilled while minimised too: a stream left unfed repeats its last buffers.
@@ -189,20 +219,41 @@ public static class DesktopHost
                 RL.EndDrawing();
                 pacer.Drew();
                 lastBusy = pacer.Now;
+                if (drawn == 1) times.Mark("its drawing");
             }
             else
             {
                 // Nothing new to show: no swap, only a sleep to the next frame's time and the input.
                 double now = pacer.Now;
-                double wait = now - lastBusy < StillAfterSeconds ? 0.0 : StillPollSeconds;
+                bool still = now - lastBusy >= StillAfterSeconds;
                 double due = scene.IsDestroyed ? double.PositiveInfinity : scene.NextFrameDue() - Time.UnscaledTimeAsDouble - (now - lastStep);
-                frame += pacer.Wait(Math.Min(wait, Math.Max(0.0, due))) - 1;
-                RL.PollInputEvents();
+                if (still && waker is not null)
+                {
+                    // Until input arrives, a change is due, the music wants its buffers refilled or the slow tick comes.
+                    double until = Math.Min(Math.Max(0.0, due), StillTickSeconds - (now - lastStep));
+                    if (audio is { StreamsPlaying: true }) until = Math.Min(until, MusicFeedSeconds);
+                    waker.WakeIn(until);
+                    RL.EnableEventWaiting();
+                    RL.PollInputEvents();
+                    RL.DisableEventWaiting();
+                    waker.Cancel();
+                    frame += pacer.Waited() - 1;
+                }
+                else
+                {
+                    frame += pacer.Wait(Math.Min(still ? StillPollSeconds : 0.0, Math.Max(0.0, due))) - 1;
+                    RL.PollInputEvents();
+                }
             }
 
             frame++;
-            if (last) Application.Quit(0);
+            if (last)
+            {
+                times.QuitStarted();
+                Application.Quit(0);
+            }
         }
+        times.QuitStarted();
         if (!scene.IsDestroyed) scene.Destroy();
         if (ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
         if (Application.IsDevelopmentBuild) Log.Info($"[Desktop] {frame} frames: {stepped} stepped, {drawn} drawn.");
@@ -213,7 +264,8 @@ public static class DesktopHost
     /// The time a frame steps the game by: what went by since the last one, except that a frame
     /// brought by input after a still stretch counts as one frame, so what the input sets moving (a
     /// hover tint, a page sliding in) starts smoothly instead of jumping by the whole pause. The
-    /// pause is at most <see cref="IdleTickSeconds"/>, so the game clock lags the wall by no more.
+    /// pause is at most <see cref="IdleTickSeconds"/> (<see cref="StillTickSeconds"/> while waiting
+    /// for events), so the game clock lags the wall by no more.
     /// </summary>
     private static float StepSeconds(double sinceStep, bool inputAfterStillness)
     {

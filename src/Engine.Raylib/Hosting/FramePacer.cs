@@ -18,6 +18,15 @@ internal sealed class FramePacer(int framesPerSecond)
     /// <summary>A drawn frame just ended (raylib kept it to the rate); the next frame starts now.</summary>
     public void Drew() => frameStart = Now;
 
+    /// <summary>The loop waited by other means (the event wait); returns how many frames' time went by, at least one.</summary>
+    public int Waited()
+    {
+        double now = Now;
+        int frames = Math.Max(1, (int)Math.Round((now - frameStart) / frameSeconds));
+        frameStart = now;
+        return frames;
+    }
+
     /// <summary>
     /// Sleeps out the rest of this frame's time, or longer when <paramref name="atLeastSeconds"/> asks
     /// (a page that stands still); returns how many frames' time went by, at least one.
@@ -27,9 +36,6 @@ internal sealed class FramePacer(int framesPerSecond)
         double until = frameStart + Math.Max(frameSeconds, atLeastSeconds);
         double left = until - Now;
         if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
-        double now = Now;
-        int frames = Math.Max(1, (int)Math.Round((now - frameStart) / frameSeconds));
-        frameStart = now;
-        return frames;
+        return Waited();
     }
 }

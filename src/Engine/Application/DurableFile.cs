@@ -62,6 +62,24 @@ public static class DurableFile
         WriteWhole(target, sourceBytes ?? File.ReadAllBytes(source));
     }
 
+    /// <summary>
+    /// Whether <paramref name="path"/> is a plain file (not a link) that holds exactly <paramref name="bytes"/>:
+    /// writing them again would change nothing, so the new file and its syncs can be left out.
+    /// </summary>
+    public static bool Holds(string path, byte[] bytes)
+    {
+        try
+        {
+            var file = new FileInfo(path);
+            if (!file.Exists || file.LinkTarget != null || file.Length != bytes.Length) return false;
+            return File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Removes <paramref name="file"/> when it can; one left behind is removed by the next <see cref="WriteNew"/>.</summary>
     public static void TryDelete(string file)
     {

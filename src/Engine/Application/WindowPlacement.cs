@@ -57,7 +57,9 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            DurableFile.WriteWhole(path, System.Text.Encoding.ASCII.GetBytes(ToJson()));
+            byte[] bytes = System.Text.Encoding.ASCII.GetBytes(ToJson());
+            // The window where it was last time: nothing to write.
+            if (!DurableFile.Holds(path, bytes)) DurableFile.WriteWhole(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

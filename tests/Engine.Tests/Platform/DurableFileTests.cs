@@ -21,6 +21,26 @@ public sealed class DurableFileTests : IDisposable
         Assert.False(File.Exists(target + ".tmp"));
     }
 
+    [Theory]
+    // what stands at the path → whether it already holds "new" (so writing it again can be left out)
+    [InlineData("new", true)]
+    [InlineData("old", false)]
+    [InlineData("newer", false)]
+    [InlineData(null, false)]
+    [InlineData("link to new", false)]
+    public void A_file_holds_the_bytes_only_when_it_is_a_plain_file_with_exactly_them(string? standing, bool holds)
+    {
+        string target = Path.Combine(folder, "f.txt");
+        if (standing == "link to new")
+        {
+            File.WriteAllText(Path.Combine(folder, "elsewhere"), "new");
+            File.CreateSymbolicLink(target, Path.Combine(folder, "elsewhere"));
+        }
+        else if (standing != null) File.WriteAllText(target, standing);
+
+        Assert.Equal(holds, DurableFile.Holds(target, [0x6E, 0x65, 0x77]));
+    }
+
     [Fact]
     public void The_result_of_every_sync_is_checked()
     {

@@ -9,12 +9,12 @@ public sealed class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.TryParse(
             ["--data-dir", "saves", "--window", "540x960", "--frames", "30", "--screenshot", "shot.png", "--seed", "-7", "--dev",
-             "--msaa", "off", "--redraw", "always"],
+             "--msaa", "off", "--redraw", "always", "--open-picture", "holiday photo.jpg"],
             out var options, out _));
         Assert.Equal(new LaunchOptions
         {
             DataDir = "saves", WindowWidth = 540, WindowHeight = 960, Frames = 30, Screenshot = "shot.png", Seed = -7, Dev = true,
-            Msaa = false, RedrawAlways = true,
+            Msaa = false, RedrawAlways = true, OpenPicture = "holiday photo.jpg",
         }, options);
     }
 
@@ -54,6 +54,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--msaa", "4")]
     [InlineData("--msaa")]
     [InlineData("--redraw", "sometimes")]
+    [InlineData("--open-picture")]
+    [InlineData("--open-picture", "")]
     public void Mistakes_are_named(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));

@@ -125,6 +125,13 @@ public partial class LocalAdvertisingService
         if (interstitialCloseButton != null) interstitialCloseButton.Interactable = ready;
         if (interstitialCloseLabel != null)
             interstitialCloseLabel.Value = ready ? "Close" : $"Close in {Math.Max(1, (int)MathF.Ceiling(interstitialCloseDelay - cardElapsed))}";
+        if (!ready)
+        {
+            // The count changes as the time left passes a whole second: a page standing still is woken then.
+            float left = interstitialCloseDelay - cardElapsed;
+            float untilChange = left - (MathF.Ceiling(left) - 1f);
+            ChangeTracker.WakeAt(Time.UnscaledTimeAsDouble + (untilChange > 0f ? untilChange : 1f));
+        }
     }
 
     private void UpdateRewardedCountdown()

@@ -25,7 +25,9 @@ public class PictureInbox : SingletonComponent<PictureInbox>
 
     protected override void Update()
     {
-        foreach (string path in Input.DroppedFiles) Open(path);
+        // Indexed, so an idle frame allocates nothing.
+        var dropped = Input.DroppedFiles;
+        for (int i = 0; i < dropped.Count; i++) Open(dropped[i]);
     }
 
     /// <summary>Imports the file at <paramref name="path"/>; then the notice or the Create page. <paramref name="done"/> hears whether it was taken.</summary>

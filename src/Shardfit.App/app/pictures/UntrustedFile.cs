@@ -54,12 +54,16 @@ public static partial class UntrustedFile
         _ => "is not a plain file",
     };
 
+    /// <summary>Runs between the check of the name and the open (tests swap the file for a link there).</summary>
+    internal static Action<string>? BetweenCheckAndOpen;
+
     private static SafeFileHandle OpenUnix(string path, long maxBytes)
     {
         var status = new FileStatus();
         if (LStat(path, ref status) != 0) throw NotFound(path);
         if (RefusedKind(status.Mode) is { } kind) throw new PictureRefusedException(kind);
         CheckLength(status.Size, maxBytes);
+        BetweenCheckAndOpen?.Invoke(path);
 
         int descriptor = open(path, OpenFlags, 0);
         if (descriptor < 0)

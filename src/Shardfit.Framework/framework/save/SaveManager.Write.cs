@@ -50,6 +50,8 @@ public partial class SaveManager
         try
         {
             byte[] bytes = FileEncoding.GetBytes(Utilities.EncryptDecrypt(json, scramble));
+            // Nothing changed since the file was written (a start and quit that played nothing): no new file, no syncs.
+            if (DurableFile.Holds(path, bytes)) return;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             DurableFile.WriteNew(temporary, bytes);
             beforeReplace?.Invoke(temporary);

@@ -40,7 +40,8 @@ public partial class GameManager
         ActiveLevelData = levelData;
         ActiveLevelSaveData = record;
         ActiveBoardState = new BoardState(levelData, record);
-        places.lastPlayedLevel = levelData.Id;
+        // Home's Continue goes on leading into the packs: a custom puzzle is gone on with from the Create page.
+        if (packInfo is not CustomPackInfo) places.lastPlayedLevel = levelData.Id;
         activeLevelCompleted = false;
 
         GameEventManager.Instance?.SendEvent(GameEventManager.LevelStartedEventId);

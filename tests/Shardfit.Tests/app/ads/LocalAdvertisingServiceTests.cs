@@ -126,6 +126,18 @@ public sealed class LocalAdvertisingServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_counting_down_asks_for_a_frame_when_its_count_next_changes()
+    {
+        StartOnGamePage();
+        f.Ads.ShowInterstitial();
+        f.Host.StepSeconds(0.3f);
+        // A window standing still steps no frame until one is due: the count's next change must be.
+        double now = ShardEngine.Time.UnscaledTimeAsDouble;
+        double left = f.Ads.interstitialCloseDelay - 0.3;
+        Assert.InRange(f.Host.Scene.NextFrameDue(), now + (left - 1.0) - 0.05, now + (left - 1.0) + 0.05);
+    }
+
+    [Fact]
     public void The_back_key_closes_an_interstitial_once_it_may_be_closed_and_goes_no_further()
     {
         StartOnGamePage();

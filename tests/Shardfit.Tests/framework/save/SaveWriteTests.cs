@@ -134,6 +134,31 @@ public sealed class SaveWriteTests : IDisposable
     }
 
     [Fact]
+    public void A_save_with_nothing_changed_writes_and_syncs_nothing_and_the_next_change_is_written()
+    {
+        Section section = Register("a", new() { ["n"] = 1 });
+        Application.SetPaused(true);
+        Application.SetPaused(false);
+        var synced = new List<string>();
+        DurableFile.SyncFile = stream => synced.Add(Path.GetFileName(stream.Name));
+        DurableFile.SyncFolder = _ => synced.Add("folder");
+        var written = File.GetLastWriteTimeUtc(save.SavePath);
+
+        Application.SetPaused(true);
+        Application.SetPaused(false);
+
+        // Not even the backup is made: the save on the disk is already this one.
+        Assert.Empty(synced);
+        Assert.False(File.Exists(save.BackupPath));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(save.SavePath));
+        section.content["n"] = 2;
+        Application.SetPaused(true);
+        Assert.Equal("""{"a":{"n":2}}""", save.ReadJson());
+        Assert.Equal("""{"a":{"n":1}}""", save.ReadJson(save.BackupPath));
+        Assert.Contains("save.txt.tmp", synced);
+    }
+
+    [Fact]
     public void A_failed_sync_of_the_new_file_is_a_failed_save_and_the_previous_save_stays()
     {
         Section section = Register("a", new() { ["n"] = 1 });

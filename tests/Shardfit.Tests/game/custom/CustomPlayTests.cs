@@ -79,6 +79,16 @@ public sealed class CustomPlayTests : IDisposable
         Assert.True(Game.Custom.Record == null || Game.Custom.Record.placedPositions.Count == 0);
     }
 
+    [Fact]
+    public void Home_s_continue_keeps_leading_into_the_packs_after_a_custom_puzzle()
+    {
+        fixture.StartFromList(1);
+        Game.StartCustom(Custom(6, 5));
+        Assert.Equal("p_1", Game.LastPlayedLevelId);
+        Assert.True(Game.TryGetContinueLevel(out _, out LevelData level));
+        Assert.Equal("p_1", level.Id);
+    }
+
     [Theory]
     [InlineData(CustomPuzzleRecipe.MinPieces - 1, "textures/garden.png", 1)]
     [InlineData(CustomPuzzleRecipe.MaxPieces + 1, "textures/garden.png", 1)]

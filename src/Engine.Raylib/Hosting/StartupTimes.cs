@@ -1,0 +1,37 @@
+using System.Diagnostics;
+
+namespace ShardEngine.Raylib.Hosting;
+
+/// <summary>
+/// Milestones from the process's start to its first drawn frame, and the time the quit took, for one
+/// "[Desktop] Start-up: …" line in a development build (where start-up time goes).
+/// </summary>
+internal sealed class StartupTimes
+{
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    // The runtime's own start, before Main, is what the process had run when this was made.
+    private readonly double beforeMain = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    private readonly List<(string Name, double At)> marks = new();
+    private double quitStarted = double.NaN;
+
+    public void Mark(string name) => marks.Add((name, clock.Elapsed.TotalMilliseconds));
+
+    /// <summary>The quit begins (the first call counts).</summary>
+    public void QuitStarted()
+    {
+        if (double.IsNaN(quitStarted)) quitStarted = clock.Elapsed.TotalMilliseconds;
+    }
+
+    public override string ToString()
+    {
+        var text = new System.Text.StringBuilder($"[Desktop] Start-up: runtime to Main {beforeMain:0} ms");
+        double last = 0;
+        foreach (var (name, at) in marks)
+        {
+            text.Append($", {name} {at - last:0} ms");
+            last = at;
+        }
+        if (!double.IsNaN(quitStarted)) text.Append($"; the quit took {clock.Elapsed.TotalMilliseconds - quitStarted:0} ms");
+        return text.Append('.').ToString();
+    }
+}
