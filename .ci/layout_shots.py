@@ -2,7 +2,8 @@
 """Photographs every page and popup at several window sizes with a real mouse; run by .ci/layout-shots.
 
 For each size a fresh game is played from the first start: the consent question, home, settings,
-the Create page with a custom puzzle made there and solved, the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
+the daily calendar (before and after a missed day is played from it, with the popup between), the Create page
+with a custom puzzle made there and solved, the bundles, a star pack's and a coin pack's popups, the level list, the game page (with a piece
 held over the board, with a hint, out of coins), the video card and its reward, the solved level's
 popup, and the short card that comes every fourth level start. Then, from prepared saves, the
 level whose star opens the next star pack (its notice) and a pack's last level (its moment); and,
@@ -39,10 +40,7 @@ def back(game):
 
 def completed(game, button=r"^next_level_button$"):
     """The level-complete popup once its buttons can be pressed (its reward counts up first)."""
-    while True:
-        done = game.view("game|level_complete")
-        if any(re.search(button, name) for name, _, _, _ in done):
-            return done
+    return game.view_offering("game|level_complete", button)
 
 
 def solve(game, pieces=None):
@@ -52,6 +50,24 @@ def solve(game, pieces=None):
     for _, kind, start, target in pieces:
         if kind == "tray":
             game.drag(start, target)
+
+
+def calendar_shots(game, size):
+    """The calendar from home, a missed day of this month (today on the 1st) played and solved from it."""
+    import datetime
+    game.press(game.view("main"), r"^calendar_button$")
+    calendar = game.view("calendar")
+    shoot(game, size, "calendar")
+    today = datetime.date.today()
+    game.press(calendar, r"^calendar_day$", label=str(today.day - 1 if today.day > 1 else today.day))
+    game.view("game")
+    solve(game)
+    done = completed(game, r"^back_to_menu_button$")
+    shoot(game, size, "daily-complete")
+    game.press(done, r"^back_to_menu_button$")
+    game.view("calendar")
+    shoot(game, size, "calendar-solved")
+    back(game)
 
 
 def photograph(size):
@@ -68,6 +84,7 @@ def photograph(size):
     game.view("main|settings")
     shoot(game, size, "settings")
     back(game)
+    calendar_shots(game, size)
 
     # A custom puzzle from the Create page, solved, then back home through the Create page.
     game.press(game.view("main"), r"^create_button$")

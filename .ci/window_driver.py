@@ -82,6 +82,14 @@ class Game:
         """Waits for the view `expected` to settle; returns every pressable as (name, label, x, y), in order."""
         return self._settled(lambda view: view == expected, timeout)[1]
 
+    def view_offering(self, expected, button, timeout=30):
+        """Waits for the view `expected` to settle with a pressable whose name matches the regex
+        `button` (a popup that waits or locks its buttons offers none); returns its pressables as `view` does."""
+        while True:
+            found = self.view(expected, timeout)
+            if any(re.search(button, name) for name, _, _, _ in found):
+                return found
+
     def view_matching(self, pattern, timeout=30):
         """Waits for a settled view whose name matches the regex `pattern`; returns (view, pressables)."""
         return self._settled(lambda view: re.search(pattern, view) is not None, timeout)

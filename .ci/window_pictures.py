@@ -3,9 +3,10 @@
 
 A fresh game starts with --open-picture on a PNG made here: the Create page opens with it chosen, a
 20-piece puzzle is made on it and a piece placed with the mouse. Back on the Create page a second
-picture's path is typed into the path field and added with Enter, and a file that is no picture is
-refused with the notice. The save's "custom" section then lists both pictures by file name, the
-puzzle in progress is on the first, and the pictures folder holds the two copies.
+picture's path is typed into the path field and added with Enter, a file that is no picture is
+refused with the notice, and the second picture's × removes it. The save's "custom" section then
+lists the first picture by file name, the puzzle in progress is on it, and the pictures folder holds
+its copy alone.
 """
 import os, re, time
 import window_driver as w
@@ -88,21 +89,32 @@ def main():
     notice = game.view("create|picture_refused")
     shot(game, "picture-refused.png")
     game.press(notice, r"^ok_button$")
-    game.view("create")
+    page = game.view("create")
     print("window pictures: a file that is no picture was refused with the notice")
+
+    # The second picture, the last tile, is in view since it was added: its × removes it.
+    removes = sorted((int(n.rsplit("_", 1)[1]), n) for n, _, _, _ in page if re.fullmatch(r"remove_picture_\d+", n))
+    if not removes:
+        fail(f"no picture of the player's own has a remove button: {page}")
+    game.press(page, f"^{removes[-1][1]}$")
+    game.wait_for(re.compile(r"\[PlayerPictures\] Removed the picture " + re.escape(again.group(2))))
+    page = game.view("create")
+    if any(n == removes[-1][1] for n, _, _, _ in page):
+        fail(f"the removed picture's tile is still shown: {page}")
+    print("window pictures: the second picture's × removed it")
 
     game.proc.terminate()
     game.wait_exit(60)
     custom = read_save().get("custom", {})
-    kept = sorted(custom.get("pictures", []))
-    if kept != sorted([name, again.group(2)]):
-        fail(f"the save's custom section lists the pictures {kept}, not the two added")
+    kept = custom.get("pictures", [])
+    if kept != [name]:
+        fail(f"the save's custom section lists the pictures {kept}, not the one kept")
     if custom.get("puzzle", {}).get("picture") != name:
         fail(f"the puzzle in progress is on {custom.get('puzzle')}, not on {name}")
     copies = sorted(os.listdir(os.path.join(w.data, "pictures")))
     if copies != kept:
-        fail(f"the pictures folder holds {copies}, not the two copies")
-    print("window pictures: the save lists both pictures and the puzzle on the first; the folder holds the copies")
+        fail(f"the pictures folder holds {copies}, not the one copy kept")
+    print("window pictures: the save lists the picture kept and the puzzle on it; the folder holds its copy alone")
 
 
 if __name__ == "__main__":

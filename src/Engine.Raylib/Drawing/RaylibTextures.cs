@@ -59,6 +59,16 @@ internal static class RaylibTextures
         owned.Clear();
     }
 
+    /// <summary>Frees one texture this backend uploaded (see <see cref="Texture.ReleaseNative"/>).</summary>
+    public static void Release(object handle)
+    {
+        if (handle is not Raylib_cs.Texture2D texture) return;
+        int at = owned.FindIndex(t => t.Id == texture.Id);
+        if (at < 0) return;
+        owned.RemoveAt(at);
+        RL.UnloadTexture(texture);
+    }
+
     static RaylibTextures()
     {
         if (Marshal.SizeOf<Color32>() != 4) throw new InvalidOperationException("Color32 must be four bytes for upload.");

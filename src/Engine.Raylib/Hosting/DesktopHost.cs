@@ -91,6 +91,7 @@ public static class DesktopHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
 
+        Rendering.Texture.NativeReleaser = RaylibTextures.Release;
         // Text fields paste from the desktop's clipboard.
         Clipboard.Reader = RL.GetClipboardText_;
         Clipboard.Writer = RL.SetClipboardText;
@@ -122,6 +123,7 @@ public static class DesktopHost
             if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
             Font.Rasterizer = FixedMetricsRasterizer.Instance;
             fonts.UnloadAll();
+            Rendering.Texture.NativeReleaser = null;
             RaylibTextures.UnloadAll();
             Clipboard.Reset();
             RL.CloseWindow();

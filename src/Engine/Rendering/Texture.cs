@@ -20,5 +20,19 @@ public abstract class Texture
     /// <summary>The drawing backend's own handle (a GPU texture), set when it first uploads this texture.</summary>
     public object? NativeHandle { get; set; }
 
+    /// <summary>How the drawing backend frees a handle it made (set by the backend; none headless).</summary>
+    public static Action<object>? NativeReleaser { get; set; }
+
+    /// <summary>
+    /// Frees the GPU copy of a texture that is no longer shown (a picture the player removed); main
+    /// thread. Drawn again later, it is simply uploaded again.
+    /// </summary>
+    public void ReleaseNative()
+    {
+        if (NativeHandle is not { } handle) return;
+        NativeHandle = null;
+        NativeReleaser?.Invoke(handle);
+    }
+
     public override string ToString() => $"{Name} ({Width}x{Height})";
 }

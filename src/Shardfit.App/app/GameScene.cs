@@ -19,7 +19,7 @@ public sealed class GameScene
     public required Logger Logger { get; init; }
     public required Canvas Canvas { get; init; }
 
-    /// <summary>The layer holding the four pages.</summary>
+    /// <summary>The layer holding the pages.</summary>
     public required RectTransform PagesLayer { get; init; }
 
     /// <summary>The layer holding every popup, over the pages and the top bar.</summary>
@@ -29,6 +29,7 @@ public sealed class GameScene
     public required BundleScreen BundleScreen { get; init; }
     public required LevelListScreen LevelListScreen { get; init; }
     public required GameScreen GameScreen { get; init; }
+    public required CalendarScreen CalendarScreen { get; init; }
     public required GalleryScreen GalleryScreen { get; init; }
     public required CreatePage CreatePage { get; init; }
 

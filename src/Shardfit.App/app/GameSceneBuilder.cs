@@ -72,7 +72,8 @@ public static class GameSceneBuilder
             createPage.pictures?.Reveal(fileName);
             if (screenManager.CurrentScreenId != ScreenIds.Create) screenManager.Show(ScreenIds.Create);
         };
-        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, galleryScreen, createPage]);
+        CalendarScreen calendarScreen = CalendarScreenBuilder.Build(pagesLayer, DailyLauncher.Open);
+        screens.AddRange([mainScreen, bundleScreen, levelListScreen, gameScreen, galleryScreen, createPage, calendarScreen]);
         GameArea gameArea = gameScreen.gameArea!;
         Author<BoardPictures>("board_pictures", services.Transform, b =>
         {
@@ -144,6 +145,7 @@ public static class GameSceneBuilder
             BundleScreen = bundleScreen,
             LevelListScreen = levelListScreen,
             GameScreen = gameScreen,
+            CalendarScreen = calendarScreen,
             GalleryScreen = galleryScreen,
             CreatePage = createPage,
             PictureChoices = pictureChoices,

@@ -41,7 +41,7 @@ public sealed record ShippedSettings
     /// <summary>Coin videos that pay out per day (local calendar day).</summary>
     public int RewardedVideosPerDay { get; init; } = 5;
 
-    /// <summary>The local time now, which the daily video count follows; tests move it across midnight.</summary>
+    /// <summary>The local time now, which the daily video count and the daily puzzle follow; tests move it across midnight.</summary>
     public Func<DateTime> Clock { get; init; } = () => DateTime.Now;
 
     /// <summary>The wall clock (seconds) the level clock reads; absent, a monotonic system clock. Tests step it with the host.</summary>
@@ -117,6 +117,8 @@ public sealed record ShippedSettings
         gameManager.freeHints = FreeHints;
         gameManager.RewardedVideos.perDay = RewardedVideosPerDay;
         gameManager.RewardedVideos.clock = Clock;
+        // The daily puzzle follows the same local date.
+        gameManager.Today = () => DateOnly.FromDateTime(Clock());
         if (PlayClock != null) gameManager.playClock = PlayClock;
     }
 

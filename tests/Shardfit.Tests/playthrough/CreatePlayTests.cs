@@ -104,6 +104,28 @@ public sealed class CreatePlayTests : IDisposable
     }
 
     [Fact]
+    public void The_page_works_from_the_keyboard_the_arrows_step_the_pieces_and_move_over_the_pictures()
+    {
+        OpenCreate();
+        var focus = ShardEngine.UI.Events.EventSystem.Current!.Focus;
+        focus.SetFocus(game.Button("more_pieces_button"));
+        game.Keys(KeyCode.Return);
+        game.Keys(KeyCode.Space);
+        Assert.Equal(CreatePage.DefaultPieces + 2, Page.Pieces);
+
+        focus.SetFocus(game.Button("picture_0"));
+        game.Keys(KeyCode.RightArrow);
+        Assert.Equal("picture_1", focus.Focused?.GameObject.Name);
+        game.Keys(KeyCode.Return);
+        Assert.Equal(game.Game.PictureChoices.All[1].Id, Page.Picture);
+
+        focus.SetFocus(game.Button("make_button"));
+        game.Keys(KeyCode.Return);
+        WaitForMaking();
+        Assert.Equal((CreatePage.DefaultPieces + 2, game.Game.PictureChoices.All[1].Id), (ActiveCustom.Recipe.Pieces, ActiveCustom.Recipe.Picture));
+    }
+
+    [Fact]
     public void The_ring_shows_only_once_making_has_taken_longer_than_150_ms()
     {
         using var gate = new ManualResetEventSlim();

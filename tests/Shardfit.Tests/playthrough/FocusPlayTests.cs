@@ -52,7 +52,7 @@ public sealed class FocusPlayTests : IDisposable
     [Fact]
     public void Tab_reads_every_page_from_the_top_and_the_board_is_a_stop_that_picks_its_pieces()
     {
-        Assert.Equal(["settings_button", "play_button", "daily_button", "gallery_button", "create_button"], TabRound());
+        Assert.Equal(["settings_button", "play_button", "daily_button", "calendar_button", "gallery_button", "create_button"], TabRound());
 
         game.Tap("play_button");
         Assert.Equal(["back_button", "right_bundle_button", .. Repeat("pack_list_item", 4)], TabRound());

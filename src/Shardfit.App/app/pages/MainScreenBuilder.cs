@@ -8,7 +8,7 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to
 /// the bundles, below it the daily puzzle, whose caption tells whether today's is solved and the
-/// streak, the Gallery of the packs' pictures and Create, where puzzles are made to order, side by
+/// streak, with the round button to the month calendar beside it, the Gallery of the packs' pictures and Create, where puzzles are made to order, side by
 /// side, and last Continue, back into the level last played (shown only when there is one, so a fresh
 /// game leaves no gap); in portrait one above the other, in landscape the emblem with Gallery and
 /// Create under it at the left and the title with its buttons at the right. Settings open from the
@@ -22,7 +22,16 @@ public static class MainScreenBuilder
     /// <summary>The widest the landscape arrangement (emblem, gap, title column) grows.</summary>
     private const float LandscapeContentWidth = 1500f;
 
-    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue, RectTransform Daily, RectTransform Gallery, RectTransform Create);
+    /// <summary>The calendar's round button beside the daily puzzle, and the gap between them.</summary>
+    private const float CalendarButtonSize = 130f, CalendarGap = 20f;
+
+    /// <summary>The daily puzzle stands this far left of the middle, so that it and the calendar button are centred together.</summary>
+    private const float DailyShift = (CalendarButtonSize + CalendarGap) / 2f;
+
+    /// <summary>Where the calendar button's centre stands from the daily puzzle's middle line.</summary>
+    private static readonly float CalendarOffset = ContinueSize.X / 2f - DailyShift + CalendarGap + CalendarButtonSize / 2f;
+
+    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue, RectTransform Daily, RectTransform Calendar, RectTransform Gallery, RectTransform Create);
 
     /// <summary>The gap between Gallery and Create, which share a line.</summary>
     private const float PairGap = 20f;
@@ -51,6 +60,9 @@ public static class MainScreenBuilder
         continueButton.GameObject.SetActive(false);
 
         var daily = Buttons.Soft(content, "daily_button", "Daily puzzle", ContinueSize, Symbol.Star, fontSize: 44);
+        var calendar = Buttons.SoftRound(content, "calendar_button", Symbol.Calendar, CalendarButtonSize);
+        HoverTip.Add((RectTransform)calendar.Transform, "Calendar");
+        calendar.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Calendar));
         var gallery = Buttons.Soft(content, "gallery_button", "Gallery", ContinueSize, fontSize: 52);
         gallery.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Gallery));
         var create = Buttons.Soft(content, "create_button", "Create", ContinueSize, fontSize: 52);
@@ -63,7 +75,7 @@ public static class MainScreenBuilder
         screen.continueButton = continueButton;
         continueButton.OnClick.AddListener(screen.OnContinueClicked);
 
-        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect(), daily.Rect(), gallery.Rect(), create.Rect());
+        var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect(), daily.Rect(), calendar.Rect(), gallery.Rect(), create.Rect());
         ShapeLayout.On(root, canvas => Arrange(parts, canvas));
         root.GameObject.SetActive(true);
         return screen;
@@ -85,7 +97,8 @@ public static class MainScreenBuilder
             parts.Emblem.SizeDelta = new Vector2(EmblemSize, EmblemSize);
             parts.Emblem.AnchoredPosition = new Vector2(0f, -420f);
             parts.Play.CentreFromTop(1020f);
-            parts.Daily.CentreFromTop(1187f);
+            parts.Daily.At(new Vector2(0.5f, 1f), new Vector2(-DailyShift, -1187f));
+            parts.Calendar.At(new Vector2(0.5f, 1f), new Vector2(CalendarOffset, -1187f));
             // Gallery and Create share a line as wide as the buttons above.
             float half = (ContinueSize.X - PairGap) / 2f;
             parts.Gallery.SizeDelta = parts.Create.SizeDelta = new Vector2(half, ContinueSize.Y);
@@ -121,7 +134,9 @@ public static class MainScreenBuilder
         var column = new Vector2((from + 1f) / 2f, 1f);
         const float playTop = 320f, gap = 30f;
         parts.Play.At(column, new Vector2(0f, -(playTop + PlaySize.Y / 2f)));
-        parts.Daily.At(column, new Vector2(0f, -(playTop + PlaySize.Y + gap + ContinueSize.Y / 2f)));
+        float dailyY = -(playTop + PlaySize.Y + gap + ContinueSize.Y / 2f);
+        parts.Daily.At(column, new Vector2(-DailyShift, dailyY));
+        parts.Calendar.At(column, new Vector2(CalendarOffset, dailyY));
         parts.Continue.At(column, new Vector2(0f, -(playTop + PlaySize.Y + 2f * gap + ContinueSize.Y * 1.5f)));
     }
 

@@ -73,11 +73,14 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
             Log.Error($"[PlayerPictures] Could not remove '{file}': {e.Message}");
             return false;
         }
+        PlayerPicture removed = pictures[index];
         pictures.RemoveAt(index);
         Log.Info($"[PlayerPictures] Removed the picture {fileName}.");
         KeepInSave(saveNow: true);
         Removed.Invoke(fileName);
         Changed.Invoke();
+        // Its thumbnail is gone with the list; the GPU copy goes too (a board still showing it would upload it again).
+        removed.Texture.ReleaseNative();
         return true;
     }
 

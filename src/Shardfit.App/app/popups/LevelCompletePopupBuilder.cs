@@ -58,8 +58,9 @@ public static class LevelCompletePopupBuilder
     /// <summary>
     /// The buttons, their top edge <paramref name="top"/> below <paramref name="parent"/>'s: the video
     /// for coins, under it the next-level button (or, after a pack's last level, the way back to the
-    /// packs; after a custom puzzle, another one), and along the foot the level list (the Create page
-    /// after a custom puzzle) and a look at the picture.
+    /// packs; after a custom puzzle, another one; after a daily, back to the calendar or home), and along
+    /// the foot the level list (the Create page after a custom puzzle; home or the calendar after a daily)
+    /// and a look at the picture.
     /// </summary>
     internal static void BuildActions(RectTransform parent, LevelCompletePopup popup, float top, int rewardedVideoCoins)
     {
@@ -71,10 +72,12 @@ public static class LevelCompletePopupBuilder
         next.OnClick.AddListener(() => popup.HideWithAction(GameManager.NextLevelAction));
         popup.nextLevelButton = next.GameObject;
 
-        Button menu = Buttons.Accent(parent, "back_to_menu_button", "Back to the packs", new Vector2(660, Metrics.ButtonHeight));
+        Button menu = Buttons.Accent(parent, "back_to_menu_button", LevelCompletePopup.BackToPacksLabel, new Vector2(660, Metrics.ButtonHeight));
         menu.Rect().AtTop(top + 150);
-        menu.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToBundleListAction));
+        // After a daily it leads back to the calendar or home instead (the popup chooses).
+        menu.OnClick.AddListener(() => popup.HideWithAction(popup.MenuAction));
         popup.backToMenuButton = menu.GameObject;
+        popup.backToMenuText = menu.Transform.Find("label")!.GameObject.GetComponent<Text>();
 
         // After a custom puzzle: another with the same choices, in place of the next level.
         Button another = Buttons.Accent(parent, "another_one_button", "Another one", new Vector2(660, Metrics.ButtonHeight));
@@ -84,9 +87,9 @@ public static class LevelCompletePopupBuilder
         another.GameObject.SetActive(false);
 
         float footCentre = top + 330 + FootButtonSize.Y / 2f, footOffset = FootButtonSize.X / 2f + 16f;
-        Button list = Buttons.Soft(parent, "level_list_button", "Level list", FootButtonSize);
+        Button list = Buttons.Soft(parent, "level_list_button", LevelCompletePopup.LevelListLabel, FootButtonSize);
         list.Rect().At(new Vector2(0.5f, 1f), new Vector2(-footOffset, -footCentre));
-        list.OnClick.AddListener(() => popup.HideWithAction(GameManager.BackToLevelListAction));
+        list.OnClick.AddListener(() => popup.HideWithAction(popup.ListAction));
         popup.backLabel = list.Transform.Find("label")!.GameObject.GetComponent<Text>();
 
         // Puts the popup aside until the next click, for another look at the finished picture.

@@ -17,4 +17,7 @@ public enum Symbol
     ChevronRight,
     Undo,
     Redo,
+    Calendar,
+    /// <summary>A thin circle, <see cref="SymbolGraphic.RingWidth"/> wide (today on the calendar).</summary>
+    Ring,
 }

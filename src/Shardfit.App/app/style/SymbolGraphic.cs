@@ -18,6 +18,9 @@ public sealed class SymbolGraphic : Graphic
         set { if (shape != value) { shape = value; SetVerticesDirty(); } }
     }
 
+    /// <summary>How wide the ring's line is, in canvas units.</summary>
+    public float RingWidth { get; set; } = 4f;
+
     protected override void OnPopulateMesh(VertexHelper vh)
     {
         vh.Clear();
@@ -80,6 +83,12 @@ public sealed class SymbolGraphic : Graphic
                 break;
             case Symbol.Redo:
                 TurnArrow(vh, c, r, color, px, mirrored: true);
+                break;
+            case Symbol.Ring:
+                SymbolMesh.Arc(vh, c, MathF.Max(0f, r - RingWidth), r, 0f, MathF.Tau, color, px);
+                break;
+            case Symbol.Calendar:
+                Calendar(vh, c, r, color, px);
                 break;
             case Symbol.Lock:
                 Box(vh, P(-0.62f, -0.8f), P(0.62f, 0.1f), color, px);
@@ -151,6 +160,25 @@ public sealed class SymbolGraphic : Graphic
         Span<Vector2> head = [baseCenter + radial * (r * 0.3f), baseCenter - radial * (r * 0.3f), baseCenter + tangent * (r * 0.36f)];
         if (Cross(head[1] - head[0], head[2] - head[0]) < 0) (head[1], head[2]) = (head[2], head[1]);
         SymbolMesh.StarShaped(vh, (head[0] + head[1] + head[2]) / 3f, head, color, px);
+    }
+
+    /// <summary>A page of a wall calendar: a solid head with two rings, an outlined body and two rows of days.</summary>
+    private static void Calendar(VertexHelper vh, Vector2 c, float r, Color32 color, float px)
+    {
+        Vector2 P(float x, float y) => c + new Vector2(x, y) * r;
+        float line = 0.12f;
+        Box(vh, P(-0.78f, 0.36f), P(0.78f, 0.7f), color, px);
+        Box(vh, P(-0.78f, -0.8f), P(-0.78f + line, 0.4f), color, px);
+        Box(vh, P(0.78f - line, -0.8f), P(0.78f, 0.4f), color, px);
+        Box(vh, P(-0.78f, -0.8f), P(0.78f, -0.8f + line), color, px);
+        SymbolMesh.Segment(vh, P(-0.4f, 0.58f), P(-0.4f, 0.88f), r * 0.14f, color, px);
+        SymbolMesh.Segment(vh, P(0.4f, 0.58f), P(0.4f, 0.88f), r * 0.14f, color, px);
+        for (int row = 0; row < 2; row++)
+            for (int column = 0; column < 3; column++)
+            {
+                float x = -0.44f + column * 0.44f, y = 0.06f - row * 0.44f;
+                Box(vh, P(x - 0.12f, y - 0.12f), P(x + 0.12f, y + 0.12f), color, px);
+            }
     }
 
     private static void Box(VertexHelper vh, Vector2 min, Vector2 max, Color32 color, float px) =>

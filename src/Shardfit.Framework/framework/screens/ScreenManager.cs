@@ -125,6 +125,19 @@ public class ScreenManager : SingletonComponent<ScreenManager>
         ClearBackStack();
     }
 
+    /// <summary>
+    /// Switches forward to the page as if it had been opened from home: whatever lay between is
+    /// dropped, so back from it leads home. Nothing happens when it is already shown.
+    /// </summary>
+    public void ShowAboveHome(string screenId)
+    {
+        if (screenId == CurrentScreenId) return;
+        Show(screenId, false, false);
+        if (CurrentScreenId != screenId) return;
+        backStack.Clear();
+        if (screenId != homeScreenId) backStack.Add(homeScreenId);
+    }
+
     private void Show(string screenId, bool back, bool immediate)
     {
         var screen = GetScreenById(screenId);

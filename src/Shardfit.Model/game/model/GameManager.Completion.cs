@@ -8,6 +8,12 @@ public partial class GameManager
     public const string NextLevelAction = "next_level";
     public const string BackToLevelListAction = "back_to_level_list";
     public const string BackToBundleListAction = "back_to_bundle_list";
+    /// <summary>After a daily opened from the calendar: back to it.</summary>
+    public const string BackToCalendarAction = "back_to_calendar";
+    /// <summary>After a daily: back to the home page.</summary>
+    public const string BackHomeAction = "back_home";
+    /// <summary>After a daily opened from home: on to the calendar, with home beneath it.</summary>
+    public const string OpenCalendarAction = "open_calendar";
     public const string AnotherCustomAction = "another_custom";
 
     // Set when the active level completes and cleared by the next start: a level completes once per start.
@@ -95,6 +101,15 @@ public partial class GameManager
                 break;
             case BackToBundleListAction:
                 ScreenManager.Instance?.BackTo(ScreenIds.Bundles);
+                break;
+            case BackToCalendarAction:
+                ScreenManager.Instance?.BackTo(ScreenIds.Calendar);
+                break;
+            case BackHomeAction:
+                ScreenManager.Instance?.Home();
+                break;
+            case OpenCalendarAction:
+                ScreenManager.Instance?.ShowAboveHome(ScreenIds.Calendar);
                 break;
             case AnotherCustomAction:
                 AnotherCustomRequested?.Invoke();

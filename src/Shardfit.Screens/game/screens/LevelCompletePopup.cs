@@ -153,7 +153,7 @@ public partial class LevelCompletePopup : Popup
         nextLevelButton?.SetActive(!isLast && !custom);
         backToMenuButton?.SetActive(isLast && !custom);
         anotherOneButton?.SetActive(custom);
-        if (backLabel != null) backLabel.Value = custom ? "Create" : "Level list";
+        ChooseWaysOut(custom);
         if (rewardCaption != null) rewardCaption.Value = custom ? CustomRewardCaption() : "Next reward";
         if (rewardCoinAmountText != null) rewardCoinAmountText.Value = "x" + coins.ToString(CultureInfo.InvariantCulture);
         if (rewardProgressText != null)

@@ -5,7 +5,7 @@ using ShardEngine.UI;
 namespace korvel.Shardfit;
 
 /// <summary>
-/// The strip above every page: a header that follows the page shown (nothing at home, "Bundles",
+/// The strip above every page: a header that follows the page shown (nothing at home, "Bundles", "Daily Puzzles",
 /// the bundle's name, the pack's name with the level number; every header in title case), and the back and settings buttons, which fade in and out
 /// as the player leaves and returns to the home page.
 /// </summary>
@@ -84,7 +84,12 @@ public class TopBar : Component
         LevelData? level = GameManager.Instance?.ActiveLevelData;
         if (level == null || headerText == null) return;
         PackInfo? pack = GameManager.Instance?.ActivePackInfo;
-        string text = pack is CustomPackInfo custom ? custom.Header : LevelHeader(pack?.packName, level.LevelIndex);
+        string text = pack switch
+        {
+            DailyPackInfo daily => DailyHeader(daily.Day),
+            CustomPackInfo custom => custom.Header,
+            _ => LevelHeader(pack?.packName, level.LevelIndex),
+        };
         // From the level list the game page is about to come in, so the header swaps; from the
         // level-complete popup the game page is already showing, so it changes at once.
         if (screens == null || screens.CurrentScreenId != ScreenIds.Game)
@@ -96,6 +101,11 @@ public class TopBar : Component
             headerText.Value = text;
         }
     }
+
+    public const string CalendarHeader = "Daily Puzzles";
+
+    /// <summary>A daily's header names its day, which a missed day played from the calendar needs ("Daily Puzzle · 24 December").</summary>
+    public static string DailyHeader(DateOnly day) => "Daily Puzzle \u00B7 " + day.ToString("d MMMM", CultureInfo.InvariantCulture);
 
     /// <summary>The game page's header: the pack's name and the level's number ("Three's Company · 4").</summary>
     public static string LevelHeader(string? packName, int levelIndex)
@@ -111,6 +121,7 @@ public class TopBar : Component
             ScreenIds.Main => "",
             ScreenIds.Bundles => "Bundles",
             ScreenIds.PackLevels => selectedBundleInfo?.bundleName ?? "",
+            ScreenIds.Calendar => CalendarHeader,
             ScreenIds.Gallery => "Gallery",
             ScreenIds.Create => "Create",
             _ => null,

@@ -144,10 +144,23 @@ public sealed class PictureImportTests : IDisposable
         string name = fixture.Import(fixture.Source("a.png", TestPictures.Quadrants(200, 200, SKEncodedImageFormat.Png))).FileName!;
         string? removed = null;
         int changes = 0;
+        var freed = new List<object>();
         fixture.Pictures.Removed.AddListener(n => removed = n);
         fixture.Pictures.Changed.AddListener(() => changes++);
+        var texture = fixture.Pictures.TextureOf(name)!;
+        texture.NativeHandle = "its GPU copy";
+        ShardEngine.Rendering.Texture.NativeReleaser = freed.Add;
 
-        Assert.True(fixture.Pictures.Remove(name));
+        try
+        {
+            Assert.True(fixture.Pictures.Remove(name));
+        }
+        finally
+        {
+            ShardEngine.Rendering.Texture.NativeReleaser = null;
+        }
+        Assert.Equal(["its GPU copy"], freed);
+        Assert.Null(texture.NativeHandle);
 
         Assert.Empty(fixture.Pictures.Pictures);
         Assert.Empty(fixture.DataFiles());

@@ -52,6 +52,33 @@ public class DailyProgressTests
     }
 
     [Fact]
+    public void A_flight_west_while_playing_keeps_the_day_solved_on_time_and_its_streak_waits_for_its_date()
+    {
+        var progress = SolvedOnTime(0, 1);
+        // Opened on Wednesday; by the last piece the local date is Tuesday again.
+        Assert.True(progress.RecordSolve(Monday.AddDays(2), Monday.AddDays(2), Monday.AddDays(1)));
+        Assert.Equal(DaySolve.OnTime, DailyCalendar.SolveOf(progress, Monday.AddDays(2)));
+        Assert.Equal(2, progress.Streak(Monday.AddDays(1)));
+        Assert.Equal(3, progress.Streak(Monday.AddDays(2)));
+    }
+
+    [Fact]
+    public void Late_solves_fill_a_gap_on_the_calendar_but_never_join_or_carry_a_streak()
+    {
+        // Monday on time, Tuesday and Wednesday missed and played on Thursday, Thursday on time.
+        var progress = SolvedOnTime(0);
+        Assert.True(progress.RecordSolve(Monday.AddDays(1), Monday.AddDays(3), Monday.AddDays(3)));
+        Assert.True(progress.RecordSolve(Monday.AddDays(2), Monday.AddDays(3), Monday.AddDays(3)));
+        Assert.Equal(0, progress.Streak(Monday.AddDays(3)));
+        Assert.True(progress.RecordSolve(Monday.AddDays(3), Monday.AddDays(3), Monday.AddDays(3)));
+        Assert.Equal(1, progress.Streak(Monday.AddDays(3)));
+        // Replaying a late day on a later date keeps it late.
+        Assert.False(progress.RecordSolve(Monday.AddDays(1), Monday.AddDays(4), Monday.AddDays(4)));
+        Assert.Equal(DaySolve.Late, DailyCalendar.SolveOf(progress, Monday.AddDays(1)));
+        Assert.Equal(4, progress.Solved.Count);
+    }
+
+    [Fact]
     public void A_day_not_yet_come_cannot_be_solved_and_a_second_solve_earns_nothing()
     {
         var progress = new DailyProgress();
