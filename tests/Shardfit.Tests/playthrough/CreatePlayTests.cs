@@ -153,6 +153,24 @@ public sealed class CreatePlayTests : IDisposable
     }
 
     [Fact]
+    public void The_daily_puzzle_is_made_under_the_same_ring()
+    {
+        WaitRing ring = game.Game.WaitRing;
+        DailyLauncher.Open(GameManager.Instance.Today());
+        Assert.True(ring.IsWaiting);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (ring.IsWaiting && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            game.Host.Step();
+        }
+        Assert.False(ring.IsWaiting);
+        game.Host.StepSeconds(0.8f);
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
+        Assert.IsType<DailyPackInfo>(GameManager.Instance.ActivePackInfo);
+    }
+
+    [Fact]
     public void Quick_work_shows_no_ring_at_all()
     {
         WaitRing ring = game.Game.WaitRing;
