@@ -90,6 +90,7 @@ public sealed class CreatePlayTests : IDisposable
         var popup = Assert.IsType<LevelCompletePopup>(game.Game.PopupManager.ActivePopups[^1]);
         Assert.Equal("Next reward \u00B7 5 of 14 pieces", popup.rewardCaption!.Value);
         Assert.Equal("Create", popup.backLabel!.Value);
+        Assert.Equal(LevelCompletePopup.CustomTitle, popup.titleText!.Value);
         game.Tap("another_one_button");
         WaitForMaking();
 
