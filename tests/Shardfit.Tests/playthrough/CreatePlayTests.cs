@@ -154,6 +154,25 @@ public sealed class CreatePlayTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_pictures_show_as_small_thumbnails_made_off_the_main_thread()
+    {
+        OpenCreate();
+        var shipped = game.Game.PictureChoices.All.Where(c => c.ThumbnailFile != null).ToList();
+        Assert.NotEmpty(shipped);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (shipped.Any(c => c.Thumbnail == null) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(2);
+            game.Host.Step();
+        }
+        game.Host.Step();
+
+        Assert.All(shipped, c => Assert.Equal(PictureChooser.ThumbnailSide, c.Thumbnail!.Width));
+        var tile = (ShardEngine.UI.Image)game.Button("picture_0").Transform.Find("picture")!.GameObject.GetComponent<ShardEngine.UI.Image>()!;
+        Assert.Same(shipped[0].Thumbnail, tile.Texture);
+    }
+
+    [Fact]
     public void The_daily_puzzle_is_made_under_the_same_ring()
     {
         WaitRing ring = game.Game.WaitRing;

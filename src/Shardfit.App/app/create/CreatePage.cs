@@ -50,6 +50,7 @@ public class CreatePage : Screen
     public override void OnShowing()
     {
         base.OnShowing();
+        pictures?.RequestThumbnails();
         Refresh();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShardEngine;
+using ShardEngine.Rendering;
 using ShardEngine.UI;
 
 namespace korvel.Shardfit.App;
@@ -23,7 +24,15 @@ public class PictureChooser : Component
     /// <summary>Hears the id of a picture the player chose.</summary>
     public Action<string>? chosen;
 
+    /// <summary>Side in pixels of the thumbnails made from picture files.</summary>
+    public const int ThumbnailSide = 256;
+
+    /// <summary>Decodes the thumbnails on the worker; tests put in their own.</summary>
+    public IPictureCodec codec = SkiaPictureCodec.Instance;
+
     private readonly List<(string Id, Image Frame)> tiles = new();
+    private readonly Dictionary<string, Image> pictureImages = new(StringComparer.Ordinal);
+    private bool makingThumbnails;
     private string selected = "";
     private string revealing = "";
     private int revealAfterFrame;
@@ -91,9 +100,34 @@ public class PictureChooser : Component
             Destroy(old);
         }
         tiles.Clear();
+        pictureImages.Clear();
         var all = choices.All;
         for (int i = 0; i < all.Count; i++) tiles.Add((all[i].Id, Tile(container, i, all[i])));
         Select(selected);
+    }
+
+    /// <summary>Makes, on the worker, the thumbnails of the pictures read from files that have none yet; the page asks when it shows.</summary>
+    public void RequestThumbnails()
+    {
+        if (makingThumbnails || choices == null) return;
+        var files = choices.All.Where(c => c.ThumbnailFile != null && c.Thumbnail == null).Select(c => (c.Id, c.ThumbnailFile!)).ToList();
+        if (files.Count == 0) return;
+        makingThumbnails = true;
+        WorkerBehaviour.StartWorker(new ThumbnailWorker(files, ThumbnailSide, codec), done =>
+        {
+            makingThumbnails = false;
+            if (IsDestroyed || choices == null) return;
+            foreach (var (id, made) in ((ThumbnailWorker)done).Made)
+            {
+                if (choices.Find(id) is not { } choice) continue;
+                choice.Thumbnail = Texture2D.FromPixels(id, made.Side, made.Side, made.Pixels, smooth: true, mipmapped: true);
+                if (pictureImages.TryGetValue(id, out Image? image) && !image.IsDestroyed)
+                {
+                    image.Texture = choice.Thumbnail;
+                    image.Color = Color.White;
+                }
+            }
+        });
     }
 
     private Image Tile(RectTransform parent, int index, BoardPictureChoice choice)
@@ -108,8 +142,11 @@ public class PictureChooser : Component
         picture.OffsetMin = new Vector2(10f, 10f);
         picture.OffsetMax = new Vector2(-10f, -10f);
         var image = picture.GameObject.AddComponent<Image>();
-        image.Texture = choice.Texture;
-        image.Color = choice.Texture == null ? Palette.Track : Color.White;
+        // A picture file waits for its thumbnail: drawn whole, it would be decoded on the main thread.
+        Texture2D? shown = choice.Thumbnail ?? (choice.ThumbnailFile == null ? choice.Texture : null);
+        image.Texture = shown;
+        image.Color = shown == null ? Palette.Track : Color.White;
+        pictureImages[choice.Id] = image;
         image.CornerRadius = 22f;
         image.RaycastTarget = false;
         var button = rect.GameObject.AddComponent<Button>();
