@@ -90,6 +90,7 @@ public sealed class CreatePlayTests : IDisposable
         var popup = Assert.IsType<LevelCompletePopup>(game.Game.PopupManager.ActivePopups[^1]);
         Assert.Equal("Next reward \u00B7 5 of 14 pieces", popup.rewardCaption!.Value);
         Assert.Equal("Create", popup.backLabel!.Value);
+        Assert.Equal(LevelCompletePopup.CustomTitle, popup.titleText!.Value);
         game.Tap("another_one_button");
         WaitForMaking();
 
@@ -150,6 +151,24 @@ public sealed class CreatePlayTests : IDisposable
         Assert.False(ring.IsShown);
         Assert.False(ring.IsWaiting);
         Assert.Equal(ScreenIds.Game, game.CurrentScreen);
+    }
+
+    [Fact]
+    public void The_daily_puzzle_is_made_under_the_same_ring()
+    {
+        WaitRing ring = game.Game.WaitRing;
+        DailyLauncher.Open(GameManager.Instance.Today());
+        Assert.True(ring.IsWaiting);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (ring.IsWaiting && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            game.Host.Step();
+        }
+        Assert.False(ring.IsWaiting);
+        game.Host.StepSeconds(0.8f);
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
+        Assert.IsType<DailyPackInfo>(GameManager.Instance.ActivePackInfo);
     }
 
     [Fact]
