@@ -92,6 +92,7 @@ public static class GameSceneBuilder
         // Over the pages and a dragged piece, under the popups.
         WaitRing waitRing = WaitRingBuilder.Build(root);
         maker.waitRing = waitRing;
+        pictureInbox.waitRing = waitRing;
         popupsLayer.SetAsLastSibling();
 
         var popupInfos = new List<PopupInfo>

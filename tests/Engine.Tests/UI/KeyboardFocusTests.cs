@@ -168,6 +168,26 @@ public sealed class KeyboardFocusTests : IDisposable
     }
 
     [Fact]
+    public void Home_and_End_go_to_the_focused_widget_alone_and_move_no_focus()
+    {
+        RectTransform rect = ui.Widget("board", new Vector2(400, 200), new Vector2(0, -400));
+        UITestScene.Add<Image>(rect);
+        Board board = UITestScene.Add<Board>(rect);
+        ui.Host.Step();
+
+        Key(KeyCode.Tab);
+        Key(KeyCode.Home);
+        Key(KeyCode.End);
+        Assert.Equal(["enter 1", "key Home", "key End"], board.log);
+
+        Focus.SetFocus(buttons["b2"]);
+        Key(KeyCode.Home);
+        Key(KeyCode.End);
+        Assert.Equal("b2", Focused);
+        Assert.Empty(clicked);
+    }
+
+    [Fact]
     public void A_focusable_that_shows_its_own_focus_gets_no_ring_and_is_placed_by_the_part_it_names()
     {
         // A wide area over the whole screen whose own part is a square below the grid.

@@ -96,6 +96,24 @@ public sealed class CreatePicturePlayTests : IDisposable
     }
 
     [Fact]
+    public void The_wait_ring_turns_while_a_slow_picture_is_read_and_the_frames_go_on()
+    {
+        using var codec = new SlowCodec();
+        Pictures.codec = codec;
+        game.Input.DropFile(Source("large.png", 600, 400));
+        game.Host.Step();
+        Assert.True(codec.Entered.Wait(TimeSpan.FromSeconds(30)));
+        game.Host.StepSeconds(0.5f);
+        Assert.True(game.Game.WaitRing.IsShown);
+        Assert.Equal(ScreenIds.Main, game.CurrentScreen);
+
+        codec.Release.Set();
+        StepUntil(() => game.CurrentScreen == ScreenIds.Create);
+        Assert.False(game.Game.WaitRing.IsShown);
+        Assert.Single(Pictures.Pictures);
+    }
+
+    [Fact]
     public void A_path_typed_into_the_field_and_entered_is_added_like_a_drop()
     {
         game.Tap("create_button");

@@ -90,6 +90,7 @@ public sealed class CreatePlayTests : IDisposable
         var popup = Assert.IsType<LevelCompletePopup>(game.Game.PopupManager.ActivePopups[^1]);
         Assert.Equal("Next reward \u00B7 5 of 14 pieces", popup.rewardCaption!.Value);
         Assert.Equal("Create", popup.backLabel!.Value);
+        Assert.Equal(LevelCompletePopup.CustomTitle, popup.titleText!.Value);
         game.Tap("another_one_button");
         WaitForMaking();
 
@@ -101,6 +102,28 @@ public sealed class CreatePlayTests : IDisposable
         game.Back();
         Assert.Equal(ScreenIds.Create, game.CurrentScreen);
         Assert.Equal(CreatePage.AnotherLabel, Page.makeLabel!.Value);
+    }
+
+    [Fact]
+    public void The_page_works_from_the_keyboard_the_arrows_step_the_pieces_and_move_over_the_pictures()
+    {
+        OpenCreate();
+        var focus = ShardEngine.UI.Events.EventSystem.Current!.Focus;
+        focus.SetFocus(game.Button("more_pieces_button"));
+        game.Keys(KeyCode.Return);
+        game.Keys(KeyCode.Space);
+        Assert.Equal(CreatePage.DefaultPieces + 2, Page.Pieces);
+
+        focus.SetFocus(game.Button("picture_0"));
+        game.Keys(KeyCode.RightArrow);
+        Assert.Equal("picture_1", focus.Focused?.GameObject.Name);
+        game.Keys(KeyCode.Return);
+        Assert.Equal(game.Game.PictureChoices.All[1].Id, Page.Picture);
+
+        focus.SetFocus(game.Button("make_button"));
+        game.Keys(KeyCode.Return);
+        WaitForMaking();
+        Assert.Equal((CreatePage.DefaultPieces + 2, game.Game.PictureChoices.All[1].Id), (ActiveCustom.Recipe.Pieces, ActiveCustom.Recipe.Picture));
     }
 
     [Fact]
@@ -128,6 +151,24 @@ public sealed class CreatePlayTests : IDisposable
         Assert.False(ring.IsShown);
         Assert.False(ring.IsWaiting);
         Assert.Equal(ScreenIds.Game, game.CurrentScreen);
+    }
+
+    [Fact]
+    public void The_daily_puzzle_is_made_under_the_same_ring()
+    {
+        WaitRing ring = game.Game.WaitRing;
+        DailyLauncher.Open(GameManager.Instance.Today());
+        Assert.True(ring.IsWaiting);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (ring.IsWaiting && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            game.Host.Step();
+        }
+        Assert.False(ring.IsWaiting);
+        game.Host.StepSeconds(0.8f);
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
+        Assert.IsType<DailyPackInfo>(GameManager.Instance.ActivePackInfo);
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public class PictureInbox : SingletonComponent<PictureInbox>
     /// <summary>Where a picture taken goes: chooses it and shows the page (set by the scene); absent to only import.</summary>
     public Action<string>? chooseOnCreatePage;
 
+    /// <summary>Turns while a file the player gave is read, once that takes longer than a moment (a large photo).</summary>
+    public WaitRing? waitRing;
+
     protected override void Start()
     {
         if (openAtStart.Length > 0) Open(openAtStart);
@@ -38,8 +41,10 @@ public class PictureInbox : SingletonComponent<PictureInbox>
             Log.Error($"[PictureInbox] No player pictures in the scene; '{path}' is not opened.");
             return;
         }
+        waitRing?.Begin();
         PlayerPictures.Instance.Import(path, outcome =>
         {
+            waitRing?.End();
             done?.Invoke(outcome.Taken);
             if (!outcome.Taken)
             {

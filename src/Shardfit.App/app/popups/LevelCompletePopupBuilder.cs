@@ -34,6 +34,7 @@ public static class LevelCompletePopupBuilder
     {
         var (popup, parts) = PopupFrame.Begin<LevelCompletePopup>(parent, "level_complete_popup", "Level complete!", CardSize, backKeyCloses: false, duration: 0.35f);
         var card = parts.Card;
+        popup.titleText = parts.Title;
         // The finished picture stays in full view a moment before the popup covers it.
         popup.revealDelay = RevealDelay;
 

@@ -27,6 +27,11 @@ public partial class LevelCompletePopup : Popup
     public GameObject? anotherOneButton;
     /// <summary>The foot button's label that leads back: to the level list, or to the Create page after a custom puzzle.</summary>
     public Text? backLabel;
+    /// <summary>The card's title: as built ("Level complete!"), and "Puzzle solved!" after a custom puzzle.</summary>
+    public Text? titleText;
+    public const string CustomTitle = "Puzzle solved!";
+    private string? builtTitle;
+
     /// <summary>"Next reward", and after a custom puzzle the pieces banked towards the next step.</summary>
     public Text? rewardCaption;
     public Graphic? starImage;
@@ -155,6 +160,11 @@ public partial class LevelCompletePopup : Popup
         anotherOneButton?.SetActive(custom);
         ChooseWaysOut(custom);
         if (rewardCaption != null) rewardCaption.Value = custom ? CustomRewardCaption() : "Next reward";
+        if (titleText != null)
+        {
+            builtTitle ??= titleText.Value;
+            titleText.Value = custom ? CustomTitle : builtTitle;
+        }
         if (rewardCoinAmountText != null) rewardCoinAmountText.Value = "x" + coins.ToString(CultureInfo.InvariantCulture);
         if (rewardProgressText != null)
             rewardProgressText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", after, forReward);

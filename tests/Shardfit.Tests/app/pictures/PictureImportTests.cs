@@ -120,6 +120,31 @@ public sealed class PictureImportTests : IDisposable
         Assert.True(File.Exists(path));
     }
 
+    // The stored corners are red, lime (top), blue, yellow (bottom); each orientation shows them upright
+    // at its own corners: top-left, top-right, bottom-left, bottom-right.
+    [Theory]
+    [InlineData(1, "RLBY")]
+    [InlineData(2, "LRYB")]
+    [InlineData(3, "YBLR")]
+    [InlineData(4, "BYRL")]
+    [InlineData(5, "RBLY")]
+    [InlineData(6, "BRYL")]
+    [InlineData(7, "YLBR")]
+    [InlineData(8, "LYRB")]
+    public void A_photo_taken_with_the_camera_turned_is_set_upright_before_it_is_cropped(int orientation, string corners)
+    {
+        byte[] turned = TestPictures.WithOrientation(TestPictures.Quadrants(300, 200, SKEncodedImageFormat.Jpeg), (ushort)orientation);
+        PictureImportOutcome outcome = fixture.Import(fixture.Source("turned.jpg", turned));
+
+        Assert.True(outcome.Taken, outcome.Refusal);
+        Color32[] pixels = Assert.Single(fixture.Pictures.Pictures).Texture.Pixels!;
+        SKColor Colour(char c) => c switch { 'R' => TestPictures.TopLeft, 'L' => TestPictures.TopRight, 'B' => TestPictures.BottomLeft, _ => TestPictures.BottomRight };
+        AssertNear(Colour(corners[0]), pixels[8 * 1024 + 8]);
+        AssertNear(Colour(corners[1]), pixels[8 * 1024 + 1015]);
+        AssertNear(Colour(corners[2]), pixels[1015 * 1024 + 8]);
+        AssertNear(Colour(corners[3]), pixels[1015 * 1024 + 1015]);
+    }
+
     private static void AssertNear(SKColor expected, Color32 actual)
     {
         int far = Math.Max(Math.Abs(expected.Red - actual.R), Math.Max(Math.Abs(expected.Green - actual.G), Math.Abs(expected.Blue - actual.B)));

@@ -30,6 +30,25 @@ internal static class TestPictures
         return data.ToArray();
     }
 
+    /// <summary>
+    /// <paramref name="jpeg"/> with an EXIF block saying the camera was turned: orientation
+    /// <paramref name="orientation"/> (6: the stored picture is shown turned a quarter clockwise).
+    /// </summary>
+    public static byte[] WithOrientation(byte[] jpeg, ushort orientation)
+    {
+        byte[] tiff =
+        [
+            (byte)'I', (byte)'I', 42, 0, 8, 0, 0, 0,          // little-endian header, first directory at 8
+            1, 0,                                               // one entry
+            0x12, 0x01, 3, 0, 1, 0, 0, 0,                       // orientation, a SHORT, one of it
+            (byte)orientation, (byte)(orientation >> 8), 0, 0,
+            0, 0, 0, 0,                                         // no next directory
+        ];
+        byte[] body = [.. "Exif\0\0"u8, .. tiff];
+        int length = body.Length + 2;
+        return [jpeg[0], jpeg[1], 0xFF, 0xE1, (byte)(length >> 8), (byte)length, .. body, .. jpeg[2..]];
+    }
+
     private static void Fill(SKCanvas canvas, float x, float y, float size, SKColor color)
     {
         using var paint = new SKPaint { Color = color };
