@@ -109,8 +109,6 @@ public static class DesktopHost
         int exitCode = 0;
         var placement = new PlacementTracker();
         using var waker = X11EventWaker.TryOpen();
-        if (Application.IsDevelopmentBuild)
-            Log.Info($"[Desktop] A page that stands still {(waker is null ? "polls the input" : "waits for events")}.");
         try
         {
             exitCode = Loop(options, buildScene, placement, waker, audio, times);
@@ -181,7 +179,7 @@ public static class DesktopHost
                 steppedThis = false;
                 double now = pacer.Now, sinceStep = now - lastStep;
                 double due = scene.NextFrameDue() - Time.UnscaledTimeAsDouble;
-                double tick = waker is not null && now - lastBusy >= StillAfterSeconds ? StillTickSeconds : IdleTickSeconds;
+                double tick = waker is { Ready: true } && now - lastBusy >= StillAfterSeconds ? StillTickSeconds : IdleTickSeconds;
                 if (ShardEngine.Input.HasActivity || sinceStep >= tick || due <= sinceStep)
                 {
                     bool afterStillness = tick == StillTickSeconds && !ShardEngine.Input.HasActivity;
@@ -227,7 +225,7 @@ public static class DesktopHost
                 double now = pacer.Now;
                 bool still = now - lastBusy >= StillAfterSeconds;
                 double due = scene.IsDestroyed ? double.PositiveInfinity : scene.NextFrameDue() - Time.UnscaledTimeAsDouble - (now - lastStep);
-                if (still && waker is not null)
+                if (still && waker is { Ready: true })
                 {
                     // Until input arrives, a change is due, the music wants its buffers refilled or the slow tick comes.
                     double until = Math.Min(Math.Max(0.0, due), StillTickSeconds - (now - lastStep));
@@ -256,7 +254,11 @@ public static class DesktopHost
         times.QuitStarted();
         if (!scene.IsDestroyed) scene.Destroy();
         if (ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
-        if (Application.IsDevelopmentBuild) Log.Info($"[Desktop] {frame} frames: {stepped} stepped, {drawn} drawn.");
+        if (Application.IsDevelopmentBuild)
+        {
+            Log.Info($"[Desktop] A page that stands still {(waker is { Ready: true } ? "waits for events" : "polls the input")}.");
+            Log.Info($"[Desktop] {frame} frames: {stepped} stepped, {drawn} drawn.");
+        }
         return exitCode;
     }
 

@@ -18,18 +18,17 @@ internal sealed unsafe class X11EventWaker : IDisposable
     private const nuint Cardinal = 6;
 
     private readonly nint display;
-    private readonly nuint window, wakeAtom;
     private readonly Thread thread;
+    private nuint window, wakeAtom;
+    private volatile bool ready;
     private readonly object gate = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double deadline = double.PositiveInfinity;
     private bool disposed;
 
-    private X11EventWaker(nint display, nuint window)
+    private X11EventWaker(nint display)
     {
         this.display = display;
-        this.window = window;
-        wakeAtom = XInternAtom(display, "SHARDFIT_WAKE", false);
         thread = new Thread(Run) { IsBackground = true, Name = "event waker" };
         thread.Start();
     }
@@ -41,16 +40,16 @@ internal sealed unsafe class X11EventWaker : IDisposable
         try
         {
             nint display = XOpenDisplay(0);
-            if (display == 0) return null;
-            nuint window = FindOwnWindow(display);
-            if (window != 0) return new X11EventWaker(display, window);
-            XCloseDisplay(display);
+            return display == 0 ? null : new X11EventWaker(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            return null;
         }
-        return null;
     }
+
+    /// <summary>Whether the window was found, so <see cref="WakeIn"/> reaches it.</summary>
+    public bool Ready => ready;
 
     /// <summary>Sends the wake-up in <paramref name="seconds"/> (replacing one not sent yet).</summary>
     public void WakeIn(double seconds)
@@ -70,6 +69,10 @@ internal sealed unsafe class X11EventWaker : IDisposable
 
     private void Run()
     {
+        window = FindOwnWindow(display);
+        if (window == 0) return;
+        wakeAtom = XInternAtom(display, "SHARDFIT_WAKE", false);
+        ready = true;
         while (true)
         {
             lock (gate)
@@ -88,7 +91,7 @@ internal sealed unsafe class X11EventWaker : IDisposable
         }
     }
 
-    // Only this thread uses the connection once it runs, so the X library needs no locking of its own.
+    // Only this thread uses the connection, so the X library needs no locking of its own.
     private void Send()
     {
         var message = new XClientMessageEvent

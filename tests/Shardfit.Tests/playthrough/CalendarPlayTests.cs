@@ -139,6 +139,19 @@ public sealed class CalendarPlayTests : IDisposable
     }
 
     [Fact]
+    public void Past_midnight_the_open_calendar_moves_today_on_and_opens_the_new_day()
+    {
+        now = new DateTime(2026, 12, 25, 23, 59, 0);
+        game.Tap("calendar_button");
+        Assert.False(Cell(2026, 12, 26).Day.Playable);
+        now = now.AddMinutes(2);
+        game.Host.StepFrames(2);
+        Assert.True(Cell(2026, 12, 26).Day.IsToday);
+        Assert.True(Cell(2026, 12, 26).button!.IsInteractable());
+        Assert.False(Cell(2026, 12, 25).Day.IsToday);
+    }
+
+    [Fact]
     public void A_half_done_missed_day_is_kept_and_the_month_arrows_stop_at_the_first_and_the_last_month()
     {
         now = new DateTime(2027, 2, 10, 9, 0, 0);

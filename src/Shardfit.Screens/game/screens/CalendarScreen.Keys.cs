@@ -22,6 +22,7 @@ public partial class CalendarScreen
             keyFocus = events.Focus;
             keyFocus.AddKeyInterceptor(OnNavigationKey);
         }
+        RefreshOnNewDate();
         bool up = Input.GetKeyDown(KeyCode.PageUp), down = Input.GetKeyDown(KeyCode.PageDown);
         if ((up || down) && InFront()) PageMonth(up ? -1 : 1);
     }

@@ -30,6 +30,9 @@ public partial class CalendarScreen : Screen
     /// <summary>The first of the month shown.</summary>
     public DateOnly ShownMonth { get; private set; }
 
+    // The local date the cells were filled for: past midnight (or after a time-zone change) they are filled again.
+    private DateOnly filledFor;
+
     private static GameManager Game => GameManager.Instance;
 
     public override void Initialize()
@@ -72,6 +75,7 @@ public partial class CalendarScreen : Screen
     {
         if (!SingletonComponent<GameManager>.Exists()) return;
         DateOnly today = Game.Today();
+        filledFor = today;
         DailyProgress progress = Game.Daily;
         if (ShownMonth == default) ShownMonth = DailyCalendar.MonthOf(today);
         List<CalendarDay> days = DailyCalendar.Grid(ShownMonth, progress, today);
@@ -85,6 +89,13 @@ public partial class CalendarScreen : Screen
         if (summaryText != null) summaryText.Value = Summary(days, progress.Streak(today));
         if (previousMonthButton != null) previousMonthButton.Interactable = ShownMonth > DailyCalendar.EarliestMonth(progress, today);
         if (nextMonthButton != null) nextMonthButton.Interactable = ShownMonth < DailyCalendar.LatestMonth(today);
+    }
+
+    /// <summary>Fills the cells again when the local date has moved while the page is shown.</summary>
+    private void RefreshOnNewDate()
+    {
+        if (filledFor == default || !SingletonComponent<ScreenManager>.Exists() || ScreenManager.Instance.CurrentScreenId != id) return;
+        if (Game.Today() != filledFor) Refresh();
     }
 
     /// <summary>"December 2026".</summary>
