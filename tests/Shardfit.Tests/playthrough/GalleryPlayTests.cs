@@ -3,6 +3,8 @@ using korvel;
 using korvel.Shardfit;
 using korvel.Shardfit.App;
 using ShardEngine;
+using ShardEngine.Rendering;
+using Shardfit.Tests.app.pictures;
 using ShardEngine.UI;
 using ShardEngine.UI.Events;
 
@@ -25,11 +27,26 @@ public sealed class GalleryPlayTests : IDisposable
 
     private KeyboardFocus Focus => EventSystem.Current!.Focus;
 
+    private GalleryPictures Pictures => Gallery.GetComponent<GalleryPictures>()!;
+
     private void OpenGallery()
     {
         if (game.CurrentScreen != ScreenIds.Main) game.Back();
         game.Tap("gallery_button");
         Assert.Equal(ScreenIds.Gallery, game.CurrentScreen);
+        StepUntil(() => Gallery.tiles.All(t => t.picture!.Texture != null));
+    }
+
+    /// <summary>Steps frames (the worker gets the time between them) until <paramref name="done"/> holds.</summary>
+    private void StepUntil(Func<bool> done)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the worker never reported");
+            Thread.Sleep(1);
+            game.Host.Step();
+        }
     }
 
     /// <summary>Cells the tile's veil covers, read from its mesh (five quads each: the paper and four seams).</summary>
@@ -112,6 +129,45 @@ public sealed class GalleryPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_tiles_stand_pale_until_their_pictures_are_made_on_the_worker()
+    {
+        game.Tap("gallery_button");
+        GalleryTile tile = Gallery.tiles[0];
+        Assert.Null(tile.picture!.Texture);
+        Assert.Equal(Palette.Track, tile.picture.Color);
+
+        StepUntil(() => Gallery.tiles.All(t => t.picture!.Texture != null));
+        Assert.Equal(Color.White, tile.picture.Color);
+        Assert.Equal(GalleryPictures.TileSide, tile.picture.Texture!.Width);
+        // Packs with the same picture share its one texture.
+        foreach (var same in Gallery.tiles.GroupBy(t => t.pack!.picture))
+            Assert.Single(same.Select(t => t.picture!.Texture).Distinct());
+    }
+
+    [Fact]
+    public void The_full_size_view_shows_the_tile_picture_scaled_up_until_the_full_one_is_made()
+    {
+        OpenGallery();
+        using var codec = new SlowCodec();
+        Pictures.codec = codec;
+        GalleryTile tile = Gallery.tiles[0];
+        game.Tap(tile.Transform);
+        Assert.True(codec.Entered.Wait(TimeSpan.FromSeconds(30)));
+        var popup = (GalleryPicturePopup)game.Game.PopupManager.ActivePopups[^1];
+        Assert.Same(tile.picture!.Texture, popup.picture!.Texture);
+
+        codec.Release.Set();
+        StepUntil(() => popup.picture.Texture != tile.picture.Texture);
+        Assert.Equal(GalleryPictures.FullSide, popup.picture.Texture!.Width);
+        Texture full = popup.picture.Texture;
+
+        // Opened again, the full picture is there at once.
+        game.Back();
+        game.Tap(tile.Transform, 0f);
+        Assert.Same(full, popup.picture.Texture);
+    }
+
+    [Fact]
     public void A_click_shows_the_picture_full_size_and_a_click_anywhere_or_Esc_closes_it()
     {
         OpenGallery();
@@ -120,11 +176,10 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.Equal(PopupIds.GalleryPicture, game.TopPopupId);
         var popup = (GalleryPicturePopup)game.Game.PopupManager.ActivePopups[^1];
         Assert.Same(tile.pack, popup.ShownPack);
-        Assert.Same(tile.picture!.Texture, popup.picture!.Texture);
         Assert.Equal(tile.pack!.packName, popup.titleText!.Value);
         Assert.Equal("0 of 25 parts uncovered", popup.captionText!.Value);
         // Larger than the tile: most of the column's width.
-        Assert.True(popup.picture.RectTransform.Rect.Width > 1.8f * tile.picture.RectTransform.Rect.Width);
+        Assert.True(popup.picture!.RectTransform.Rect.Width > 1.8f * tile.picture!.RectTransform.Rect.Width);
 
         game.Tap(popup.picture.Transform);   // on the picture itself
         Assert.Null(game.TopPopupId);
@@ -160,6 +215,7 @@ public sealed class GalleryPlayTests : IDisposable
         game.Keys(KeyCode.Return);
         game.Host.StepSeconds(0.8f);
         Assert.Equal(ScreenIds.Gallery, game.CurrentScreen);
+        StepUntil(() => Gallery.tiles.All(t => t.picture!.Texture != null));
 
         // Reachable: the back button, then the open packs in reading order; locked ones are passed over.
         var order = new List<string>();

@@ -113,14 +113,14 @@ public class PictureChooser : Component
         var files = choices.All.Where(c => c.ThumbnailFile != null && c.Thumbnail == null).Select(c => (c.Id, c.ThumbnailFile!)).ToList();
         if (files.Count == 0) return;
         makingThumbnails = true;
-        WorkerBehaviour.StartWorker(new ThumbnailWorker(files, ThumbnailSide, codec), done =>
+        PictureThumbnails.Make(files, ThumbnailSide, codec, made =>
         {
             makingThumbnails = false;
             if (IsDestroyed || choices == null) return;
-            foreach (var (id, made) in ((ThumbnailWorker)done).Made)
+            foreach (var (id, thumbnail) in made)
             {
                 if (choices.Find(id) is not { } choice) continue;
-                choice.Thumbnail = Texture2D.FromPixels(id, made.Side, made.Side, made.Pixels, smooth: true, mipmapped: true);
+                choice.Thumbnail = thumbnail;
                 if (pictureImages.TryGetValue(id, out Image? image) && !image.IsDestroyed)
                 {
                     image.Texture = choice.Thumbnail;

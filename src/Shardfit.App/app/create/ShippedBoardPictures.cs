@@ -10,7 +10,7 @@ public sealed class ShippedBoardPictures : IBoardPictureSource
 
     public ShippedBoardPictures(IEnumerable<BundleInfo> catalogue)
     {
-        choices = Paths(catalogue).Select(path => new BoardPictureChoice(path, NameOf(path), () => Resources.LoadTexture(path), thumbnailFile: FileOf(path))).ToList();
+        choices = Paths(catalogue).Select(path => new BoardPictureChoice(path, NameOf(path), () => Resources.LoadTexture(path), thumbnailFile: PictureThumbnails.FileOf(path))).ToList();
     }
 
     public IReadOnlyList<BoardPictureChoice> Choices => choices;
@@ -22,18 +22,6 @@ public sealed class ShippedBoardPictures : IBoardPictureSource
     public static List<string> Paths(IEnumerable<BundleInfo> catalogue) =>
         catalogue.SelectMany(b => b.packInfos).Select(p => p.picture)
             .Where(p => p.Length > 0).Distinct(StringComparer.Ordinal).ToList();
-
-    private static string? FileOf(string path)
-    {
-        try
-        {
-            return Resources.ResolvePath(path);
-        }
-        catch (ArgumentException)
-        {
-            return null;
-        }
-    }
 
     /// <summary>"textures/dusk_hills.png" reads "Dusk hills".</summary>
     public static string NameOf(string path)

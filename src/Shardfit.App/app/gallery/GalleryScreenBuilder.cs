@@ -35,6 +35,9 @@ public static class GalleryScreenBuilder
 
         var screen = PageFrame.AddScreen<GalleryScreen>(root, ScreenIds.Gallery);
         screen.scroll = scroll;
+        var pictures = root.GameObject.AddComponent<GalleryPictures>();
+        screen.showing += pictures.MakeTilePictures;
+        screen.pictureOpened += pictures.LoadFullPicture;
         var sections = new List<Section>();
         foreach (BundleInfo bundle in bundles)
         {
@@ -45,8 +48,8 @@ public static class GalleryScreenBuilder
             foreach (PackInfo pack in bundle.packInfos)
             {
                 string path = pack.picture.Length > 0 ? pack.picture : fallbackPicture;
-                Texture? picture = path.Length > 0 ? Resources.LoadTexture(path) : null;
-                GalleryTile tile = GalleryTileBuilder.Build(content, pack, picture);
+                GalleryTile tile = GalleryTileBuilder.Build(content, pack);
+                if (path.Length > 0) pictures.tiles.Add((tile, path));
                 tile.button!.OnClick.AddListener(() => screen.OnTileClicked(tile));
                 tiles.Add(tile);
                 screen.tiles.Add(tile);

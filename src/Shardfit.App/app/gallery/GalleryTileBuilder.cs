@@ -19,7 +19,7 @@ public static class GalleryTileBuilder
     private const float Border = 14f;
     private const float PrintRadius = 24f;
 
-    public static GalleryTile Build(RectTransform parent, PackInfo pack, Texture? picture)
+    public static GalleryTile Build(RectTransform parent, PackInfo pack)
     {
         var root = (RectTransform)UIFactory.CreateUIObject("gallery_tile", parent).Transform;
         root.GameObject.SetActive(false);
@@ -35,7 +35,7 @@ public static class GalleryTileBuilder
 
         var pictureGroup = Inset(face, "picture");
         var image = pictureGroup.GameObject.AddComponent<RawImage>();
-        image.Texture = picture;
+        image.Color = Palette.Track;        // pale until its picture has been made
         image.RaycastTarget = false;
         var veilRect = UIFactory.CreateStretched("veil", pictureGroup);
         var veil = veilRect.GameObject.AddComponent<PictureVeil>();
@@ -62,6 +62,7 @@ public static class GalleryTileBuilder
         tile.pack = pack;
         tile.button = button;
         tile.picture = image;
+        tile.waitingColor = Palette.Track;
         tile.veil = veil;
         tile.pictureGroup = pictureGroup.GameObject;
         tile.lockedGroup = lockedGroup.GameObject;

@@ -38,6 +38,14 @@ public class GalleryPicturePopup : Popup
         if (captionText != null) captionText.Value = Caption(reveal);
     }
 
+    /// <summary>Shows <paramref name="texture"/>, the full-size picture of <paramref name="pack"/>, if that pack is the one shown.</summary>
+    public void ShowFullPicture(PackInfo pack, Texture texture)
+    {
+        if (ShownPack != pack || picture == null) return;
+        picture.Texture = texture;
+        ChangeTracker.MarkChanged();
+    }
+
     /// <summary>How much of the picture is uncovered ("7 of 25 parts uncovered"), or that it is whole.</summary>
     public static string Caption(PictureReveal reveal) =>
         reveal.IsComplete ? "Complete: every part uncovered"

@@ -17,9 +17,16 @@ public class GalleryScreen : Screen
 
     public ScrollRect? scroll;
 
+    /// <summary>Called as the page shows: its pictures are made then, off the main thread.</summary>
+    public Action? showing;
+
+    /// <summary>Called with the pack whose picture was just opened full size, which loads it at full size.</summary>
+    public Action<PackInfo>? pictureOpened;
+
     public override void OnShowing()
     {
         base.OnShowing();
+        showing?.Invoke();
         Refresh();
     }
 
@@ -33,7 +40,8 @@ public class GalleryScreen : Screen
     }
 
     /// <summary>
-    /// Bound to each tile's click: an open pack's picture, full size. When the view closes the keyboard's
+    /// Bound to each tile's click: an open pack's picture, full size (the tile's own, scaled up, until the
+    /// full one is loaded). A tile whose picture has not come yet opens nothing. When the view closes the keyboard's
     /// focus comes back to the tile, so Enter, Esc, an arrow and Enter again read the next picture.
     /// </summary>
     public void OnTileClicked(GalleryTile tile)
@@ -45,5 +53,6 @@ public class GalleryScreen : Screen
         {
             if (tile.button != null && EventSystem.Current is { } events) events.Focus.SetFocus(tile.button);
         });
+        pictureOpened?.Invoke(tile.pack);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ShardEngine;
+using ShardEngine.Rendering;
 using ShardEngine.UI;
 
 namespace korvel.Shardfit;
@@ -28,6 +29,18 @@ public class GalleryTile : Component
 
     /// <summary>What the tile shows now; absent until it is first shown.</summary>
     public PictureReveal? Reveal { get; private set; }
+
+    /// <summary>The pale face a picture stands on until it has been made.</summary>
+    public Color waitingColor = Color.White;
+
+    /// <summary>Shows the pack's picture, made off the main thread; until then the tile stands pale.</summary>
+    public void ShowPicture(Texture? texture)
+    {
+        if (picture == null) return;
+        picture.Texture = texture;
+        picture.Color = texture == null ? waitingColor : Color.White;
+        ChangeTracker.MarkChanged();
+    }
 
     /// <summary>Shows <paramref name="reveal"/>; the same state as before changes nothing, so nothing is drawn again.</summary>
     public void Show(PictureReveal reveal)

@@ -2,8 +2,8 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Makes small thumbnails of picture files off the main thread, one file per unit of work: a full
-/// board picture decoded on the main thread when first drawn would hold up the Create page's first
-/// frames for a few hundred milliseconds. A file that cannot be read is left without a thumbnail.
+/// picture decoded on the main thread when first drawn would hold up a page's first
+/// frames for a few hundred milliseconds. A file that cannot be read is left without one.
 /// </summary>
 public sealed class ThumbnailWorker(IReadOnlyList<(string Id, string File)> files, int side, IPictureCodec codec) : Worker
 {
@@ -28,7 +28,7 @@ public sealed class ThumbnailWorker(IReadOnlyList<(string Id, string File)> file
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PictureRefusedException)
         {
-            // The tile shows the full picture instead.
+            // Its tile goes without.
         }
         Progress = next / (float)files.Count;
     }
