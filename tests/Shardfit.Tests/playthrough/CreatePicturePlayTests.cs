@@ -34,13 +34,7 @@ public sealed class CreatePicturePlayTests : IDisposable
     /// <summary>Steps frames (the workers get the time between them) until <paramref name="done"/> holds.</summary>
     private void StepUntil(Func<bool> done)
     {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the worker never reported");
-            Thread.Sleep(1);
-            game.Host.Step();
-        }
+        game.StepUntil(done);
         game.Host.StepSeconds(0.8f);
     }
 

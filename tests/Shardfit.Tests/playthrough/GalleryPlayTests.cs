@@ -34,19 +34,7 @@ public sealed class GalleryPlayTests : IDisposable
         if (game.CurrentScreen != ScreenIds.Main) game.Back();
         game.Tap("gallery_button");
         Assert.Equal(ScreenIds.Gallery, game.CurrentScreen);
-        StepUntil(() => Gallery.tiles.All(t => t.picture!.Texture != null));
-    }
-
-    /// <summary>Steps frames (the worker gets the time between them) until <paramref name="done"/> holds.</summary>
-    private void StepUntil(Func<bool> done)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the worker never reported");
-            Thread.Sleep(1);
-            game.Host.Step();
-        }
+        game.StepUntil(() => Gallery.tiles.All(t => t.picture!.Texture != null));
     }
 
     /// <summary>Cells the tile's veil covers, read from its mesh (five quads each: the paper and four seams).</summary>
@@ -136,7 +124,7 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.Null(tile.picture!.Texture);
         Assert.Equal(Palette.Track, tile.picture.Color);
 
-        StepUntil(() => Gallery.tiles.All(t => t.picture!.Texture != null));
+        game.StepUntil(() => Gallery.tiles.All(t => t.picture!.Texture != null));
         Assert.Equal(Color.White, tile.picture.Color);
         Assert.Equal(GalleryPictures.TileSide, tile.picture.Texture!.Width);
         // Packs with the same picture share its one texture.
@@ -157,7 +145,7 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.Same(tile.picture!.Texture, popup.picture!.Texture);
 
         codec.Release.Set();
-        StepUntil(() => popup.picture.Texture != tile.picture.Texture);
+        game.StepUntil(() => popup.picture.Texture != tile.picture.Texture);
         Assert.Equal(GalleryPictures.FullSide, popup.picture.Texture!.Width);
         Texture full = popup.picture.Texture;
 
@@ -215,7 +203,7 @@ public sealed class GalleryPlayTests : IDisposable
         game.Keys(KeyCode.Return);
         game.Host.StepSeconds(0.8f);
         Assert.Equal(ScreenIds.Gallery, game.CurrentScreen);
-        StepUntil(() => Gallery.tiles.All(t => t.picture!.Texture != null));
+        game.StepUntil(() => Gallery.tiles.All(t => t.picture!.Texture != null));
 
         // Reachable: the back button, then the open packs in reading order; locked ones are passed over.
         var order = new List<string>();

@@ -194,6 +194,18 @@ public sealed class GameFixture : IDisposable
         if (!Host.Scene.IsDestroyed) Host.StepSeconds(settleSeconds);
     }
 
+    /// <summary>Steps frames (the workers get the time between them) until <paramref name="done"/> holds; fails after 30 seconds.</summary>
+    public void StepUntil(Func<bool> done)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the worker never reported");
+            Thread.Sleep(1);
+            Host.Step();
+        }
+    }
+
     /// <summary>Presses the keys together (a chord such as Ctrl+Z), lets them go, and waits a few frames.</summary>
     public void Keys(params KeyCode[] chord)
     {
