@@ -69,9 +69,9 @@ public static class MainScreenBuilder
         var continueButton = Buttons.Soft(content, "continue_button", "Continue", ContinueSize, Symbol.Play, fontSize: 52);
         continueButton.GameObject.SetActive(false);
 
-        var daily = Buttons.Soft(content, "daily_button", "Daily puzzle", ContinueSize, Symbol.Star, fontSize: 44);
-        // The daily line shares Play's width with the calendar, so its caption (the streak's too) takes
-        // all the room the star and the round end leave, rather than shrinking to a whisper.
+        var daily = Buttons.Soft(content, "daily_button", "Daily puzzle", ContinueSize, Symbol.Star, fontSize: 40);
+        // The daily line shares Play's width with the calendar, so its two-line caption takes all the
+        // room the star and the round end leave.
         daily.Transform.Find("symbol")!.Rect().AtLeft(DailyStarCentre);
         var dailyLabel = daily.Transform.Find("label")!.Rect();
         dailyLabel.OffsetMin = new Vector2(DailyLabelLeft, 0f);
