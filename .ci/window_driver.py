@@ -59,8 +59,13 @@ class Game:
         self.seen = 0
 
     def lines(self):
+        """The complete lines written so far: a line still being written (the game writes a long one in
+        pieces, and the file can be read between them) is left for the next look."""
         with open(self.log_path) as f:
-            return f.read().splitlines()
+            text = f.read()
+        if self.log.closed or self.proc.poll() is not None:
+            return text.splitlines()
+        return text[:text.rfind("\n") + 1].splitlines()
 
     def wait_for(self, pattern, timeout=30):
         """The first log line after the last one matched that matches, as a regex match."""

@@ -53,11 +53,14 @@ public sealed class CreatePicturePlayTests : IDisposable
         return Pictures.Pictures[^1].FileName;
     }
 
-    private void Make()
+    /// <summary>Taps <paramref name="button"/> (one that makes a puzzle on the worker) and waits until the puzzle is made.</summary>
+    private void TapAndWaitForMaking(string button)
     {
-        game.Tap("make_button");
+        game.Tap(button);
         StepUntil(() => !game.Game.CustomPuzzleMaker.IsMaking);
     }
+
+    private void Make() => TapAndWaitForMaking("make_button");
 
     [Fact]
     public void A_dropped_file_that_is_no_picture_opens_the_notice_naming_it_and_why_and_changes_nothing()
@@ -168,7 +171,7 @@ public sealed class CreatePicturePlayTests : IDisposable
         Assert.Null(game.Game.PictureChoices.Find(name));
         Assert.NotEqual(name, Page.Picture);        // the first picture is chosen instead
 
-        game.Tap("continue_custom_button");
+        TapAndWaitForMaking("continue_custom_button");     // the puzzle is made again on the worker
         Assert.Equal(ScreenIds.Game, game.CurrentScreen);
         Assert.Equal(name, Assert.IsType<CustomPackInfo>(GameManager.Instance.ActivePackInfo).Recipe.Picture);
         Assert.NotEmpty(game.Game.GameArea.polygonTextures);
