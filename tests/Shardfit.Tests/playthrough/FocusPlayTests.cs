@@ -69,6 +69,21 @@ public sealed class FocusPlayTests : IDisposable
         Assert.Contains("undo_button", TabRound());
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void With_a_level_to_continue_home_reads_play_then_continue_then_the_rest(int width, int height)
+    {
+        game.Dispose();
+        game = new GameFixture(width: width, height: height);
+        game.OpenPack(game.FirstPack);
+        game.StartLevel(0);
+        game.DragPieceHome(0);
+        while (game.CurrentScreen != ScreenIds.Main) game.Back();
+
+        Assert.Equal(["settings_button", "play_button", "continue_button", "daily_button", "calendar_button", "gallery_button", "create_button"], TabRound());
+    }
+
     [Fact]
     public void In_a_landscape_window_the_board_still_comes_after_the_top_bar_and_before_the_buttons()
     {

@@ -6,13 +6,13 @@ using ShardEngine.UI;
 namespace korvel.Shardfit.App;
 
 /// <summary>
-/// Authors the home page ("main"): the game's title, the shard emblem on a card, a big Play button to
-/// the bundles, below it the daily puzzle, whose caption tells whether today's is solved and the
-/// streak, with the round button to the month calendar beside it, the Gallery of the packs' pictures and Create, where puzzles are made to order, side by
-/// side, and last Continue, back into the level last played (shown only when there is one, so a fresh
-/// game leaves no gap); in portrait one above the other, in landscape the emblem with Gallery and
-/// Create under it at the left and the title with its buttons at the right. Settings open from the
-/// top bar's gear, which stands at the home page's corner.
+/// Authors the home page ("main"): the game's title, the shard emblem on a card, and one column of
+/// buttons as wide as Play: Play to the bundles, Continue back into the level last played (shown only
+/// when there is one, so a fresh game leaves no gap), the daily puzzle, whose caption tells whether
+/// today's is solved and the streak, with the round button to the month calendar at its right, and
+/// the Gallery of the packs' pictures beside Create, where puzzles are made to order. In portrait all
+/// of it stands down the column; in landscape the emblem stands alone at the left and the title with
+/// the buttons at its right. Settings open from the top bar's gear, which stands at the home page's corner.
 /// </summary>
 public static class MainScreenBuilder
 {
@@ -22,19 +22,29 @@ public static class MainScreenBuilder
     /// <summary>The widest the landscape arrangement (emblem, gap, title column) grows.</summary>
     private const float LandscapeContentWidth = 1500f;
 
-    /// <summary>The calendar's round button beside the daily puzzle, and the gap between them.</summary>
-    private const float CalendarButtonSize = 130f, CalendarGap = 20f;
+    /// <summary>The calendar's round button beside the daily puzzle, and the gap between two buttons on one line.</summary>
+    private const float CalendarButtonSize = 130f, LineGap = 20f;
 
-    /// <summary>The daily puzzle stands this far left of the middle, so that it and the calendar button are centred together.</summary>
-    private const float DailyShift = (CalendarButtonSize + CalendarGap) / 2f;
+    /// <summary>The daily puzzle's star centre and its caption's room from the pill's ends.</summary>
+    private const float DailyStarCentre = 70f, DailyLabelLeft = 112f, DailyLabelRight = 40f;
 
-    /// <summary>Where the calendar button's centre stands from the daily puzzle's middle line.</summary>
-    private static readonly float CalendarOffset = ContinueSize.X / 2f - DailyShift + CalendarGap + CalendarButtonSize / 2f;
+    /// <summary>Where Play's top stands in portrait, and the gap between the column's rows there.</summary>
+    private const float PortraitPlayTop = 940f, PortraitRowGap = 24f;
 
-    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue, RectTransform Daily, RectTransform Calendar, RectTransform Gallery, RectTransform Create);
+    /// <summary>
+    /// In landscape the body is only 824 units high, so the title and the rows are lower there, which
+    /// lets Play, Continue, the daily line and Gallery with Create stand under the title.
+    /// </summary>
+    private const float LandscapePlayHeight = 150f, LandscapeRowHeight = 110f, LandscapeRowGap = 22f;
 
-    /// <summary>The gap between Gallery and Create, which share a line.</summary>
-    private const float PairGap = 20f;
+    private const float LandscapeTitleHeight = 150f, LandscapeSubtitleHeight = 56f, LandscapeHeaderGap = 24f;
+    private const int TitleFont = 150, SubtitleFont = 46, LandscapeTitleFont = 124, LandscapeSubtitleFont = 40;
+
+    private sealed record Parts(RectTransform Content, RectTransform Title, RectTransform Subtitle, RectTransform Emblem, RectTransform Play, RectTransform Continue, RectTransform Daily, RectTransform Calendar, RectTransform Gallery, RectTransform Create)
+    {
+        public Text TitleText => Title.Find("text")!.GameObject.GetComponent<Text>()!;
+        public Text SubtitleText => Subtitle.Find("text")!.GameObject.GetComponent<Text>()!;
+    }
 
     public static MainScreen Build(RectTransform parent)
     {
@@ -43,9 +53,9 @@ public static class MainScreenBuilder
         var content = UIFactory.CreateStretched("content", body);
 
         var title = (RectTransform)UIFactory.CreateUIObject("title", content).Transform;
-        Widgets.Label(title, "text", "Shardfit", 150, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter).WrapText = false;
+        Widgets.Label(title, "text", "Shardfit", TitleFont, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter).WrapText = false;
         var subtitle = (RectTransform)UIFactory.CreateUIObject("subtitle", content).Transform;
-        Widgets.Label(subtitle, "text", "a calm polygon puzzle", 46, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter).WrapText = false;
+        Widgets.Label(subtitle, "text", "a calm polygon puzzle", SubtitleFont, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter).WrapText = false;
 
         var emblemArea = (RectTransform)UIFactory.CreateUIObject("emblem_card", content).Transform;
         var card = Widgets.Card(emblemArea);
@@ -59,7 +69,13 @@ public static class MainScreenBuilder
         var continueButton = Buttons.Soft(content, "continue_button", "Continue", ContinueSize, Symbol.Play, fontSize: 52);
         continueButton.GameObject.SetActive(false);
 
-        var daily = Buttons.Soft(content, "daily_button", "Daily puzzle", ContinueSize, Symbol.Star, fontSize: 44);
+        var daily = Buttons.Soft(content, "daily_button", "Daily puzzle", ContinueSize, Symbol.Star, fontSize: 40);
+        // The daily line shares Play's width with the calendar, so its two-line caption takes all the
+        // room the star and the round end leave.
+        daily.Transform.Find("symbol")!.Rect().AtLeft(DailyStarCentre);
+        var dailyLabel = daily.Transform.Find("label")!.Rect();
+        dailyLabel.OffsetMin = new Vector2(DailyLabelLeft, 0f);
+        dailyLabel.OffsetMax = new Vector2(-DailyLabelRight, 0f);
         var calendar = Buttons.SoftRound(content, "calendar_button", Symbol.Calendar, CalendarButtonSize);
         HoverTip.Add((RectTransform)calendar.Transform, "Calendar");
         calendar.OnClick.AddListener(() => ScreenManager.Instance.Show(ScreenIds.Calendar));
@@ -76,35 +92,32 @@ public static class MainScreenBuilder
         continueButton.OnClick.AddListener(screen.OnContinueClicked);
 
         var parts = new Parts(content, title, subtitle, emblemArea, play.Rect(), continueButton.Rect(), daily.Rect(), calendar.Rect(), gallery.Rect(), create.Rect());
-        ShapeLayout.On(root, canvas => Arrange(parts, canvas));
+        var layout = ShapeLayout.On(root, canvas => Arrange(parts, canvas));
+        // Continue takes a row under Play, so the rows below move when it shows or hides.
+        screen.ContinueShownChanged += layout.Arrange;
         root.GameObject.SetActive(true);
         return screen;
     }
 
     /// <summary>
     /// Portrait: title, subtitle, emblem and the buttons down the column. Landscape: the emblem at the
-    /// left of a centred band, the title, subtitle and the buttons in a column at its right.
+    /// left of a centred band, the title, subtitle and the buttons in a column at its right, the whole
+    /// column centred down the body as the emblem is.
     /// </summary>
     private static void Arrange(Parts parts, Canvas canvas)
     {
         if (canvas.Shape == CanvasShape.Portrait)
         {
             parts.Content.StretchToParent();
+            parts.TitleText.FontSize = TitleFont;
+            parts.SubtitleText.FontSize = SubtitleFont;
             Strip(parts.Title, 130f, 190f, 0f, 1f);
             Strip(parts.Subtitle, 318f, 64f, 0f, 1f);
             parts.Emblem.AnchorMin = parts.Emblem.AnchorMax = new Vector2(0.5f, 1f);
             parts.Emblem.Pivot = new Vector2(0.5f, 1f);
             parts.Emblem.SizeDelta = new Vector2(EmblemSize, EmblemSize);
             parts.Emblem.AnchoredPosition = new Vector2(0f, -420f);
-            parts.Play.CentreFromTop(1020f);
-            parts.Daily.At(new Vector2(0.5f, 1f), new Vector2(-DailyShift, -1187f));
-            parts.Calendar.At(new Vector2(0.5f, 1f), new Vector2(CalendarOffset, -1187f));
-            // Gallery and Create share a line as wide as the buttons above.
-            float half = (ContinueSize.X - PairGap) / 2f;
-            parts.Gallery.SizeDelta = parts.Create.SizeDelta = new Vector2(half, ContinueSize.Y);
-            parts.Gallery.At(new Vector2(0.5f, 1f), new Vector2(-(half + PairGap) / 2f, -1339f));
-            parts.Create.At(new Vector2(0.5f, 1f), new Vector2((half + PairGap) / 2f, -1339f));
-            parts.Continue.CentreFromTop(1491f);
+            Column(parts, new Vector2(0.5f, 1f), -PortraitPlayTop, PlaySize.Y, ContinueSize.Y, PortraitRowGap);
             return;
         }
 
@@ -117,27 +130,57 @@ public static class MainScreenBuilder
 
         parts.Emblem.AnchorMin = parts.Emblem.AnchorMax = parts.Emblem.Pivot = new Vector2(0f, 0.5f);
         parts.Emblem.SizeDelta = new Vector2(LandscapeEmblemSize, LandscapeEmblemSize);
-        // Gallery and Create share a line under the emblem, as wide as it, the three centred down the band's left.
-        const float pairTop = 30f;
-        parts.Emblem.AnchoredPosition = new Vector2(0f, (pairTop + ContinueSize.Y) / 2f);
-        float pair = (LandscapeEmblemSize - PairGap) / 2f, pairY = -(LandscapeEmblemSize + pairTop) / 2f;
-        parts.Gallery.SizeDelta = parts.Create.SizeDelta = new Vector2(pair, ContinueSize.Y);
-        parts.Gallery.At(new Vector2(0f, 0.5f), new Vector2(pair / 2f, pairY));
-        parts.Create.At(new Vector2(0f, 0.5f), new Vector2(LandscapeEmblemSize - pair / 2f, pairY));
+        parts.Emblem.AnchoredPosition = Vector2.Zero;
 
         // The title column's share of the band, as anchors, so it keeps to the right of the emblem.
         float from = (LandscapeEmblemSize + LandscapeGap) / width;
-        // Down the column: title, subtitle, Play, the daily puzzle and Continue, all inside the
-        // body's 824 units.
-        Strip(parts.Title, 30f, 190f, from, 1f);
-        Strip(parts.Subtitle, 218f, 64f, from, 1f);
-        var column = new Vector2((from + 1f) / 2f, 1f);
-        const float playTop = 320f, gap = 30f;
-        parts.Play.At(column, new Vector2(0f, -(playTop + PlaySize.Y / 2f)));
-        float dailyY = -(playTop + PlaySize.Y + gap + ContinueSize.Y / 2f);
-        parts.Daily.At(column, new Vector2(-DailyShift, dailyY));
-        parts.Calendar.At(column, new Vector2(CalendarOffset, dailyY));
-        parts.Continue.At(column, new Vector2(0f, -(playTop + PlaySize.Y + 2f * gap + ContinueSize.Y * 1.5f)));
+        float header = LandscapeTitleHeight + LandscapeSubtitleHeight + LandscapeHeaderGap;
+        float total = header + ColumnHeight(parts, LandscapePlayHeight, LandscapeRowHeight, LandscapeRowGap);
+        float top = total / 2f;
+        parts.TitleText.FontSize = LandscapeTitleFont;
+        parts.SubtitleText.FontSize = LandscapeSubtitleFont;
+        MiddleStrip(parts.Title, top - LandscapeTitleHeight / 2f, LandscapeTitleHeight, from);
+        MiddleStrip(parts.Subtitle, top - LandscapeTitleHeight - LandscapeSubtitleHeight / 2f, LandscapeSubtitleHeight, from);
+        Column(parts, new Vector2((from + 1f) / 2f, 0.5f), top - header, LandscapePlayHeight, LandscapeRowHeight, LandscapeRowGap);
+    }
+
+    /// <summary>The height of Play and the rows under it, Continue's only while it shows.</summary>
+    private static float ColumnHeight(Parts parts, float playHeight, float rowHeight, float gap) =>
+        playHeight + (ContinueShown(parts) ? 3 : 2) * (gap + rowHeight);
+
+    private static bool ContinueShown(Parts parts) => parts.Continue.GameObject.ActiveSelf;
+
+    /// <summary>
+    /// Play, Continue while it shows, the daily puzzle with the calendar at its right, and Gallery
+    /// beside Create, each line as wide as Play and centred on it, <paramref name="gap"/> apart, from
+    /// <paramref name="top"/> (up from <paramref name="anchor"/>) down.
+    /// </summary>
+    private static void Column(Parts parts, Vector2 anchor, float top, float playHeight, float rowHeight, float gap)
+    {
+        float width = PlaySize.X;
+        Resize(parts.Play, new Vector2(width, playHeight)).At(anchor, new Vector2(0f, top - playHeight / 2f));
+        float y = top - playHeight - gap - rowHeight / 2f;
+        if (ContinueShown(parts))
+        {
+            Resize(parts.Continue, new Vector2(width, rowHeight)).At(anchor, new Vector2(0f, y));
+            y -= rowHeight + gap;
+        }
+        // The daily puzzle narrows so that it, the gap and the round calendar button make Play's width.
+        float daily = width - LineGap - rowHeight;
+        Resize(parts.Daily, new Vector2(daily, rowHeight)).At(anchor, new Vector2(-(width - daily) / 2f, y));
+        Resize(parts.Calendar, new Vector2(rowHeight, rowHeight)).At(anchor, new Vector2((width - rowHeight) / 2f, y));
+        y -= rowHeight + gap;
+        float half = (width - LineGap) / 2f;
+        Resize(parts.Gallery, new Vector2(half, rowHeight)).At(anchor, new Vector2(-(half + LineGap) / 2f, y));
+        Resize(parts.Create, new Vector2(half, rowHeight)).At(anchor, new Vector2((half + LineGap) / 2f, y));
+    }
+
+    /// <summary>Sizes a pill button, keeping its ends round.</summary>
+    private static RectTransform Resize(RectTransform button, Vector2 size)
+    {
+        button.SizeDelta = size;
+        if (button.GameObject.GetComponent<Image>() is { } face) face.CornerRadius = size.Y / 2f;
+        return button;
     }
 
     /// <summary>A strip between the anchors <paramref name="fromX"/>..<paramref name="toX"/> of the width, <paramref name="top"/> below the top.</summary>
@@ -148,5 +191,15 @@ public static class MainScreenBuilder
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(fromX == 0f && toX == 1f ? -2f * Metrics.Margin : 0f, height);
         rect.AnchoredPosition = new Vector2(0f, -top);
+    }
+
+    /// <summary>A strip from the anchor <paramref name="fromX"/> to the right edge, its centre <paramref name="centre"/> above the middle.</summary>
+    private static void MiddleStrip(RectTransform rect, float centre, float height, float fromX)
+    {
+        rect.AnchorMin = new Vector2(fromX, 0.5f);
+        rect.AnchorMax = new Vector2(1f, 0.5f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(0f, height);
+        rect.AnchoredPosition = new Vector2(0f, centre);
     }
 }

@@ -7,12 +7,13 @@ public partial class MainScreen
 {
     public Text? dailyCaption;
 
-    /// <summary>The caption for the player's local date.</summary>
+    /// <summary>The caption for the player's local date: whether today's is solved, then the streak.</summary>
     public static string DailyCaption(DailyProgress progress, DateOnly today)
     {
         int streak = progress.Streak(today);
         string run = streak == 1 ? "1 day" : $"{streak} days";
-        return progress.IsSolved(today) ? $"Daily solved · streak {run}" : $"Daily puzzle · streak {run}";
+        // Two short lines, so the caption keeps a readable size in the button beside the calendar.
+        return progress.IsSolved(today) ? $"Daily solved\nstreak {run}" : $"Daily puzzle\nstreak {run}";
     }
 
     public void RefreshDaily()

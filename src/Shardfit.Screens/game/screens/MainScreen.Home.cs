@@ -10,6 +10,9 @@ public partial class MainScreen
 {
     public Button? continueButton;
 
+    /// <summary>Raised when Continue shows or hides, so the page can move the buttons below it.</summary>
+    public event Action? ContinueShownChanged;
+
     private ScreenManager? backKeyScreens;
 
     public override void OnShowing()
@@ -29,7 +32,9 @@ public partial class MainScreen
     {
         if (continueButton == null) return;
         bool can = SingletonComponent<GameManager>.Exists() && GameManager.Instance.TryGetContinueLevel(out _, out _);
+        if (continueButton.GameObject.ActiveSelf == can) return;
         continueButton.GameObject.SetActive(can);
+        ContinueShownChanged?.Invoke();
     }
 
     private void ListenForBackKey()
