@@ -5,7 +5,7 @@ second on a page where nothing moves, start to first frame and quit, and peak me
 on two pages: the first start's consent question (a popup over the home page) and the home page.
 
 Started by bench/side-by-side, which builds both programs and gives them a virtual display."""
-import argparse, json, os, shutil, signal, statistics, subprocess, sys, tempfile, time
+import argparse, json, os, re, shutil, signal, statistics, subprocess, sys, tempfile, time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 FONT = os.path.join(ROOT, "content/fonts/Quicksand-Medium.ttf")
@@ -31,13 +31,18 @@ def command(program, data, size, extra):
     return ["dotnet", PAGE, "--window", size, "--font", FONT, *extra]
 
 
+# The software OpenGL names its rasteriser pool word-N (the runtime's own threads are ".NET …",
+# the main and native threads carry the program's name).
+RASTER_THREAD = re.compile(r"^[a-z]+-\d+$")
+
+
 def raster_cpu(pid):
-    """CPU seconds so far of the software rasteriser's threads (llvmpipe-N) in the process."""
+    """CPU seconds so far of the software rasteriser's worker threads in the process (named as RASTER_THREAD matches)."""
     total = 0.0
     for task in os.listdir(f"/proc/{pid}/task"):
         try:
             with open(f"/proc/{pid}/task/{task}/comm") as f:
-                if not f.read().startswith("llvmpipe"):
+                if not RASTER_THREAD.match(f.read().strip()):
                     continue
             with open(f"/proc/{pid}/task/{task}/stat") as f:
                 fields = f.read().rsplit(")", 1)[1].split()

@@ -23,7 +23,7 @@ internal static unsafe class GlDriver
         if (NativeLibrary.TryGetExport(handle, "glDisable", out var d)) disable = (delegate* unmanaged<uint, void>)d;
     }
 
-    /// <summary>The current context's renderer, e.g. "llvmpipe (LLVM 15.0.6, 256 bits)"; empty when unknown.</summary>
+    /// <summary>The current context's renderer, e.g. "Graphics Card 3060/PCIe/SSE2"; empty when unknown.</summary>
     public static string Renderer()
     {
         if (getString == null) return "";

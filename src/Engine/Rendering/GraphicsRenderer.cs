@@ -10,10 +10,12 @@ public static class GraphicsRenderer
 {
     public const string FileName = "renderer.txt";
 
-    // Words that the processor renderers of the usual desktops put in their names.
+    // Words that the processor renderers of the usual desktops put in their names: the "…pipe"
+    // family of rasterisers, the software rasteriser's short name, and the plain words the desktop
+    // systems' fallback renderers use.
     private static readonly string[] SoftwareNames =
     [
-        "llvmpipe", "softpipe", "swrast", "lavapipe", "software", "basic render driver", "gdi generic",
+        "pipe", "swrast", "software", "basic render", "generic",
     ];
 
     /// <summary>Whether a GL renderer name is one that draws on the processor.</summary>

@@ -10,12 +10,13 @@ public sealed class GraphicsRendererTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
-    [InlineData("softpipe", true)]
+    [InlineData("cpupipe (vector 256 bits)", true)]
+    [InlineData("Examplepipe", true)]
+    [InlineData("swrast", true)]
     [InlineData("Generic Software Rasterizer", true)]
     [InlineData("Software Renderer", true)]
     [InlineData("Basic Render Driver", true)]
-    [InlineData("GDI Generic", true)]
+    [InlineData("Plain Generic Renderer", true)]
     [InlineData("Discrete Graphics 6600 (navi23, DRM 3.49, 6.1.0)", false)]
     [InlineData("UHD Graphics 620 (KBL GT2)", false)]
     [InlineData("Graphics Card 3060/PCIe/SSE2", false)]
@@ -27,9 +28,9 @@ public sealed class GraphicsRendererTests : IDisposable
     [Theory]
     [InlineData(null, null, false)]                          // first start: not asked for until the card is known
     [InlineData(null, "", false)]
-    [InlineData(null, "llvmpipe (LLVM 15.0.6, 256 bits)", false)]
+    [InlineData(null, "cpupipe (vector 256 bits)", false)]
     [InlineData(null, "Graphics Card 3060/PCIe/SSE2", true)]
-    [InlineData(true, "llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData(true, "cpupipe (vector 256 bits)", true)]
     [InlineData(false, "Graphics Card 3060/PCIe/SSE2", false)]
     public void Multisampling_follows_the_last_renderer_unless_forced(bool? forced, string? last, bool wanted)
     {
@@ -46,7 +47,7 @@ public sealed class GraphicsRendererTests : IDisposable
 
         string blocked = Path.Combine(folder, "blocked");
         Directory.CreateDirectory(blocked);       // a folder where the file should be: cannot be written
-        GraphicsRenderer.Record(blocked, "llvmpipe");
+        GraphicsRenderer.Record(blocked, "cpupipe");
         Assert.Null(GraphicsRenderer.ReadLast(Path.Combine(folder, "absent", GraphicsRenderer.FileName)));
     }
 }
