@@ -48,6 +48,14 @@ public class GalleryFrameBenchmark
         }
         game.ScreenManager.Show(ScreenIds.Gallery);
         host.StepSeconds(1f);
+        // The tiles' pictures are made on the worker: the frames measured show them all.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (game.GalleryScreen.tiles.Any(t => t.picture!.Texture == null))
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(30)) throw new InvalidOperationException("the gallery's pictures were never made");
+            Thread.Sleep(1);
+            host.Step();
+        }
 
         ScrollRect scroll = game.GalleryScreen.scroll!;
         content = scroll.Content!;
