@@ -100,11 +100,7 @@ public static class CreatePageBuilder
     private static (RectTransform, GridLayoutGroup) PictureGrid(RectTransform body, CreatePage screen, BoardPictureChoices choices)
     {
         var (viewport, scroll) = Widgets.ScrollView(body, "picture_list", 0f);
-        var container = (RectTransform)UIFactory.CreateUIObject("picture_grid", viewport).Transform;
-        container.AnchorMin = new Vector2(0f, 1f);
-        container.AnchorMax = new Vector2(1f, 1f);
-        container.Pivot = new Vector2(0.5f, 1f);
-        container.SizeDelta = Vector2.Zero;
+        var container = Widgets.ScrollContent(viewport, "picture_grid");
         var grid = container.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(PictureChooser.TileSize, PictureChooser.TileSize);
         grid.Constraint = GridLayoutGroup.ConstraintKind.FixedColumnCount;

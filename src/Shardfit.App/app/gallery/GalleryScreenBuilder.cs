@@ -26,11 +26,7 @@ public static class GalleryScreenBuilder
         var root = PageFrame.Root(parent, ScreenIds.Gallery);
         var body = PageFrame.Body(root);
         var (viewport, scroll) = Widgets.ScrollView(body, "gallery_list", 0f);
-        var content = (RectTransform)UIFactory.CreateUIObject("gallery_content", viewport).Transform;
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
+        var content = Widgets.ScrollContent(viewport, "gallery_content");
         scroll.Content = content;
 
         var screen = PageFrame.AddScreen<GalleryScreen>(root, ScreenIds.Gallery);

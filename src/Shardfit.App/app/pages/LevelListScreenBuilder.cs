@@ -28,11 +28,7 @@ public static class LevelListScreenBuilder
 
         var (viewport, scroll) = Widgets.ScrollView(body, "level_list", HeadingTop + HeadingHeight + Gap);
 
-        var container = (RectTransform)UIFactory.CreateUIObject("level_list_container", viewport).Transform;
-        container.AnchorMin = new Vector2(0f, 1f);
-        container.AnchorMax = new Vector2(1f, 1f);
-        container.Pivot = new Vector2(0.5f, 1f);
-        container.SizeDelta = Vector2.Zero;
+        var container = Widgets.ScrollContent(viewport, "level_list_container");
         var grid = container.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(LevelListItemBuilder.Size, LevelListItemBuilder.Size);
         grid.Constraint = GridLayoutGroup.ConstraintKind.FixedColumnCount;

@@ -92,6 +92,17 @@ public static class Widgets
         return (viewport, viewport.GameObject.AddComponent<ScrollRect>());
     }
 
+    /// <summary>A scroll view's content: as wide as the viewport, hung from its top, grown by its layout.</summary>
+    public static RectTransform ScrollContent(RectTransform viewport, string name)
+    {
+        var content = (RectTransform)UIFactory.CreateUIObject(name, viewport).Transform;
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        return content;
+    }
+
     /// <summary>
     /// Fades a scroll view's rows into the paper at its top and bottom edges (where more lies beyond),
     /// so a row the edge cuts reads as going on rather than broken. Add it after the content.
