@@ -111,7 +111,14 @@ def main():
     parser.add_argument("--sizes", default="540x960,1080x1920")
     parser.add_argument("--idle-seconds", type=float, default=10.0)
     parser.add_argument("--settle-seconds", type=float, default=4.0)
+    parser.add_argument("--measure", default="animated,startup,idle",
+                        help="which of animated, startup and idle to measure (comma separated)")
+    parser.add_argument("--pages", default="consent,home", help="the game's pages to run: consent, home or both")
     args = parser.parse_args()
+    measure = set(args.measure.split(","))
+    pages = args.pages.split(",")
+    if not measure <= {"animated", "startup", "idle"} or not pages or not set(pages) <= {"consent", "home"}:
+        sys.exit("side by side: --measure takes animated, startup, idle; --pages takes consent, home")
     global GAME, PAGE
     GAME, PAGE = os.path.abspath(args.game), os.path.abspath(args.page)
     sizes = args.sizes.split(",")
@@ -130,11 +137,11 @@ def main():
         shutil.copytree(folders["consent"], home)
         answer_consent(home)
         # The game on each page, then the minimal page (which has one).
-        runs = [("game", "consent"), ("game", "home"), ("page", "")]
+        runs = [("game", page) for page in pages] + [("page", "")]
         for round_index in range(args.rounds):
             # Who goes first alternates, so a slow spell on the shared machine falls on both.
             order = runs if round_index % 2 == 0 else runs[::-1]
-            for size in sizes:
+            for size in sizes if "animated" in measure else []:
                 for program, page in order:
                     extra = ["--frames", str(args.frames)] + (["--redraw", "always"] if program == "game" else [])
                     raster = []
@@ -142,10 +149,10 @@ def main():
                     record(f"CPU per {args.frames} animated frames, {size} (s)", (program, page), cpu)
                     record(f"  of which the program's own threads, {size} (s)", (program, page), cpu - raster[0])
                     record(f"peak memory, {size} (MB)", (program, page), rss)
-            for program, page in order:
+            for program, page in order if "startup" in measure else []:
                 wall, _, _ = run(command(program, folders.get(page, data), sizes[0], ["--frames", "1"]))
                 record(f"start to first frame and quit, {sizes[0]} (s)", (program, page), wall)
-            for program, page in order:
+            for program, page in order if "idle" in measure else []:
                 extra = [] if program == "game" else ["--idle"]
                 record(f"idle CPU, nothing moving, {sizes[0]} (CPU s per s)", (program, page),
                        idle(command(program, folders.get(page, data), sizes[0], extra), args.settle_seconds, args.idle_seconds))
@@ -153,14 +160,16 @@ def main():
     finally:
         shutil.rmtree(data, ignore_errors=True)
 
-    print(f"| medians of {args.rounds} interleaved rounds | game, consent popup | game, home page | minimal page | ratios |")
-    print("|---|---|---|---|---|")
+    titles = {"consent": "game, consent popup", "home": "game, home page"}
+    print(f"| medians of {args.rounds} interleaved rounds | {' | '.join(titles[p] for p in pages)} | minimal page | ratios |")
+    print("|---|" + "---|" * (len(pages) + 2))
     for key, values in results.items():
-        consent, home = statistics.median(values[("game", "consent")]), statistics.median(values[("game", "home")])
+        games = [statistics.median(values[("game", p)]) for p in pages]
         page = statistics.median(values[("page", "")])
-        ratios = " / ".join(f"{game / page:.2f}" for game in (consent, home)) if page > 0.0005 else "n/a (page ~0)"
+        ratios = " / ".join(f"{game / page:.2f}" for game in games) if page > 0.0005 else "n/a (page ~0)"
         digits = 4 if "idle" in key else 3
-        print(f"| {key} | {consent:.{digits}f} | {home:.{digits}f} | {page:.{digits}f} | {ratios} |")
+        shown = " | ".join(f"{game:.{digits}f}" for game in games)
+        print(f"| {key} | {shown} | {page:.{digits}f} | {ratios} |")
 
 
 main()
