@@ -91,6 +91,9 @@ public static class DesktopHost
             audio = OpenSound(times);
             scene = NewScene(buildScene, expected);
             times.Beside("scene");
+            // What the first frame shows needs its atlases: made side by side instead of one by one.
+            TextAtlases.PrepareFor(scene);
+            times.Beside("font atlases");
         });
 
         bool opened = OpenWindow(opening.Item1, opening.Item2, options);
