@@ -156,6 +156,44 @@ public sealed class GalleryPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_tile_whose_picture_is_still_being_made_opens_the_view_pale_with_a_turning_ring_until_its_picture_comes()
+    {
+        using var codec = new SlowCodec();
+        Pictures.codec = codec;
+        game.Tap("gallery_button");
+        Assert.True(codec.Entered.Wait(TimeSpan.FromSeconds(30)));   // the tiles' pictures are held on the worker
+        GalleryTile tile = Gallery.tiles[0];
+        Assert.Null(tile.picture!.Texture);
+
+        game.Tap(tile.Transform);
+        Assert.Equal(PopupIds.GalleryPicture, game.TopPopupId);
+        var popup = (GalleryPicturePopup)game.Game.PopupManager.ActivePopups[^1];
+        Assert.Same(tile.pack, popup.ShownPack);
+        Assert.Equal(tile.pack!.packName, popup.titleText!.Value);
+        Assert.Null(popup.picture!.Texture);
+        Assert.Equal(Palette.Track, popup.picture.Color);
+        Assert.True(popup.waitRing!.IsShown);
+
+        // Closed while it waits, the ring stops; Enter on the tile opens the view again, waiting again.
+        game.Back();
+        Assert.Null(game.TopPopupId);
+        Assert.False(popup.waitRing.IsWaiting);
+        Focus.SetFocus(tile.button);
+        game.Keys(KeyCode.Return);
+        game.Host.StepSeconds(0.8f);
+        Assert.Equal(PopupIds.GalleryPicture, game.TopPopupId);
+        Assert.True(popup.waitRing.IsShown);
+
+        codec.Release.Set();
+        game.StepUntil(() => popup.picture.Texture?.Width == GalleryPictures.FullSide);
+        Assert.Equal(Color.White, popup.picture.Color);
+        Assert.False(popup.IsWaitingForPicture);
+        Assert.False(popup.waitRing.IsShown);
+        game.Back();
+        Assert.Null(game.TopPopupId);
+    }
+
+    [Fact]
     public void A_click_shows_the_picture_full_size_and_a_click_anywhere_or_Esc_closes_it()
     {
         OpenGallery();

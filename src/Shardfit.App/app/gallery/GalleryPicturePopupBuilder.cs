@@ -8,14 +8,14 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// Authors the gallery's full-size view ("gallery_picture"): a white card with the pack's picture as
 /// large as the window allows, under its veil where parts are still hidden, the pack's name and what
-/// remains to uncover. In portrait the name stands above the picture and the lines below it; in
+/// remains to uncover (pale, with a turning ring, while the picture is still being made). In portrait the name stands above the picture and the lines below it; in
 /// landscape they stand in a column at its right. A click anywhere, Enter or Esc closes it.
 /// </summary>
 public static class GalleryPicturePopupBuilder
 {
     public const string CloseHint = "Click anywhere to close";
 
-    private const float Pad = Metrics.Margin, TitleHeight = 90f, CaptionHeight = 56f, HintHeight = 44f;
+    private const float Pad = Metrics.Margin, TitleHeight = 90f, CaptionHeight = 56f, HintHeight = 44f, WaitRingSize = 150f;
 
     /// <summary>The text column's width beside the picture in landscape.</summary>
     private const float SideColumn = 480f;
@@ -42,6 +42,12 @@ public static class GalleryPicturePopupBuilder
         image.RaycastTarget = false;
         var veil = UIFactory.CreateStretched("veil", picture).GameObject.AddComponent<PictureVeil>();
         veil.RaycastTarget = false;
+        // Over the pale picture while it is still being made; it takes no click, so a click still closes the view.
+        var waiting = UIFactory.CreateStretched("waiting", picture);
+        var waitRing = picture.GameObject.AddComponent<WaitRing>();
+        waitRing.overlay = waiting.GameObject;
+        waitRing.spinner = WaitRingBuilder.Ring(waiting, WaitRingSize);
+        waiting.GameObject.SetActive(false);
 
         var title = (RectTransform)UIFactory.CreateUIObject("title", card).Transform;
         var titleText = Widgets.FitLabel(title, "", 60, 40, Fonts.Bold, Palette.Ink, TextAnchor.MiddleCenter);
@@ -54,6 +60,8 @@ public static class GalleryPicturePopupBuilder
         PopupFrame.Apply(popup, new PopupFrame.Parts(root, box, card, titleText), backKeyCloses: true);
         popup.picture = image;
         popup.veil = veil;
+        popup.waitRing = waitRing;
+        popup.waitingColor = Palette.Track;
         popup.titleText = titleText;
         popup.captionText = captionText;
         backdropButton.OnClick.AddListener(() => popup.Hide(true));

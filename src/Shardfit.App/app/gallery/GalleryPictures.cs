@@ -41,7 +41,12 @@ public class GalleryPictures : Component
             if (IsDestroyed) return;
             foreach (var (path, texture) in made)
                 foreach (var (tile, tilePath) in tiles)
-                    if (tilePath == path && !tile.IsDestroyed) tile.ShowPicture(texture);
+                {
+                    if (tilePath != path || tile.IsDestroyed) continue;
+                    tile.ShowPicture(texture);
+                    // A view opened before any picture of the pack came takes the tile's until its full one is made.
+                    if (tile.pack != null) ForViews(view => view.ShowStandIn(tile.pack, texture));
+                }
         });
     }
 
@@ -55,21 +60,33 @@ public class GalleryPictures : Component
             ShowFull(pack, ready);
             return;
         }
-        if (PictureThumbnails.FileOf(path) is not { } file || !loadingFull.Add(path)) return;
+        if (PictureThumbnails.FileOf(path) is not { } file)
+        {
+            ForViews(view => view.PictureUnavailable(pack));
+            return;
+        }
+        if (!loadingFull.Add(path)) return;
         PictureThumbnails.Make([(path, file)], FullSide, codec, made =>
         {
             loadingFull.Remove(path);
-            if (IsDestroyed || made.Count == 0) return;
+            if (IsDestroyed) return;
+            if (made.Count == 0)
+            {
+                ForViews(view => view.PictureUnavailable(pack));
+                return;
+            }
             full[path] = made[0].Texture;
             ShowFull(pack, made[0].Texture);
         });
     }
 
     // The picture goes to the full-size view if it still shows that pack.
-    private static void ShowFull(PackInfo pack, Texture texture)
+    private static void ShowFull(PackInfo pack, Texture texture) => ForViews(view => view.ShowFullPicture(pack, texture));
+
+    private static void ForViews(Action<GalleryPicturePopup> act)
     {
         if (!SingletonComponent<PopupManager>.Exists()) return;
         foreach (Popup popup in PopupManager.Instance.ActivePopups)
-            if (popup is GalleryPicturePopup view) view.ShowFullPicture(pack, texture);
+            if (popup is GalleryPicturePopup view) act(view);
     }
 }

@@ -27,11 +27,8 @@ public static class WaitRingBuilder
         var face = UIFactory.CreateStretched("face", card);
         Widgets.Fill(face, Palette.Card, 40f).RaycastTarget = false;
 
-        var ring = Placement.Anchored(card, "ring", new Vector2(0.5f, 1f), new Vector2(RingSize, RingSize), new Vector2(0f, -70f - RingSize / 2f));
-        float radius = RingSize / 2f - RingThickness;
-        Line(ring, "track", Palette.Track, ArcPoints.Around(radius, 0f, 360f, 72), 2);
-        var spinner = UIFactory.CreateStretched("spinner", ring);
-        Line(spinner, "arc", Palette.Accent, ArcPoints.Around(radius, 0f, 110f, 30), 4);
+        var spinner = Ring(card, RingSize);
+        ((RectTransform)spinner.Parent!).CentreFromTop(70f + RingSize / 2f);
 
         var caption = Widgets.TopStrip(card, "caption", 262f, 70f, 24f);
         Widgets.Label(caption, "text", "Making the puzzle", 38, Fonts.Regular, Palette.SoftInk, TextAnchor.MiddleCenter);
@@ -40,6 +37,20 @@ public static class WaitRingBuilder
         waitRing.overlay = overlay.GameObject;
         waitRing.spinner = spinner;
         return waitRing;
+    }
+
+    /// <summary>
+    /// The turning teal arc on its pale track, <paramref name="size"/> across, centred on <paramref name="parent"/>
+    /// (its own parent, "ring", can be placed afterwards); returns the part a <see cref="WaitRing"/> turns.
+    /// </summary>
+    public static RectTransform Ring(RectTransform parent, float size)
+    {
+        var ring = Placement.Anchored(parent, "ring", new Vector2(0.5f, 0.5f), new Vector2(size, size), Vector2.Zero);
+        float radius = size / 2f - RingThickness;
+        Line(ring, "track", Palette.Track, ArcPoints.Around(radius, 0f, 360f, 72), 2);
+        var spinner = UIFactory.CreateStretched("spinner", ring);
+        Line(spinner, "arc", Palette.Accent, ArcPoints.Around(radius, 0f, 110f, 30), 4);
+        return spinner;
     }
 
     private static void Line(RectTransform parent, string name, Color color, IEnumerable<Vector2> points, int roundness)

@@ -34,10 +34,10 @@ public static class GamePopups
 
     /// <summary>
     /// The gallery's full-size view of <paramref name="pack"/>'s picture (<paramref name="picture"/>), as
-    /// far as it is uncovered; <paramref name="closed"/> runs when it closes.
+    /// far as it is uncovered (absent while it is still being made); <paramref name="closed"/> runs when it closes.
     /// </summary>
-    public static void OpenGalleryPicture(PackInfo pack, ShardEngine.Rendering.Texture picture, Action? closed = null) =>
-        PopupManager.Instance?.Show(PopupIds.GalleryPicture, [pack, picture], (_, _) => closed?.Invoke());
+    public static void OpenGalleryPicture(PackInfo pack, ShardEngine.Rendering.Texture? picture, Action? closed = null) =>
+        PopupManager.Instance?.Show(PopupIds.GalleryPicture, picture == null ? [pack] : [pack, picture], (_, _) => closed?.Invoke());
 
     /// <summary>
     /// The offer to buy the coin pack <paramref name="pack"/> of <paramref name="bundle"/>;

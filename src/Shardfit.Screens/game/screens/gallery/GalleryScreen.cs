@@ -41,14 +41,14 @@ public class GalleryScreen : Screen
 
     /// <summary>
     /// Bound to each tile's click: an open pack's picture, full size (the tile's own, scaled up, until the
-    /// full one is loaded). A tile whose picture has not come yet opens nothing. When the view closes the keyboard's
-    /// focus comes back to the tile, so Enter, Esc, an arrow and Enter again read the next picture.
+    /// full one is loaded; a tile whose picture is still being made opens the view waiting for it). When the
+    /// view closes the keyboard's focus comes back to the tile, so Enter, Esc, an arrow and Enter again read
+    /// the next picture.
     /// </summary>
     public void OnTileClicked(GalleryTile tile)
     {
         if (tile.pack == null || tile.Reveal is not { IsLocked: false }) return;
         Texture? picture = tile.picture?.Texture;
-        if (picture == null) return;
         GamePopups.OpenGalleryPicture(tile.pack, picture, () =>
         {
             if (tile.button != null && EventSystem.Current is { } events) events.Focus.SetFocus(tile.button);
