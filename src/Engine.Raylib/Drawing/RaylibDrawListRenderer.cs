@@ -9,7 +9,7 @@ namespace ShardEngine.Raylib.Drawing;
 /// <summary>
 /// Draws a frame's draw list over the whole window: every vertex and index goes up to the GPU once
 /// per frame, and each run of one texture inside one clip rectangle is one indexed draw call with
-/// raylib's default shader. Engine coordinates are y-up from the window's bottom; raylib's are y-down
+/// raylib's default shader, or with <see cref="ColorMapShader"/> for a run under a folded veil. Engine coordinates are y-up from the window's bottom; raylib's are y-down
 /// from its top, so y and the texture's v are flipped here and nowhere else. Only the window's own
 /// edge (and a scroll view's clip) cuts anything off.
 /// </summary>
@@ -17,9 +17,13 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
 {
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     private readonly ShortIndexBatch batch = new();
+    private readonly ColorMapShader mapShader = new();
     private WindowVertex[] vertices = new WindowVertex[4096];
     private uint vertexArray, vertexBuffer, indexBuffer;
     private int vertexCapacity, indexCapacity;
+
+    /// <summary>Whether runs' colour maps can be drawn, so the draw list may fold veils into them.</summary>
+    public bool DrawsColorMaps => mapShader.Ready;
 
     public void Draw(DrawList list, int windowHeight)
     {
@@ -30,13 +34,12 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
         Upload(vertexCount, batch.Indices);
 
         var locations = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], mvp);
-        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
-        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
-        int slot = 0;
-        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        bool mapped = false;
+        foreach (ref readonly var run in batch.Runs) mapped |= !run.Map.IsIdentity;
+        if (mapped && mapShader.Ready) Prepare(mapShader.Id, mapShader.Locations, mvp);
+        Prepare(Rlgl.GetShaderIdDefault(), locations, mvp);
+        bool mapShaderOn = false;
         Rlgl.ActiveTextureSlot(0);
         // Piece triangles come in either winding; draw both faces.
         Rlgl.DisableBackfaceCulling();
@@ -60,6 +63,13 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
                 boundBase = run.BaseVertex;
                 PointAttributesAt(locations, boundBase);
             }
+            bool wantsMap = mapShader.Ready && !run.Map.IsIdentity;
+            if (wantsMap != mapShaderOn)
+            {
+                mapShaderOn = wantsMap;
+                Rlgl.EnableShader(wantsMap ? mapShader.Id : Rlgl.GetShaderIdDefault());
+            }
+            if (wantsMap) mapShader.SetMap(run.Map);
             uint texture = RaylibTextures.Get(run.Texture).Id;
             if (texture != boundTexture)
             {
@@ -74,6 +84,17 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableShader();
+    }
+
+    /// <summary>Makes the program current and gives it the frame's matrix, a white diffuse colour and texture slot 0.</summary>
+    private static void Prepare(uint program, int* locations, Matrix4x4 mvp)
+    {
+        Rlgl.EnableShader(program);
+        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
+        int slot = 0;
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
     /// <summary>The engine's vertices in window pixels, in the staging buffer; returns their count.</summary>
@@ -147,5 +168,9 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
         vertexArray = vertexBuffer = indexBuffer = 0;
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        mapShader.Dispose();
+    }
 }

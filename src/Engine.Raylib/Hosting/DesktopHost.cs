@@ -148,6 +148,7 @@ public static class DesktopHost
         var clear = (Color32)options.Background;
         // The window is cleared to the background first, so a page's paper in that colour need not be drawn over it.
         UIRendering.GetDrawList(scene).ClearColor = clear;
+        UIRendering.GetDrawList(scene).FoldsVeils = renderer.DrawsColorMaps;
         int frame = 0, drawn = 0, stepped = 0, exitCode = 0, shownBuild = -1;
         double lastStep = pacer.Now, lastBusy = lastStep;
         bool steppedThis = true, steppedLast;
@@ -210,7 +211,9 @@ public static class DesktopHost
                 shownBuild = list.BuildCount;
                 drawn++;
                 RL.BeginDrawing();
-                RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+                // Through the veils the list folded away, as if they were drawn over the clear.
+                var shown = list.ClearColorToDraw(clear);
+                RL.ClearBackground(new Raylib_cs.Color(shown.R, shown.G, shown.B, shown.A));
                 renderer.Draw(list, windowHeight);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 // Swaps, keeps to the frame rate and reads the input that arrived meanwhile.
