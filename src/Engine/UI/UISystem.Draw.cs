@@ -49,7 +49,8 @@ internal sealed partial class UISystem
         }
         LeaveOutCovered();
         if (DrawList.ClearColor is { } clear) LeaveOutClearFills(clear);
-        DrawList.ClearMap = DrawList.FoldsVeils ? FoldVeils() : ColorMap.Identity;
+        // Only a host that clears with a known colour clears through the veils' map.
+        DrawList.ClearMap = DrawList.FoldsVeils && DrawList.ClearColor is not null ? FoldVeils() : ColorMap.Identity;
         for (int i = 0; i < entryCount; i++)
         {
             ref var entry = ref entries[i];
@@ -196,7 +197,8 @@ internal sealed partial class UISystem
     /// Back to front: a veil over the whole screen (one untextured colour, unclipped, square to it) is not
     /// drawn; what lies under it is drawn through its colour map instead, and the host clears through the
     /// maps of all of them. Under alpha blending that gives the same pixels, up to 8-bit rounding, without
-    /// a blended full-screen layer. Returns the map of every folded veil together, for the clear.
+    /// a blended full-screen layer (an opaque one becomes the clear). Returns the map of every folded veil
+    /// together, for the clear.
     /// </summary>
     private ColorMap FoldVeils()
     {
