@@ -24,7 +24,7 @@ internal sealed class QuitOnSignal : IDisposable
         }
     }
 
-    /// <summary>Called on the main thread once the scene is built: from now on a signal quits through it.</summary>
+    /// <summary>Called once the scene is built (on the thread that builds it): from now on a signal quits through it.</summary>
     public void GameStarted()
     {
         InvokeOnMainThread.CreateInstance();

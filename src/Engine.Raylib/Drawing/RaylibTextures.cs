@@ -13,7 +13,7 @@ internal static class RaylibTextures
     public static Raylib_cs.Texture2D Get(Texture texture)
     {
         if (texture.NativeHandle is Raylib_cs.Texture2D ready) return ready;
-        var uploaded = Upload(texture);
+        var uploaded = texture.NativeHandle is PendingUpload pending ? Filtered(pending.Upload(), TextureFilter.Bilinear) : Upload(texture);
         texture.NativeHandle = uploaded;
         return uploaded;
     }
@@ -53,6 +53,13 @@ internal static class RaylibTextures
         return result;
     }
 
+    private static Raylib_cs.Texture2D Filtered(Raylib_cs.Texture2D texture, TextureFilter filter)
+    {
+        RL.SetTextureFilter(texture, filter);
+        owned.Add(texture);
+        return texture;
+    }
+
     public static void UnloadAll()
     {
         foreach (var texture in owned) RL.UnloadTexture(texture);
@@ -62,6 +69,7 @@ internal static class RaylibTextures
     /// <summary>Frees one texture this backend uploaded (see <see cref="Texture.ReleaseNative"/>).</summary>
     public static void Release(object handle)
     {
+        if (handle is PendingUpload pending) pending.Free();
         if (handle is not Raylib_cs.Texture2D texture) return;
         int at = owned.FindIndex(t => t.Id == texture.Id);
         if (at < 0) return;

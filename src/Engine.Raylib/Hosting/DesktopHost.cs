@@ -71,8 +71,96 @@ public static class DesktopHost
         var opening = options.WindowSize is { } wanted
             ? (Math.Min(wanted.Width, LargestOpeningSide), Math.Min(wanted.Height, LargestOpeningSide))
             : (PlainWidth, PlainHeight);
-        if (!OpenWindow(opening.Item1, opening.Item2, options)) return 1;
+
+        Rendering.Texture.NativeReleaser = RaylibTextures.Release;
+        // Text fields paste from the desktop's clipboard.
+        Clipboard.Reader = RL.GetClipboardText_;
+        Clipboard.Writer = RL.SetClipboardText;
+        // Atlases are rasterised without the window (the renderer uploads them when first drawn), so
+        // the scene can be built before the window is there.
+        Font.Rasterizer = new RaylibFontRasterizer();
+
+        // The sound device and the scene need no window: they are made on a thread of their own while
+        // the window system opens the window, which is most of a start's wait. The screen the scene is
+        // built for is the size the window is expected to get; the first frame fits it to the real one.
+        RaylibAudioBackend? audio = null;
+        Scene? scene = null;
+        var expected = saved is { } last ? (last.Width, last.Height) : opening;
+        var beside = BesideTheWindow.Start(() =>
+        {
+            audio = OpenSound(times);
+            scene = NewScene(buildScene, expected);
+            times.Beside("scene");
+            // What the first frame shows needs its atlases: made side by side instead of one by one.
+            TextAtlases.PrepareFor(scene);
+            times.Beside("font atlases");
+        });
+
+        bool opened = OpenWindow(opening.Item1, opening.Item2, options);
         times.Mark("window");
+        if (opened) PlaceWindow(options, opening, saved);
+
+        int exitCode = 0;
+        var placement = new PlacementTracker();
+        X11EventWaker? waker = null;
+        try
+        {
+            beside.Finish();
+            times.Mark("waiting for the scene");
+            if (!opened) return 1;
+            waker = X11EventWaker.TryOpen();
+            exitCode = Loop(options, scene!, placement, waker, audio, times);
+        }
+        finally
+        {
+            waker?.Dispose();
+            if (!opened && ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
+            if (opened && options.PlacementFile is { } placeFile) placement.Last?.Write(placeFile);
+            ShardEngine.Audio.Audio.Backend = null;
+            audio?.UnloadAll();
+            if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
+            Font.Rasterizer = FixedMetricsRasterizer.Instance;
+            Rendering.Texture.NativeReleaser = null;
+            if (opened) RaylibTextures.UnloadAll();
+            Clipboard.Reset();
+            if (opened) RL.CloseWindow();
+        }
+        if (Application.IsDevelopmentBuild) Log.Info(times.ToString());
+        return exitCode != 0 ? exitCode : Application.ExitCode;
+    }
+
+    /// <summary>Opens the sound device (any thread; nothing else uses raylib's sound meanwhile).</summary>
+    private static RaylibAudioBackend? OpenSound(StartupTimes times)
+    {
+        RL.InitAudioDevice();
+        // Music buffers long enough to last between the input reads of a page that stands still.
+        RL.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
+        RaylibAudioBackend? audio = null;
+        if (RL.IsAudioDeviceReady()) ShardEngine.Audio.Audio.Backend = audio = new RaylibAudioBackend();
+        else Log.Info("[Desktop] No audio device; running silent.");
+        times.Beside("sound");
+        return audio;
+    }
+
+    /// <summary>
+    /// The engine's clocks, input and change tracking start afresh, the screen takes the expected
+    /// size, and the game builds its scene into a new current scene.
+    /// </summary>
+    private static Scene NewScene(Action<Scene> buildScene, (int Width, int Height) screen)
+    {
+        Time.Reset();
+        ShardEngine.Input.Reset();
+        ChangeTracker.Reset();
+        Application.SetScreenSize(screen.Width, screen.Height);
+        var scene = new Scene("Shardfit");
+        Scene.Current = scene;
+        buildScene(scene);
+        return scene;
+    }
+
+    /// <summary>Gives the opened window the size asked for or its saved place, fitted to the monitors, and its settings.</summary>
+    private static void PlaceWindow(DesktopOptions options, (int, int) opening, WindowPlacement? saved)
+    {
         if (options.WindowSize is { } asked)
         {
             if (WindowPlacement.FitAskedSize(asked.Width, asked.Height, Monitors(), MinWidth, MinHeight) is { } size
@@ -90,56 +178,11 @@ public static class DesktopHost
         // Escape is the game's back key, never the window's exit key.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
-
-        Rendering.Texture.NativeReleaser = RaylibTextures.Release;
-        // Text fields paste from the desktop's clipboard.
-        Clipboard.Reader = RL.GetClipboardText_;
-        Clipboard.Writer = RL.SetClipboardText;
-
-        var fonts = new RaylibFontRasterizer();
-        Font.Rasterizer = fonts;
-        RaylibAudioBackend? audio = null;
-        RL.InitAudioDevice();
-        times.Mark("sound");
-        // Music buffers long enough to last between the input reads of a page that stands still.
-        RL.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
-        if (RL.IsAudioDeviceReady()) ShardEngine.Audio.Audio.Backend = audio = new RaylibAudioBackend();
-        else Log.Info("[Desktop] No audio device; running silent.");
-
-        int exitCode = 0;
-        var placement = new PlacementTracker();
-        using var waker = X11EventWaker.TryOpen();
-        try
-        {
-            exitCode = Loop(options, buildScene, placement, waker, audio, times);
-        }
-        finally
-        {
-            if (options.PlacementFile is { } placeFile) placement.Last?.Write(placeFile);
-            ShardEngine.Audio.Audio.Backend = null;
-            audio?.UnloadAll();
-            if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
-            Font.Rasterizer = FixedMetricsRasterizer.Instance;
-            fonts.UnloadAll();
-            Rendering.Texture.NativeReleaser = null;
-            RaylibTextures.UnloadAll();
-            Clipboard.Reset();
-            RL.CloseWindow();
-        }
-        if (Application.IsDevelopmentBuild) Log.Info(times.ToString());
-        return exitCode != 0 ? exitCode : Application.ExitCode;
     }
 
-    private static int Loop(DesktopOptions options, Action<Scene> buildScene, PlacementTracker placement, X11EventWaker? waker, RaylibAudioBackend? audio, StartupTimes times)
+    private static int Loop(DesktopOptions options, Scene scene, PlacementTracker placement, X11EventWaker? waker, RaylibAudioBackend? audio, StartupTimes times)
     {
-        Time.Reset();
-        ShardEngine.Input.Reset();
-        ChangeTracker.Reset();
         int windowHeight = FitScreen();
-        var scene = new Scene("Shardfit");
-        Scene.Current = scene;
-        buildScene(scene);
-        times.Mark("scene");
 
         var input = new RaylibInputSource { WindowHeight = windowHeight };
         using var renderer = new RaylibDrawListRenderer();

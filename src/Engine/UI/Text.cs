@@ -86,9 +86,12 @@ public class Text : Graphic
         atlasFont = null;
     }
 
+    /// <summary>The pixel size of the atlas this text draws with at the canvas's present scale.</summary>
+    internal int AtlasPixelSize => Math.Max(1, (int)MathF.Round(fontSize * CanvasScale));
+
     private FontAtlas CurrentAtlas()
     {
-        int pixelSize = Math.Max(1, (int)MathF.Round(fontSize * CanvasScale));
+        int pixelSize = AtlasPixelSize;
         var font = Font;
         if (atlas is null || !ReferenceEquals(font, atlasFont) || atlas.PixelSize != Math.Clamp(pixelSize, Font.MinPixelSize, Font.MaxPixelSize)
             || !ReferenceEquals(Font.Rasterizer, atlasRasterizer))

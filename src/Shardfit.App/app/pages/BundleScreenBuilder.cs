@@ -7,7 +7,8 @@ namespace korvel.Shardfit.App;
 
 /// <summary>
 /// Authors the bundle screen ("bundles"): a header card with the bundle's name between two round arrows,
-/// and below it the scrolling pack list, whose container the screen copies for its sideways slides. In
+/// and below it the scrolling pack list, whose container the screen copies for its sideways slides, its
+/// edges fading into the paper where rows lie beyond them. In
 /// portrait the rows stand one under the other; in landscape two to a line, and the header keeps to a
 /// readable width in the middle of the window.
 /// </summary>
@@ -35,6 +36,7 @@ public static class BundleScreenBuilder
         // The list spans the page's width so the rows' shadows are not clipped and a slide leaves the page whole.
         var (viewport, scroll) = Widgets.ScrollView(body, "pack_list", HeaderTop + HeaderHeight + Gap);
         var container = PackGrid(viewport, scroll);
+        var edgeFade = Widgets.EdgeFade(viewport, scroll);
 
         var template = PackListItemBuilder.Build(root);
 
@@ -44,6 +46,7 @@ public static class BundleScreenBuilder
         screen.rightBundleButton = right;
         screen.packListContainer = container;
         screen.packListScrollRect = scroll;
+        screen.packListEdgeFade = edgeFade;
         screen.defaultPackListItemPrefab = template;
         left.OnClick.AddListener(screen.OnLeftButtonClicked);
         right.OnClick.AddListener(screen.OnRightButtonClicked);
@@ -57,15 +60,12 @@ public static class BundleScreenBuilder
     /// <summary>The rows' container: a grid, one column in portrait, so landscape can give it two.</summary>
     private static RectTransform PackGrid(RectTransform viewport, ScrollRect scroll)
     {
-        var content = (RectTransform)UIFactory.CreateUIObject("pack_list_container", viewport).Transform;
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
+        var content = Widgets.ScrollContent(viewport, "pack_list_container");
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
         grid.Constraint = GridLayoutGroup.ConstraintKind.FixedColumnCount;
         grid.Spacing = new Vector2(RowSpacing, RowSpacing);
-        grid.Padding = new RectOffset(Metrics.Margin, Metrics.Margin, 12f, 40f);
+        // Room under the last line as deep as the edge fade, so the fade is full wherever the edge cuts a row.
+        grid.Padding = new RectOffset(Metrics.Margin, Metrics.Margin, 12f, Widgets.EdgeFadeHeight);
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.Content = content;
         return content;

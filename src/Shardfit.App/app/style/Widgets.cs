@@ -10,6 +10,9 @@ public static class Widgets
 {
     public const float CardRadius = 36f;
 
+    /// <summary>How far a scroll view's edge fade reaches into the view, at full strength from that much hidden on.</summary>
+    public const float EdgeFadeHeight = 2f * Metrics.Margin;
+
     /// <summary>A white rounded card with a soft shadow, stretched over <paramref name="parent"/>.</summary>
     public static RectTransform Card(RectTransform parent)
     {
@@ -112,7 +115,7 @@ public static class Widgets
         var fade = UIFactory.CreateStretched("edge_fade", viewport).GameObject.AddComponent<ScrollEdgeFade>();
         fade.Scroll = scroll;
         fade.Color = Palette.Background;
-        fade.fadeHeight = 2f * Metrics.Margin;
+        fade.fadeHeight = EdgeFadeHeight;
         fade.RaycastTarget = false;
         return fade;
     }

@@ -114,6 +114,10 @@ public class Logger : Component
         }
     }
 
+    // The scene may be built on another thread (the desktop builds it while the window opens): the
+    // thread that runs the frames is the main one.
+    protected override void Start() => mainThreadId = Environment.CurrentManagedThreadId;
+
     protected override void Update()
     {
         while (fromOtherThreads.TryDequeue(out var entry)) AddErrorLogToText(entry);

@@ -18,6 +18,8 @@ public partial class BundleScreen : Screen
     /// <summary>The list content designed in the screen; a copy of it made at set-up is the second container.</summary>
     public RectTransform? packListContainer;
     public ScrollRect? packListScrollRect;
+    /// <summary>Fades the list's edges where rows lie beyond them; optional.</summary>
+    public ScrollEdgeFade? packListEdgeFade;
     /// <summary>The row template for bundles that bring none of their own.</summary>
     public PackListItem? defaultPackListItemPrefab;
     /// <summary>Length of the sideways slide and of the header's text swap, in seconds.</summary>
@@ -56,6 +58,8 @@ public partial class BundleScreen : Screen
         Transform poolContainer = ObjectPool.CreatePoolContainer(Transform);
         packListContainerClone = EngineObject.Instantiate(packListContainer.GameObject, packListContainer.Parent).Transform as RectTransform;
         packListContainerClone!.Name = packListContainer.Name + "_clone";
+        // Right above the original, so whatever the screen lays over the list (its edge fade) covers both.
+        packListContainerClone.SetSiblingIndex(packListContainer.GetSiblingIndex() + 1);
 
         packListPools.Clear();
         foreach (BundleInfo bundle in Bundles)
@@ -134,6 +138,9 @@ public partial class BundleScreen : Screen
 
         packListScrollRect.Content = target;
         target.AnchoredPosition = target.AnchoredPosition with { Y = 0f };
+        // The scroll view does not report a swapped or refilled content (nor anything while a slide
+        // holds it still), so the edge fade measures the new list itself once it is laid out.
+        packListEdgeFade?.SetVerticesDirty();
 
         if (animate) Slide(ActivePackListContainer!, target);
         ActivePackListContainer = target;

@@ -89,6 +89,19 @@ public sealed class LoggerTests : IDisposable
         Assert.StartsWith("\nInvalidOperationException: off thread", logger.logText.Value);
     }
 
+    [Fact]
+    public void A_logger_made_on_another_thread_takes_the_thread_that_runs_the_frames_as_its_main_one()
+    {
+        // As the desktop does: the scene is built on a thread of its own, the frames run here.
+        Logger? logger = null;
+        var builder = new Thread(() => logger = MakeLogger(colours: false));
+        builder.Start();
+        builder.Join();
+        host.Step();
+        Log.Exception(new InvalidOperationException("on the frames' thread"));
+        Assert.StartsWith("\nInvalidOperationException: on the frames' thread", logger!.logText!.Value);
+    }
+
     private sealed class Faulty : Component
     {
         protected override void Update() => throw new InvalidOperationException("tick failed");
