@@ -191,7 +191,6 @@ public static class DesktopHost
         var clear = (Color32)options.Background;
         // The window is cleared to the background first, so a page's paper in that colour need not be drawn over it.
         UIRendering.GetDrawList(scene).ClearColor = clear;
-        UIRendering.GetDrawList(scene).FoldsVeils = renderer.DrawsColorMaps;
         int frame = 0, drawn = 0, stepped = 0, exitCode = 0, shownBuild = -1;
         double lastStep = pacer.Now, lastBusy = lastStep;
         bool steppedThis = true, steppedLast;
