@@ -4,7 +4,7 @@ using System.Runtime.ExceptionServices;
 namespace ShardEngine.Raylib.Hosting;
 
 /// <summary>
-/// Work that needs no window (the sound device, the scene) done on a thread of its own while the main
+/// Work that needs no window (the sound device, or the scene) done on a thread of its own while the main
 /// thread waits for the window system to open the window. <see cref="Finish"/> waits for it on the
 /// main thread and throws what it threw there, with its own stack trace, as if it had run in place.
 /// Until then the main thread touches nothing the work does.
@@ -17,7 +17,7 @@ internal sealed class BesideTheWindow
     private readonly Thread thread;
     private ExceptionDispatchInfo? failure;
 
-    private BesideTheWindow(Action work)
+    private BesideTheWindow(string name, Action work)
     {
         thread = new Thread(() =>
         {
@@ -27,7 +27,7 @@ internal sealed class BesideTheWindow
             Milliseconds = clock.Elapsed.TotalMilliseconds;
         }, StackBytes)
         {
-            Name = "scene builder",
+            Name = name,
             IsBackground = true,
         };
     }
@@ -35,9 +35,9 @@ internal sealed class BesideTheWindow
     /// <summary>How long the work itself took, once finished.</summary>
     public double Milliseconds { get; private set; }
 
-    public static BesideTheWindow Start(Action work)
+    public static BesideTheWindow Start(string name, Action work)
     {
-        var started = new BesideTheWindow(work);
+        var started = new BesideTheWindow(name, work);
         started.thread.Start();
         return started;
     }

@@ -80,20 +80,21 @@ public static class DesktopHost
         // the scene can be built before the window is there.
         Font.Rasterizer = new RaylibFontRasterizer();
 
-        // The sound device and the scene need no window: they are made on a thread of their own while
-        // the window system opens the window, which is most of a start's wait. The screen the scene is
+        // The sound device and the scene need no window: each is made on a thread of its own while the
+        // window system opens the window, which is most of a start's wait. The screen the scene is
         // built for is the size the window is expected to get; the first frame fits it to the real one.
-        RaylibAudioBackend? audio = null;
+        var soundDevice = BesideTheWindow.Start("sound device", OpenSoundDevice);
         Scene? scene = null;
         var expected = saved is { } last ? (last.Width, last.Height) : opening;
-        var beside = BesideTheWindow.Start(() =>
+        var building = BesideTheWindow.Start("scene builder", () =>
         {
-            audio = OpenSound(times);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             scene = NewScene(buildScene, expected);
-            times.Beside("scene");
+            times.Beside("scene", clock.Elapsed.TotalMilliseconds);
             // What the first frame shows needs its atlases: made side by side instead of one by one.
+            clock.Restart();
             TextAtlases.PrepareFor(scene);
-            times.Beside("font atlases");
+            times.Beside("font atlases", clock.Elapsed.TotalMilliseconds);
         });
 
         bool opened = OpenWindow(opening.Item1, opening.Item2, options);
@@ -103,9 +104,14 @@ public static class DesktopHost
         int exitCode = 0;
         var placement = new PlacementTracker();
         X11EventWaker? waker = null;
+        RaylibAudioBackend? audio = null;
         try
         {
-            beside.Finish();
+            soundDevice.Finish();
+            times.Beside("sound", soundDevice.Milliseconds);
+            // Nothing the scene's build does plays a sound: the game's sounds play from its first frame.
+            audio = UseSoundDevice();
+            building.Finish();
             times.Mark("waiting for the scene");
             if (!opened) return 1;
             waker = X11EventWaker.TryOpen();
@@ -130,15 +136,23 @@ public static class DesktopHost
     }
 
     /// <summary>Opens the sound device (any thread; nothing else uses raylib's sound meanwhile).</summary>
-    private static RaylibAudioBackend? OpenSound(StartupTimes times)
+    private static void OpenSoundDevice()
     {
         RL.InitAudioDevice();
         // Music buffers long enough to last between the input reads of a page that stands still.
         RL.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
-        RaylibAudioBackend? audio = null;
-        if (RL.IsAudioDeviceReady()) ShardEngine.Audio.Audio.Backend = audio = new RaylibAudioBackend();
-        else Log.Info("[Desktop] No audio device; running silent.");
-        times.Beside("sound");
+    }
+
+    /// <summary>The game plays through the sound device once it is open, or runs silent without one.</summary>
+    private static RaylibAudioBackend? UseSoundDevice()
+    {
+        if (!RL.IsAudioDeviceReady())
+        {
+            Log.Info("[Desktop] No audio device; running silent.");
+            return null;
+        }
+        var audio = new RaylibAudioBackend();
+        ShardEngine.Audio.Audio.Backend = audio;
         return audio;
     }
 

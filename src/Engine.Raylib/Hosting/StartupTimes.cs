@@ -11,16 +11,20 @@ internal sealed class StartupTimes
     private readonly Stopwatch clock = Stopwatch.StartNew();
     // The runtime's own start, before Main, is what the process had run when this was made.
     private readonly double beforeMain = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-    private readonly List<(string Name, double At)> marks = new(), beside = new();
+    private readonly List<(string Name, double At)> marks = new();
+    private readonly List<(string Name, double Milliseconds)> beside = new();
     private double quitStarted = double.NaN;
 
     public void Mark(string name) => marks.Add((name, clock.Elapsed.TotalMilliseconds));
 
     /// <summary>
-    /// A milestone of the work done beside the window (<see cref="BesideTheWindow"/>), on its own
-    /// thread; read once that work is finished.
+    /// How long a part of the work done beside the window (<see cref="BesideTheWindow"/>) took; from
+    /// any thread, read once that work is finished.
     /// </summary>
-    public void Beside(string name) => beside.Add((name, clock.Elapsed.TotalMilliseconds));
+    public void Beside(string name, double milliseconds)
+    {
+        lock (beside) beside.Add((name, milliseconds));
+    }
 
     /// <summary>The quit begins (the first call counts).</summary>
     public void QuitStarted()
@@ -31,20 +35,15 @@ internal sealed class StartupTimes
     public override string ToString()
     {
         var text = new System.Text.StringBuilder($"[Desktop] Start-up: runtime to Main {beforeMain:0} ms");
-        Append(text, marks, ", ");
-        if (beside.Count > 0) Append(text.Append(" (beside the window"), beside, ": ").Append(')');
-        if (!double.IsNaN(quitStarted)) text.Append($"; the quit took {clock.Elapsed.TotalMilliseconds - quitStarted:0} ms");
-        return text.Append('.').ToString();
-    }
-
-    private static System.Text.StringBuilder Append(System.Text.StringBuilder text, List<(string Name, double At)> list, string first)
-    {
         double last = 0;
-        foreach (var (name, at) in list)
+        foreach (var (name, at) in marks)
         {
-            text.Append(last == 0 ? first : ", ").Append($"{name} {at - last:0} ms");
+            text.Append($", {name} {at - last:0} ms");
             last = at;
         }
-        return text;
+        lock (beside)
+            if (beside.Count > 0) text.Append(" (beside the window: ").AppendJoin(", ", beside.Select(b => $"{b.Name} {b.Milliseconds:0} ms")).Append(')');
+        if (!double.IsNaN(quitStarted)) text.Append($"; the quit took {clock.Elapsed.TotalMilliseconds - quitStarted:0} ms");
+        return text.Append('.').ToString();
     }
 }

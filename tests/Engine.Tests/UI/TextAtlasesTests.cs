@@ -50,16 +50,18 @@ public class TextAtlasesTests
             var font = new Font("test", null);
             var shown = new[] { Label(ui, font, 40, "title"), Label(ui, font, 40, "same size"), Label(ui, font, 30, "body"), Label(ui, font, 52, "big") };
             Label(ui, font, 70, "on a hidden page", active: false);
-            Label(ui, font, 90, "");
+            // Filled in later (by its page's start): its atlas is wanted too.
+            var later = Label(ui, font, 90, "");
 
             TextAtlases.PrepareFor(ui.Host.Scene);
-            Assert.Equal(new[] { 15, 20, 26 }, rasterizer.Made.Keys.Order());
+            Assert.Equal(new[] { 15, 20, 26, 45 }, rasterizer.Made.Keys.Order());
             Assert.All(rasterizer.Made.Values, n => Assert.Equal(1, n));
 
+            later.Value = "filled in";
             ui.Host.Step();
-            Assert.Equal(new[] { 15, 20, 26 }, rasterizer.Made.Keys.Order());
+            Assert.Equal(new[] { 15, 20, 26, 45 }, rasterizer.Made.Keys.Order());
             Assert.All(rasterizer.Made.Values, n => Assert.Equal(1, n));
-            Assert.All(shown, text => Assert.NotEmpty(text.MeshVertices.ToArray()));
+            Assert.All(shown.Append(later), text => Assert.NotEmpty(text.MeshVertices.ToArray()));
             // Prepared again, nothing is made twice.
             TextAtlases.PrepareFor(ui.Host.Scene);
             Assert.All(rasterizer.Made.Values, n => Assert.Equal(1, n));

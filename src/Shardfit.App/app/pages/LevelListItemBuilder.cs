@@ -9,7 +9,7 @@ namespace korvel.Shardfit.App;
 /// Authors the level tile template: a white card with the level's number and a sign below it. A teal
 /// check lies under the signs, so a completed level (no sign switched on) shows the check; a playable
 /// one covers it with the teal play disc; a locked one fades the tile under a veil and covers it with the lock,
-/// and shows no hover or press.
+/// and shows no hover or press; one whose file cannot be read lies under the same veil with a cross.
 /// </summary>
 public static class LevelListItemBuilder
 {
@@ -47,6 +47,11 @@ public static class LevelListItemBuilder
         locked.RectTransform.AnchoredPosition = new Vector2(0f, SignY);
         Icons.Symbol(locked.RectTransform, "glyph", Symbol.Lock, 42f, Palette.Quiet);
 
+        // A level whose file cannot be read: the same veil, and a cross where the lock would be.
+        var unavailable = Icons.Disc(card, "unavailable", SignDiameter, Palette.Badge);
+        unavailable.RectTransform.AnchoredPosition = new Vector2(0f, SignY);
+        Icons.Symbol(unavailable.RectTransform, "glyph", Symbol.Close, 36f, Palette.Quiet);
+
         var tile = root.GameObject.AddComponent<LevelListItem>();
         tile.levelNumberText = number;
         tile.doneCheck = done.GameObject;
@@ -54,6 +59,7 @@ public static class LevelListItemBuilder
         tile.playIcon = play;
         tile.completeIcon = cover;
         tile.lockedIcon = locked;
+        tile.unavailableIcon = unavailable.GameObject;
         var button = root.GameObject.AddComponent<Button>();
         button.Colors = PackListItemBuilder.RowTints;
         // White in every state: the veil already says "locked", and a tap does nothing to answer.

@@ -5,7 +5,8 @@ namespace korvel.Shardfit;
 
 /// <summary>
 /// One level of the level list: its number and a sign of its state. A completed level shows its number
-/// alone, a playable one the play sign, a locked one the cover and the lock.
+/// alone, a playable one the play sign, a locked one the cover and the lock, and one whose file cannot
+/// be read the cover and the mark that says it cannot be played.
 /// </summary>
 public class LevelListItem : RecyclableListItem<LevelData>
 {
@@ -13,6 +14,8 @@ public class LevelListItem : RecyclableListItem<LevelData>
     public Image? playIcon;
     public Image? completeIcon;
     public Image? lockedIcon;
+    /// <summary>The mark of a level whose file cannot be read, shown over the cover instead of any other sign.</summary>
+    public GameObject? unavailableIcon;
     /// <summary>The check a solved level shows while it has no best time.</summary>
     public GameObject? doneCheck;
     /// <summary>A solved level's best time, in the check's place.</summary>
@@ -41,18 +44,23 @@ public class LevelListItem : RecyclableListItem<LevelData>
         if (levelNumberText != null)
             levelNumberText.Value = (dataObject.LevelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+        // A level that cannot be read can never be played, whatever its place in the pack says.
+        bool unavailable = !dataObject.IsReadable;
+        unavailableIcon?.SetActive(unavailable);
         // Completed, else locked, else playable.
-        bool completed = GameManager.Instance.IsLevelCompleted(dataObject);
-        bool locked = !completed && GameManager.Instance.IsLevelLocked(dataObject);
-        SetIcons(play: !completed && !locked, complete: locked, locked: locked);
+        bool completed = !unavailable && GameManager.Instance.IsLevelCompleted(dataObject);
+        bool locked = !unavailable && !completed && GameManager.Instance.IsLevelLocked(dataObject);
+        SetIcons(play: !completed && !locked && !unavailable, complete: locked || unavailable, locked: locked);
+        // Its tile still answers a click or Enter (saying it cannot be played), so it keeps the open tints.
         SetTints(locked);
-        bool timed = GameManager.Instance.Records.TryGet(dataObject.Id, out LevelRecord record);
+        LevelRecord record = default;
+        bool timed = !unavailable && GameManager.Instance.Records.TryGet(dataObject.Id, out record);
         if (bestTimeText != null)
         {
             bestTimeText.GameObject.SetActive(completed && timed);
             bestTimeText.Value = timed ? PlayTimeText.Format(record.BestSeconds) : "";
         }
-        doneCheck?.SetActive(!(completed && timed && bestTimeText != null));
+        doneCheck?.SetActive(!unavailable && !(completed && timed && bestTimeText != null));
     }
 
     public override void Removed() { }

@@ -5,8 +5,8 @@ namespace korvel.Shardfit;
 
 /// <summary>
 /// The level list ("pack_levels"): every level of the pack chosen on the bundle screen, as a scrolling,
-/// recycled list of numbered rows marked completed, playable or locked. Tapping a row that is not
-/// locked starts its level.
+/// recycled list of numbered rows marked completed, playable, locked or unavailable (its file cannot be
+/// read). Tapping a row that is playable or completed starts its level; the others say why not.
 /// </summary>
 public class LevelListScreen : Screen
 {
@@ -15,7 +15,10 @@ public class LevelListScreen : Screen
     public ScrollRect? levelListScrollRect;
     public Text? packNameText;
 
-    /// <summary>The line that says what opens a locked level, and the group that fades it in and out.</summary>
+    /// <summary>
+    /// The line that says what opens a locked level, or that a level cannot be played, and the group
+    /// that fades it in and out.
+    /// </summary>
     public Text? lockedLevelText;
     public CanvasGroup? lockedLevelLine;
 
@@ -23,6 +26,7 @@ public class LevelListScreen : Screen
     public float lockedLevelSeconds = 2f;
 
     public const string LockedLevelFormat = "Finish level {0} first";
+    public const string UnavailableLevelFormat = "Level {0} cannot be played";
 
     private PackInfo? currentPackInfo;
     private RecyclableListHandler<LevelData>? levelListHandler;
@@ -77,6 +81,12 @@ public class LevelListScreen : Screen
     private void OnLevelListItemClicked(LevelData level)
     {
         if (currentPackInfo == null) return;
+        // Its file was refused: starting it would only log an error, so the tile says it calmly instead.
+        if (!level.IsReadable)
+        {
+            SayLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, UnavailableLevelFormat, level.LevelIndex + 1));
+            return;
+        }
         if (GameManager.Instance.IsLevelLocked(level))
         {
             SayWhatOpens(level);
@@ -93,8 +103,14 @@ public class LevelListScreen : Screen
                 if (ReferenceEquals(tile.ShownLevel, level)) tile.Shake();
 
         int next = NextLevelToFinish();
-        if (lockedLevelText == null || lockedLevelLine == null || next < 0) return;
-        lockedLevelText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, LockedLevelFormat, next + 1);
+        if (next >= 0) SayLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, LockedLevelFormat, next + 1));
+    }
+
+    /// <summary>Fades the line in over the list's foot with <paramref name="message"/>, and out again a moment later.</summary>
+    private void SayLine(string message)
+    {
+        if (lockedLevelText == null || lockedLevelLine == null) return;
+        lockedLevelText.Value = message;
         StopAllCoroutines();
         StartCoroutine(ShowLockedLevelLine());
     }

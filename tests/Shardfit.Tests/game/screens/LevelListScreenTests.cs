@@ -3,12 +3,13 @@ using korvel;
 using korvel.Shardfit;
 using ShardEngine;
 using ShardEngine.UI;
+using ShardEngine.UI.Events;
 
 namespace Shardfit.Tests.game.screens;
 
 public sealed class LevelListScreenTests : IDisposable
 {
-    private readonly SelectionFixture page = new();
+    private SelectionFixture page = new();
 
     public void Dispose() => page.Dispose();
 
@@ -19,11 +20,13 @@ public sealed class LevelListScreenTests : IDisposable
     }
 
     private static string StateOf(LevelListItem tile) =>
-        (tile.playIcon!.GameObject.ActiveSelf, tile.completeIcon!.GameObject.ActiveSelf, tile.lockedIcon!.GameObject.ActiveSelf) switch
+        (tile.playIcon!.GameObject.ActiveSelf, tile.completeIcon!.GameObject.ActiveSelf, tile.lockedIcon!.GameObject.ActiveSelf,
+            tile.unavailableIcon!.ActiveSelf) switch
         {
-            (false, false, false) => "completed",
-            (true, false, false) => "playable",
-            (false, true, true) => "locked",
+            (false, false, false, false) => "completed",
+            (true, false, false, false) => "playable",
+            (false, true, true, false) => "locked",
+            (false, true, false, true) => "unavailable",
             var other => other.ToString(),
         };
 
@@ -170,5 +173,47 @@ public sealed class LevelListScreenTests : IDisposable
         Assert.Equal(0f, list.AnchoredPosition.Y);
         Assert.Equal("First Steps", page.Levels.packNameText!.Value);
         Assert.Equal(1, page.LevelTiles().Keys.First());
+    }
+
+    [Fact]
+    public void A_level_whose_file_cannot_be_read_shows_unavailable_and_a_click_or_enter_says_so_calmly()
+    {
+        page.Dispose();
+        List<BundleInfo> catalogue = SelectionFixture.SmallCatalogue();
+        PackInfo pack = catalogue[0].packInfos[0];
+        pack.levelFiles[1] = new TextAsset("basics_open_1", "{\"timestamp\":", "levels/basics_open_1.json");
+        pack.levelFiles[4] = new TextAsset("basics_open_4", "{\"timestamp\":", "levels/basics_open_4.json");
+        page = new SelectionFixture(catalogue: catalogue);
+        page.Game.packLastCompletedLevel["basics_open"] = 0;
+        page.OpenBundles();
+        OpenPack("First Steps");
+
+        // Level 2 is passed over, so level 3 is open beside it; level 5 cannot be played either, locked or not.
+        var tiles = page.LevelTiles();
+        Assert.Equal(["completed", "unavailable", "playable", "locked", "unavailable", "locked"], tiles.Values.Take(6).Select(StateOf));
+        Assert.False(tiles[2].doneCheck!.ActiveSelf);
+        Assert.True(tiles[2].GetComponent<Button>()!.KeyboardReachable);
+
+        LevelListScreen screen = page.Levels;
+        page.Tap(tiles[2]);
+        page.Settle(0.4f);
+        Assert.Equal("Level 2 cannot be played", screen.lockedLevelText!.Value);
+        Assert.Equal(1f, screen.lockedLevelLine!.Alpha, 2);
+        Assert.Equal(0f, tiles[2].Transform.LocalRotationZ);
+        page.Settle(screen.lockedLevelSeconds + 0.5f);
+        Assert.Equal(0f, screen.lockedLevelLine.Alpha, 2);
+
+        EventSystem.Current!.Focus.SetFocus(tiles[5].GetComponent<Button>());
+        page.Host.Input.Key(KeyCode.Return);
+        page.Host.StepUntilInputDone();
+        page.Settle(0.4f);
+        Assert.Equal("Level 5 cannot be played", screen.lockedLevelText.Value);
+        Assert.Equal(1f, screen.lockedLevelLine.Alpha, 2);
+
+        Assert.Equal(ScreenIds.PackLevels, page.Screens.CurrentScreenId);
+        Assert.Null(page.Game.ActiveLevelData);
+        Assert.DoesNotContain(page.Logged, e => e.Kind is LogKind.Error or LogKind.Exception);
+        // One warning for each refused file, however often the tiles are set up.
+        Assert.Equal(2, page.Logged.Count(e => e.Kind == LogKind.Warning && e.Message.StartsWith("[LevelData]")));
     }
 }
