@@ -107,6 +107,8 @@ public static class DesktopHost
         RaylibAudioBackend? audio = null;
         try
         {
+            // Made while the scene may still be building.
+            if (opened) waker = X11EventWaker.TryOpen();
             soundDevice.Finish();
             times.Beside("sound", soundDevice.Milliseconds);
             // Nothing the scene's build does plays a sound: the game's sounds play from its first frame.
@@ -114,7 +116,6 @@ public static class DesktopHost
             building.Finish();
             times.Mark("waiting for the scene");
             if (!opened) return 1;
-            waker = X11EventWaker.TryOpen();
             exitCode = Loop(options, scene!, placement, waker, audio, times);
         }
         finally

@@ -108,6 +108,33 @@ public sealed class PackMomentPlayTests : IDisposable
         Assert.Equal(ScreenIds.Bundles, game.CurrentScreen);
     }
 
+    [Fact]
+    public void While_the_buttons_wait_they_stand_faint_in_their_places_and_a_click_on_one_brings_them_without_pressing_it()
+    {
+        PackInfo pack = OpenPackDoneTo("sunrise_trio", 23);
+        Solve(pack.LevelDatas.Count - 1);
+        game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 0.5f);
+        LevelCompletePopup moment = Popup(PopupIds.PackComplete);
+        CanvasGroup actions = moment.actionsGroup!;
+
+        // The card is whole from the start: the buttons' room is not left empty.
+        Assert.True(moment.ActionsWaiting);
+        Assert.Equal(1f, moment.CG.Alpha, 2);
+        Assert.InRange(actions.Alpha, 0.15f, 0.5f);
+        Assert.False(actions.Interactable);
+        game.Host.StepSeconds(0.2f);
+        Assert.True(moment.ActionsWaiting);
+        Assert.InRange(actions.Alpha, 0.15f, 0.5f);
+
+        game.Input.Click(GameFixture.CentreOf(game.Button("back_to_menu_button").Transform));
+        game.Host.StepUntilInputDone();
+        game.Host.StepSeconds(LevelCompletePopup.ActionsFadeDuration + 0.1f);
+        Assert.False(moment.ActionsWaiting);
+        Assert.Equal(1f, actions.Alpha, 2);
+        Assert.Equal(PopupIds.PackComplete, game.TopPopupId);
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
+    }
+
     public static TheoryData<string, int, string> NextPacks => new()
     {
         // the pack finished, the stars held before its last level, the moment's line about the next pack

@@ -23,12 +23,19 @@ public partial class LevelCompletePopup
     /// <summary>The buttons, which come once the moment has stood <see cref="actionsDelay"/> seconds in sight.</summary>
     public CanvasGroup? actionsGroup;
     public float actionsDelay;
+    /// <summary>
+    /// The buttons' alpha while they wait: they stand in their places, faint and not yet pressable, so
+    /// the card reads whole from the start and shows where they will come.
+    /// </summary>
+    public float actionsWaitingAlpha = 0.3f;
 
     /// <summary>The pill announcing the star packs just opened, and its text.</summary>
     public CanvasGroup? noticeGroup;
     public Text? noticeText;
 
     private bool actionsWaiting;
+    // The buttons have come but a press is still held: the press that brought them must not also press one.
+    private bool actionsUnlockPending;
 
     /// <summary>Whether the buttons still wait for the moment to stand (a click or a key brings them at once).</summary>
     public bool ActionsWaiting => actionsWaiting;
@@ -77,8 +84,9 @@ public partial class LevelCompletePopup
         if (actionsGroup != null)
         {
             UIAnimation.DestroyAllAnimations(actionsGroup.GameObject);
-            actionsGroup.Alpha = 0f;
+            actionsGroup.Alpha = actionsWaitingAlpha;
             actionsGroup.Interactable = false;
+            actionsUnlockPending = false;
             actionsWaiting = true;
             StartCoroutine(ShowActionsAfter(hold + animDuration + actionsDelay));
         }
@@ -90,12 +98,23 @@ public partial class LevelCompletePopup
         ShowActionsNow();
     }
 
-    /// <summary>The moment has stood: the buttons fade in and take clicks and keys.</summary>
+    /// <summary>
+    /// The moment has stood: the buttons fade in and take clicks and keys, once the click or key that
+    /// may have brought them is let go (so a click on a faint button brings the buttons without pressing it).
+    /// </summary>
     private void ShowActionsNow()
     {
         if (actionsGroup == null || !actionsWaiting) return;
         actionsWaiting = false;
-        actionsGroup.Interactable = true;
+        actionsUnlockPending = true;
+        if (!Input.AnyKey) UnlockArrivedActions();
         UIAnimation.Alpha(actionsGroup, actionsGroup.Alpha, 1f, ActionsFadeDuration).Play();
+    }
+
+    private void UnlockArrivedActions()
+    {
+        if (!actionsUnlockPending || actionsGroup == null) return;
+        actionsUnlockPending = false;
+        actionsGroup.Interactable = true;
     }
 }

@@ -115,6 +115,7 @@ public partial class LevelCompletePopup : Popup
         bool held = Input.AnyKey;
         bool pressed = held && !inputHeld;
         inputHeld = held;
+        if (!held) UnlockArrivedActions();
         if (!pressed) return;
         if (holding)
         {
