@@ -9,7 +9,8 @@ namespace ShardEngine.Raylib.Drawing;
 /// <summary>
 /// Draws a frame's draw list over the whole window: every vertex and index goes up to the GPU once
 /// per frame, and each run of one texture inside one clip rectangle is one indexed draw call with
-/// raylib's default shader. Engine coordinates are y-up from the window's bottom; raylib's are y-down
+/// raylib's default shader, or with a <see cref="RunShader"/> for a plain run (no texture to sample) or
+/// one under a folded veil. Engine coordinates are y-up from the window's bottom; raylib's are y-down
 /// from its top, so y and the texture's v are flipped here and nowhere else. Only the window's own
 /// edge (and a scroll view's clip) cuts anything off.
 /// </summary>
@@ -17,12 +18,21 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
 {
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     private readonly ShortIndexBatch batch = new();
+    // Indexed by (plain ? 2 : 0) + (mapped ? 1 : 0); slot 0 is raylib's default shader.
+    private readonly RunShader?[] shaders = [null, new RunShader(plain: false, mapped: true), new RunShader(plain: true, mapped: false),
+        new RunShader(plain: true, mapped: true)];
+    private readonly bool[] prepared = new bool[4];
     private WindowVertex[] vertices = new WindowVertex[4096];
     private uint vertexArray, vertexBuffer, indexBuffer;
     private int vertexCapacity, indexCapacity;
 
+    /// <summary>Whether runs' colour maps can be drawn, so the draw list may fold veils into them (no until a mapped shader failed).</summary>
+    public bool DrawsColorMaps => !shaders[1]!.Failed && !shaders[3]!.Failed;
+
     public void Draw(DrawList list, int windowHeight)
     {
+        // A list that needs colour maps this backend cannot draw is told so; from the next frame on it draws its veils.
+        if (!DrawsColorMaps) list.FoldsVeils = false;
         if (list.TriangleCount == 0) return;
         batch.Build(list);
         if (batch.Runs.Length == 0) return;
@@ -30,13 +40,9 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
         Upload(vertexCount, batch.Indices);
 
         var locations = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], mvp);
-        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
-        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
-        int slot = 0;
-        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
+        Array.Clear(prepared);
+        int program = -1;
         Rlgl.ActiveTextureSlot(0);
         // Piece triangles come in either winding; draw both faces.
         Rlgl.DisableBackfaceCulling();
@@ -60,11 +66,23 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
                 boundBase = run.BaseVertex;
                 PointAttributesAt(locations, boundBase);
             }
-            uint texture = RaylibTextures.Get(run.Texture).Id;
-            if (texture != boundTexture)
+            bool plain = ReferenceEquals(run.Texture, Rendering.Texture2D.WhitePixel);
+            int wanted = ProgramFor(plain, !run.Map.IsIdentity);
+            if (wanted != program)
             {
-                boundTexture = texture;
-                Rlgl.EnableTexture(texture);
+                program = wanted;
+                Use(program, mvp);
+            }
+            shaders[program]?.SetMap(run.Map);
+            // A plain variant samples nothing, so whatever texture is bound may stay.
+            if (shaders[program] is not { Plain: true })
+            {
+                uint texture = RaylibTextures.Get(run.Texture).Id;
+                if (texture != boundTexture)
+                {
+                    boundTexture = texture;
+                    Rlgl.EnableTexture(texture);
+                }
             }
             Rlgl.DrawVertexArrayElements(run.IndexStart, run.IndexCount, null);
         }
@@ -74,6 +92,38 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableShader();
+    }
+
+    /// <summary>The program for a run: a variant where one is needed and loaded, else the default shader.</summary>
+    private int ProgramFor(bool plain, bool mapped)
+    {
+        int wanted = (plain ? 2 : 0) + (mapped ? 1 : 0);
+        if (shaders[wanted] is { } shader && !shader.Load()) wanted = mapped && shaders[1]!.Load() ? 1 : 0;
+        return wanted;
+    }
+
+    /// <summary>Makes a program current, giving it the frame's uniforms the first time in the frame.</summary>
+    private void Use(int program, Matrix4x4 mvp)
+    {
+        uint id = shaders[program]?.Id ?? Rlgl.GetShaderIdDefault();
+        if (prepared[program])
+        {
+            Rlgl.EnableShader(id);
+            return;
+        }
+        prepared[program] = true;
+        Prepare(id, shaders[program] is { } shader ? shader.Locations : Rlgl.GetShaderLocsDefault(), mvp);
+    }
+
+    /// <summary>Makes the program current and gives it the frame's matrix, a white diffuse colour and texture slot 0.</summary>
+    private static void Prepare(uint program, int* locations, Matrix4x4 mvp)
+    {
+        Rlgl.EnableShader(program);
+        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
+        int slot = 0;
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
     /// <summary>The engine's vertices in window pixels, in the staging buffer; returns their count.</summary>
@@ -147,5 +197,9 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
         vertexArray = vertexBuffer = indexBuffer = 0;
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        foreach (var shader in shaders) shader?.Dispose();
+    }
 }

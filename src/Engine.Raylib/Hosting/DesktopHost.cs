@@ -107,6 +107,8 @@ public static class DesktopHost
         RaylibAudioBackend? audio = null;
         try
         {
+            // Made while the scene may still be building.
+            if (opened) waker = X11EventWaker.TryOpen();
             soundDevice.Finish();
             times.Beside("sound", soundDevice.Milliseconds);
             // Nothing the scene's build does plays a sound: the game's sounds play from its first frame.
@@ -114,7 +116,6 @@ public static class DesktopHost
             building.Finish();
             times.Mark("waiting for the scene");
             if (!opened) return 1;
-            waker = X11EventWaker.TryOpen();
             exitCode = Loop(options, scene!, placement, waker, audio, times);
         }
         finally
@@ -267,7 +268,9 @@ public static class DesktopHost
                 shownBuild = list.BuildCount;
                 drawn++;
                 RL.BeginDrawing();
-                RL.ClearBackground(new Raylib_cs.Color(clear.R, clear.G, clear.B, clear.A));
+                // Through the veils the list folded away, as if they were drawn over the clear.
+                var shown = list.ClearColorToDraw(clear);
+                RL.ClearBackground(new Raylib_cs.Color(shown.R, shown.G, shown.B, shown.A));
                 renderer.Draw(list, windowHeight);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 // Swaps, keeps to the frame rate and reads the input that arrived meanwhile.

@@ -50,6 +50,6 @@ public sealed class ShortIndexBatch
     {
         if (indexCount == start) return;
         if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
-        runs[runCount++] = new ShortIndexRun(command.Texture, command.Clipped, command.ClipRect, start, indexCount - start, baseVertex);
+        runs[runCount++] = new ShortIndexRun(command.Texture, command.Clipped, command.ClipRect, start, indexCount - start, baseVertex, command.Map);
     }
 }

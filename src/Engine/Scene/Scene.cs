@@ -9,6 +9,7 @@ public sealed partial class Scene
     private readonly List<GameObject> roots = new();
     private readonly List<Transform> rootTransforms = new();
     internal readonly List<Component> components = new();
+    private bool destroyingAll;
     private readonly List<Component> tickers = new();
     private readonly List<Component> startQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -85,9 +86,12 @@ public sealed partial class Scene
 
     internal void Unregister(Component component)
     {
+        component.startPending = false;
+        // The whole scene goes: its lists are emptied at once when it is gone (one by one, each
+        // removal would shift what follows, for every component).
+        if (destroyingAll) return;
         components.Remove(component);
         if (component.steps.Ticks) tickers.Remove(component);
-        component.startPending = false;
         startQueue.Remove(component);
     }
 
@@ -131,6 +135,7 @@ public sealed partial class Scene
     public void Destroy()
     {
         if (IsDestroyed) return;
+        destroyingAll = true;
         // Objects made by destruction steps are destroyed too, for a bounded number of rounds, so a
         // destruction step that keeps making objects cannot hold the quit forever.
         const int MaxRounds = 16;
@@ -143,6 +148,9 @@ public sealed partial class Scene
             }
             foreach (var root in roots.ToArray()) Lifecycle.DestroyNow(root);
         }
+        components.Clear();
+        tickers.Clear();
+        startQueue.Clear();
         destroyQueue.Clear();
         delayedDestroys.Clear();
         routines.Clear();

@@ -17,6 +17,8 @@ internal struct DrawEntry
     /// <summary>Screen pixels it surely paints opaque (empty when none), cut likewise.</summary>
     public Rect Cover0, Cover1;
     public bool Drawn;
+    /// <summary>What the full-screen veils drawn after it, folded away, do to its colours.</summary>
+    public ShardEngine.Rendering.ColorMap Map;
     /// <summary>The part its covering face hides is left out (see <see cref="Image.CoveredBy"/>).</summary>
     public bool DropCovered;
 }

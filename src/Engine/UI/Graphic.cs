@@ -144,7 +144,8 @@ public abstract class Graphic : Component
     /// <summary>
     /// Called from <see cref="OnPopulateMesh"/> by a graphic that knows its mesh paints these local
     /// rectangles fully opaque (before tint and group alpha), so what lies wholly under them need not be
-    /// drawn. <paramref name="plainFill"/>: the whole mesh is one colour over exactly the first rectangle.
+    /// drawn. <paramref name="plainFill"/>: the whole mesh is one quad in one colour, untextured, over exactly
+    /// the graphic's rectangle (opaque or not: a translucent one may be a veil the draw stage folds away).
     /// </summary>
     private protected void SetOpaqueAreas(Rect first, Rect second, bool plainFill)
     {

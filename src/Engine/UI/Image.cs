@@ -62,7 +62,7 @@ public class Image : Graphic
         else
         {
             RoundedRectMesh.AddPlain(vh, rect, Color);
-            if (opaque) SetOpaqueAreas(rect, default, plainFill: true);
+            SetOpaqueAreas(opaque ? rect : default, default, plainFill: texture is null);
         }
     }
 }

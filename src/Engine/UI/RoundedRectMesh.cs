@@ -1,15 +1,18 @@
 namespace ShardEngine.UI;
 
 /// <summary>
-/// A rectangle with round corners as a triangle fan, ringed by a feather one screen pixel wide that
-/// fades to transparent, so the curved edges look smooth without multisampling.
+/// A rectangle with round corners, ringed by a feather one screen pixel wide that fades to transparent,
+/// so the curved edges look smooth without multisampling. Each corner is fanned from its own centre and
+/// the rest is quads between the corners' centres: the triangles' inner edges stay short, which a
+/// software rasteriser pays for along their length (a fan from the middle runs dozens of long edges
+/// across the whole card).
 /// </summary>
 internal static class RoundedRectMesh
 {
     /// <param name="feather">Width of the fading edge: one screen pixel for a crisp edge, more for a soft shadow.</param>
     /// <param name="coveredMiddle">
-    /// Build the middle (the rectangle between the four corners' centres) last, as the part a face drawn
-    /// over it may hide (<see cref="VertexHelper.BeginCoveredPart"/>); the rest is fanned from the corners.
+    /// Mark the middle (the rectangle between the four corners' centres, built last) as the part a face
+    /// drawn over it may hide (<see cref="VertexHelper.BeginCoveredPart"/>).
     /// </param>
     public static void Add(VertexHelper vh, Rect rect, float radius, float feather, Color32 color, bool coveredMiddle = false)
     {
@@ -29,12 +32,8 @@ internal static class RoundedRectMesh
             new(rect.XMax - radius, rect.YMin + radius), new(rect.XMax - radius, rect.YMax - radius),
             new(rect.XMin + radius, rect.YMax - radius), new(rect.XMin + radius, rect.YMin + radius)];
         int center = vh.CurrentVertCount;
-        if (coveredMiddle)
-        {
-            // The corners' centres, as apexes of each corner's fan and as the middle rectangle's corners.
-            foreach (var corner in corners) vh.AddVert(new Vector3(corner, 0), color, Uv(rect, corner));
-        }
-        else vh.AddVert(new Vector3(rect.Center, 0), color, new Vector2(0.5f, 0.5f));
+        // The corners' centres, as apexes of each corner's fan and as the middle rectangle's corners.
+        foreach (var corner in corners) vh.AddVert(new Vector3(corner, 0), color, Uv(rect, corner));
         int first = vh.CurrentVertCount;
         int ringPoints = 4 * (segments + 1);
         for (int corner = 0; corner < 4; corner++)
@@ -53,24 +52,17 @@ internal static class RoundedRectMesh
         for (int i = 0; i < ringPoints; i++)
         {
             int a = first + 2 * i, b = first + 2 * ((i + 1) % ringPoints);
-            if (!coveredMiddle) vh.AddTriangle(center, a, b);
-            else
-            {
-                // Within a corner the slice fans from its centre; between corners a strip joins two centres.
-                int corner = i / (segments + 1), next = (corner + 1) % 4;
-                bool between = i % (segments + 1) == segments;
-                vh.AddTriangle(center + corner, a, b);
-                if (between) vh.AddTriangle(center + corner, b, center + next);
-            }
+            // Within a corner the slice fans from its centre; between corners a strip joins two centres.
+            int corner = i / (segments + 1), next = (corner + 1) % 4;
+            bool between = i % (segments + 1) == segments;
+            vh.AddTriangle(center + corner, a, b);
+            if (between) vh.AddTriangle(center + corner, b, center + next);
             vh.AddTriangle(a, a + 1, b + 1);
             vh.AddTriangle(a, b + 1, b);
         }
-        if (coveredMiddle)
-        {
-            vh.BeginCoveredPart();
-            vh.AddTriangle(center, center + 1, center + 2);
-            vh.AddTriangle(center + 2, center + 3, center);
-        }
+        if (coveredMiddle) vh.BeginCoveredPart();
+        vh.AddTriangle(center, center + 1, center + 2);
+        vh.AddTriangle(center + 2, center + 3, center);
     }
 
     /// <summary>

@@ -11,6 +11,8 @@ internal sealed partial class UISystem
     private const float CoverMargin = 0.5f;
     // Stands for "beyond the screen's edge" in a cover that reaches that edge.
     private const float Far = 1e9f;
+    // A veil whose edges lie this close to the screen's still covers every pixel's centre.
+    private const float VeilEdgeSlack = 0.25f;
 
     private readonly ClipStack clipStack = new();
     private readonly Rect[] covers = new Rect[MaxCovers];
@@ -25,7 +27,8 @@ internal sealed partial class UISystem
     /// What cannot show is left out, so a software renderer fills each pixel as few times as it can:
     /// fully transparent meshes, what lies off the screen, what lies wholly under an opaque area drawn
     /// later, a plain fill in the host's clear colour over nothing drawn yet (the page's paper), and the
-    /// middle of a shadow under its opaque card.
+    /// middle of a shadow under its opaque card. A plain fill over the whole screen (a popup's dimming
+    /// backdrop) is folded into what lies under it instead of drawn (see <see cref="FoldVeils"/>).
     /// </summary>
     private void Draw()
     {
@@ -46,6 +49,8 @@ internal sealed partial class UISystem
         }
         LeaveOutCovered();
         if (DrawList.ClearColor is { } clear) LeaveOutClearFills(clear);
+        // Only a host that clears with a known colour clears through the veils' map.
+        DrawList.ClearMap = DrawList.FoldsVeils && DrawList.ClearColor is not null ? FoldVeils() : ColorMap.Identity;
         for (int i = 0; i < entryCount; i++)
         {
             ref var entry = ref entries[i];
@@ -112,7 +117,7 @@ internal sealed partial class UISystem
         entry = new DrawEntry
         {
             Graphic = graphic, Matrix = matrix, R = tint.R, G = tint.G, B = tint.B, A = a,
-            Clipped = clipped, Clip = clip, Bounds = bounds,
+            Clipped = clipped, Clip = clip, Bounds = bounds, Map = ColorMap.Identity,
         };
         if (a >= 1f && axisAligned)
         {
@@ -188,6 +193,43 @@ internal sealed partial class UISystem
         return Tinted(mesh.Vertices[0].Color, entry) == clear;
     }
 
+    /// <summary>
+    /// Back to front: a veil over the whole screen (one untextured colour, unclipped, square to it) is not
+    /// drawn; what lies under it is drawn through its colour map instead, and the host clears through the
+    /// maps of all of them. Under alpha blending that gives the same pixels, up to 8-bit rounding, without
+    /// a blended full-screen layer (an opaque one becomes the clear). Returns the map of every folded veil
+    /// together, for the clear.
+    /// </summary>
+    private ColorMap FoldVeils()
+    {
+        var map = ColorMap.Identity;
+        for (int i = entryCount - 1; i >= 0; i--)
+        {
+            ref var entry = ref entries[i];
+            if (!entry.Drawn) continue;
+            if (IsScreenVeil(in entry))
+            {
+                entry.Drawn = false;
+                map = ColorMap.Veil(Tinted(entry.Graphic.mesh.Vertices[0].Color, entry)).Then(map);
+            }
+            else entry.Map = map;
+        }
+        return map;
+    }
+
+    private bool IsScreenVeil(in DrawEntry entry)
+    {
+        var graphic = entry.Graphic;
+        var mesh = graphic.mesh;
+        if (!graphic.plainFill || entry.Clipped || mesh.VertexCount != 4 || mesh.IndexCount != 6) return false;
+        if (!ReferenceEquals(graphic.MainTexture ?? Texture2D.WhitePixel, Texture2D.WhitePixel)) return false;
+        var matrix = entry.Matrix;
+        if (MathF.Abs(matrix.M12) >= 1e-4f || MathF.Abs(matrix.M21) >= 1e-4f) return false;
+        var onScreen = ToScreen(mesh.Bounds, matrix);
+        return onScreen.XMin <= screen.XMin + VeilEdgeSlack && onScreen.YMin <= screen.YMin + VeilEdgeSlack
+            && onScreen.XMax >= screen.XMax - VeilEdgeSlack && onScreen.YMax >= screen.YMax - VeilEdgeSlack;
+    }
+
     private bool OverlapsDrawn(int before)
     {
         var bounds = entries[before].Bounds;
@@ -202,7 +244,7 @@ internal sealed partial class UISystem
         var mesh = graphic.mesh;
         int indexCount = entry.DropCovered ? mesh.UncoveredIndexCount : mesh.IndexCount;
         var texture = graphic.MainTexture ?? Texture2D.WhitePixel;
-        int baseIndex = DrawList.BeginMesh(texture, entry.Clipped, entry.Clip, mesh.VertexCount, indexCount);
+        int baseIndex = DrawList.BeginMesh(texture, entry.Clipped, entry.Clip, entry.Map, mesh.VertexCount, indexCount);
         bool plain = entry.R == 1f && entry.G == 1f && entry.B == 1f && entry.A == 1f;
         var vertices = mesh.Vertices;
         var matrix = entry.Matrix;

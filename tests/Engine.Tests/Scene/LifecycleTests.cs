@@ -257,6 +257,45 @@ public sealed class LifecycleTests : IDisposable
         Assert.Null(Scene.Current);
     }
 
+    /// <summary>Notes, when destroyed, the recorders a lookup still finds.</summary>
+    private sealed class Looker : Component
+    {
+        public static readonly List<string> Found = new();
+
+        protected override void OnDestroy() =>
+            Found.Add(string.Join(",", Scene.Current!.FindObjectsByType<Recorder>(includeInactive: true).Select(r => r.GameObject.Name)));
+    }
+
+    [Fact]
+    public void Scene_destruction_runs_every_step_once_and_lookups_skip_what_is_already_gone()
+    {
+        Looker.Found.Clear();
+        var first = Make("first");
+        Make("first_child", first.Transform);
+        new GameObject("looker").AddComponent<Looker>();
+        var last = Make("last");
+        var later = new GameObject("later").AddComponent<Respawning>();
+        Take();
+
+        host.Scene.Destroy();
+
+        // "first" and its child went before the looker's root, "last" after it; the object made by
+        // a destruction step is destroyed in the next round.
+        Assert.Equal(["last"], Looker.Found);
+        Assert.Equal(["first.OnDisable", "first_child.OnDisable", "first.OnDestroy", "first_child.OnDestroy",
+            "last.OnDisable", "last.OnDestroy", "made.Awake", "made.OnEnable", "made.OnDisable", "made.OnDestroy"], Take());
+        Assert.False(first);
+        Assert.False(last);
+        Assert.True(later.IsDestroyed);
+        Assert.Empty(host.Scene.FindObjectsByType<Component>(includeInactive: true));
+    }
+
+    /// <summary>Makes one more recorded object when destroyed.</summary>
+    private sealed class Respawning : Component
+    {
+        protected override void OnDestroy() => Make("made");
+    }
+
     /// <summary>Leaves a new object behind every time it is destroyed.</summary>
     private sealed class Respawner : Component
     {

@@ -47,7 +47,7 @@ public class OverdrawTests
     }
 
     [Fact]
-    public void The_paper_in_the_clear_colour_over_nothing_is_left_out_and_kept_in_any_other_colour_or_without_a_clear_colour()
+    public void The_paper_in_the_clear_colour_over_nothing_is_left_out_in_another_colour_becomes_the_clear_and_is_kept_without_a_clear_colour()
     {
         using (var ui = Scene())
         {
@@ -58,7 +58,10 @@ public class OverdrawTests
         using (var ui = Scene())
         {
             Page(ui, "page", new Color(1f, 1f, 1f, 1f));
-            Assert.Equal(Screen + 100 * 100, DrawCoverage.Pixels(Draw(ui)), 1);
+            // An opaque plain fill over the whole screen is folded into the clear like any veil.
+            var list = Draw(ui);
+            Assert.Equal(100 * 100, DrawCoverage.Pixels(list), 1);
+            Assert.Equal(new Color32(255, 255, 255, 255), list.ClearColorToDraw(Paper));
         }
         using (var ui = Scene(withClearColor: false))
         {
@@ -91,8 +94,9 @@ public class OverdrawTests
         for (int i = 0; i < 5; i++) Fill(under, $"row{i}", new Vector2(300, 20), Ink, new Vector2(0, i * 40));
         Page(ui, "cover", new Color(1f, 1f, 1f, 1f));
         var list = Draw(ui);
-        Assert.Equal(Screen + 100 * 100, DrawCoverage.Pixels(list), 1);
-        Assert.Equal(8, list.VertexCount);
+        // The cover's panel; its paper is the clear.
+        Assert.Equal(100 * 100, DrawCoverage.Pixels(list), 1);
+        Assert.Equal(4, list.VertexCount);
     }
 
     [Theory]

@@ -46,8 +46,8 @@ public class RoundedRectMeshTests
     public void The_edge_fades_from_full_colour_inside_to_clear_outside()
     {
         var vertices = Mesh(new Rect(-100, -50, 200, 100), 20f, 8f);
-        // Ring vertices come in pairs after the centre: inner at radius − 4 (opaque), outer at radius + 4 (clear).
-        for (int i = 1; i < vertices.Length; i += 2)
+        // Ring vertices come in pairs after the four corners' centres: inner at radius − 4 (opaque), outer at radius + 4 (clear).
+        for (int i = 4; i < vertices.Length; i += 2)
         {
             Assert.Equal(255, vertices[i].Color.A);
             Assert.Equal(0, vertices[i + 1].Color.A);
@@ -60,7 +60,7 @@ public class RoundedRectMeshTests
     [Fact]
     public void Corners_are_cut_round_and_the_sides_stay_straight()
     {
-        var vertices = Mesh(new Rect(-100, -50, 200, 100), 30f, 1f).Where(v => v.Color.A == 255).Skip(1).ToArray();
+        var vertices = Mesh(new Rect(-100, -50, 200, 100), 30f, 1f).Skip(4).Where(v => v.Color.A == 255).ToArray();
         // Every opaque ring point lies on the radius around its corner's centre, or on a straight side.
         foreach (var v in vertices)
         {
@@ -78,8 +78,8 @@ public class RoundedRectMeshTests
     public void Corner_detail_grows_with_the_radius_within_bounds(float radius, int segments)
     {
         var rect = new Rect(0, 0, 2 * radius, 2 * radius);
-        // Centre, then per corner (segments + 1) pairs of inner and outer points.
-        Assert.Equal(1 + 4 * (segments + 1) * 2, Mesh(rect, radius, 1f).Length);
+        // The corners' centres, then per corner (segments + 1) pairs of inner and outer points.
+        Assert.Equal(4 + 4 * (segments + 1) * 2, Mesh(rect, radius, 1f).Length);
     }
 
     [Fact]
@@ -87,7 +87,6 @@ public class RoundedRectMeshTests
     {
         var vertices = Mesh(new Rect(10, 20, 200, 100), 25f, 1f);
         var inner = vertices.Where(v => v.Color.A == 255).ToArray();
-        Assert.Equal(new Vector2(0.5f, 0.5f), inner[0].Uv);
         foreach (var v in inner)
         {
             Assert.Equal((v.Position.X - 10f) / 200f, v.Uv.X, 4);
@@ -107,7 +106,7 @@ public class RoundedRectMeshTests
         float feather, float bent)
     {
         var rect = new Rect(-width / 2, -height / 2, width, height);
-        var vertices = Mesh(rect, radius, feather).Skip(1).ToArray();
+        var vertices = Mesh(rect, radius, feather).Skip(4).ToArray();
         float cx = width / 2 - bent, cy = height / 2 - bent;
         foreach (var v in vertices)
         {
@@ -125,7 +124,7 @@ public class RoundedRectMeshTests
     public void Corner_detail_of_a_soft_edge_follows_the_radius_in_feather_widths(float radius, float feather, int segments)
     {
         var rect = new Rect(0, 0, 4 * radius, 4 * radius);
-        Assert.Equal(1 + 4 * (segments + 1) * 2, Mesh(rect, radius, feather).Length);
+        Assert.Equal(4 + 4 * (segments + 1) * 2, Mesh(rect, radius, feather).Length);
     }
 
     [Theory]
@@ -141,7 +140,7 @@ public class RoundedRectMeshTests
         var indices = vh.Indices.ToArray();
 
         // The outline: the clear outer points, in ring order.
-        var outline = vertices.Skip(1).Where(v => v.Color.A == 0).Select(v => new Vector2(v.Position.X, v.Position.Y)).ToArray();
+        var outline = vertices.Skip(4).Where(v => v.Color.A == 0).Select(v => new Vector2(v.Position.X, v.Position.Y)).ToArray();
         float outlineArea = 0f;
         for (int i = 0; i < outline.Length; i++)
         {
