@@ -78,6 +78,36 @@ public sealed class CreatePicturePlayTests : IDisposable
     }
 
     [Fact]
+    public void Several_files_dropped_together_show_a_notice_for_each_refused_one_in_turn_and_one_log_line_each()
+    {
+        string notes = Path.Combine(sources, "notes.png"), folder = Path.Combine(sources, "album.jpg"), cut = Path.Combine(sources, "cut.png");
+        File.WriteAllText(notes, "not a picture");
+        Directory.CreateDirectory(folder);
+        byte[] whole = TestPictures.Quadrants(300, 200, SKEncodedImageFormat.Png);
+        File.WriteAllBytes(cut, whole[..(whole.Length / 2)]);
+        string good = Source("garden.png", 400, 300);
+        foreach (string path in new[] { notes, good, folder, cut }) game.Input.DropFile(path);
+
+        var notice = game.Host.Scene.FindFirstObjectByType<PictureRefusedPopup>(includeInactive: true)!;
+        var shown = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            StepUntil(() => game.TopPopupId == PopupIds.PictureRefused && !shown.Contains(notice.messageText!.Value));
+            shown.Add(notice.messageText!.Value);
+            game.Tap("ok_button");
+        }
+        StepUntil(() => game.Game.PictureInbox.WaitingNotices == 0 && !Pictures.Busy);
+        Assert.Null(game.TopPopupId);
+
+        Assert.Equal(["\u201Cnotes.png\u201D", "\u201Calbum.jpg\u201D", "\u201Ccut.png\u201D"], shown.Select(m => m[..(m.IndexOf('\u201D') + 1)]));
+        foreach (string path in new[] { notes, folder, cut })
+            Assert.Single(game.Logged, e => e.Message.StartsWith("[PlayerPictures] Refused the picture") && e.Message.Contains(path));
+        // The good one among them is taken as ever.
+        Assert.Single(Pictures.Pictures);
+        Assert.Equal(ScreenIds.Create, game.CurrentScreen);
+    }
+
+    [Fact]
     public void A_dropped_picture_opens_the_create_page_chosen_and_a_puzzle_made_on_it_shows_it()
     {
         string name = Drop(Source("garden.png", 900, 600));

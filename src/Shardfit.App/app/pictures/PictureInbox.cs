@@ -5,7 +5,8 @@ namespace korvel.Shardfit.App;
 /// <summary>
 /// The one way a file becomes the player's picture, whichever way it came: dropped on the window,
 /// named in the Create page's path field or given with <c>--open-picture</c>. The file is imported;
-/// a refusal shows the notice, a picture taken is chosen on the Create page, which opens.
+/// a refusal shows the notice, a picture taken is chosen on the Create page, which opens. Several
+/// files refused together show their notices one after another, each once the one before is closed.
 /// </summary>
 public class PictureInbox : SingletonComponent<PictureInbox>
 {
@@ -21,6 +22,15 @@ public class PictureInbox : SingletonComponent<PictureInbox>
     /// <summary>Turns while a file the player gave is read, once that takes longer than a moment (a large photo).</summary>
     public WaitRing? waitRing;
 
+    /// <summary>Seconds between looks, while notices wait, at whether the one shown has gone.</summary>
+    private const double NoticeLookInterval = 0.1;
+
+    // Refused files whose notices wait for the one shown to close: its name as shown, and why.
+    private readonly Queue<(string FileName, string Reason)> refusals = new();
+
+    /// <summary>How many refused files' notices wait behind the one shown.</summary>
+    public int WaitingNotices => refusals.Count;
+
     protected override void Start()
     {
         if (openAtStart.Length > 0) Open(openAtStart);
@@ -31,6 +41,7 @@ public class PictureInbox : SingletonComponent<PictureInbox>
         // Indexed, so an idle frame allocates nothing.
         var dropped = Input.DroppedFiles;
         for (int i = 0; i < dropped.Count; i++) Open(dropped[i]);
+        if (refusals.Count > 0) ShowNextNotice();
     }
 
     /// <summary>Imports the file at <paramref name="path"/>; then the notice or the Create page. <paramref name="done"/> hears whether it was taken.</summary>
@@ -48,12 +59,28 @@ public class PictureInbox : SingletonComponent<PictureInbox>
             done?.Invoke(outcome.Taken);
             if (!outcome.Taken)
             {
-                GamePopups.OpenPictureRefused(DisplayName(path), outcome.Refusal!);
+                refusals.Enqueue((DisplayName(path), outcome.Refusal!));
+                ShowNextNotice();
                 return;
             }
             chooseOnCreatePage?.Invoke(outcome.FileName!);
             Taken.Invoke(outcome.FileName!);
         });
+    }
+
+    /// <summary>The next waiting notice, once no notice is in sight (one still fading out counts); else a look again shortly.</summary>
+    private void ShowNextNotice()
+    {
+        if (!SingletonComponent<PopupManager>.Exists()) return;
+        if (PopupManager.Instance.popupInfos.Exists(info =>
+                info.popupId == PopupIds.PictureRefused && info.popup != null && info.popup.CurrentState != Popup.State.Hidden))
+        {
+            // The page may stand still meanwhile, drawing no frames: come back to see whether the notice has gone.
+            ChangeTracker.WakeAt(Time.UnscaledTimeAsDouble + NoticeLookInterval);
+            return;
+        }
+        var (fileName, reason) = refusals.Dequeue();
+        GamePopups.OpenPictureRefused(fileName, reason);
     }
 
     /// <summary>The file's own name, as the player knows it (the whole text when it has none).</summary>
