@@ -36,6 +36,9 @@ public static class DesktopHost
     private const int TargetFps = 60, MusicBufferFrames = 32768;
     private const double MusicFeedSeconds = 0.25;
 
+    /// <summary>Longest the start waits for the window system to carry out the window's new size.</summary>
+    private const double ResizeWaitSeconds = 0.25;
+
     /// <summary>Longest a page that stands still goes without a frame of ticks (nothing is drawn unless it changes).</summary>
     private const double IdleTickSeconds = 0.1;
 
@@ -99,7 +102,7 @@ public static class DesktopHost
 
         bool opened = OpenWindow(opening.Item1, opening.Item2, options);
         times.Mark("window");
-        if (opened) PlaceWindow(options, opening, saved);
+        bool resized = opened && PlaceWindow(options, opening, saved);
 
         int exitCode = 0;
         var placement = new PlacementTracker();
@@ -109,6 +112,7 @@ public static class DesktopHost
         {
             // Made while the scene may still be building.
             if (opened) waker = X11EventWaker.TryOpen();
+            if (resized) AwaitResize();
             soundDevice.Finish();
             times.Beside("sound", soundDevice.Milliseconds);
             // Nothing the scene's build does plays a sound: the game's sounds play from its first frame.
@@ -173,26 +177,51 @@ public static class DesktopHost
         return scene;
     }
 
-    /// <summary>Gives the opened window the size asked for or its saved place, fitted to the monitors, and its settings.</summary>
-    private static void PlaceWindow(DesktopOptions options, (int, int) opening, WindowPlacement? saved)
+    /// <summary>
+    /// Gives the opened window the size asked for or its saved place, fitted to the monitors, and its
+    /// settings; returns whether it was given a size other than the one it opened at.
+    /// </summary>
+    private static bool PlaceWindow(DesktopOptions options, (int Width, int Height) opening, WindowPlacement? saved)
     {
+        bool resized = false;
         if (options.WindowSize is { } asked)
         {
             if (WindowPlacement.FitAskedSize(asked.Width, asked.Height, Monitors(), MinWidth, MinHeight) is { } size
                 && size != opening)
+            {
                 CentreOnMonitor(size.Width, size.Height);
+                resized = true;
+            }
         }
         else if (saved?.FitTo(Monitors(), MinWidth, MinHeight) is { } place)
         {
             RL.SetWindowSize(place.Width, place.Height);
             RL.SetWindowPosition(place.X, place.Y);
+            resized = (place.Width, place.Height) != opening;
         }
-        else FitToMonitor();
+        else resized = FitToMonitor() is { } fitted && fitted != opening;
         RL.SetWindowMinSize(MinWidth, MinHeight);
         if (options.IconPath is { } icon) SetIcon(icon);
         // Escape is the game's back key, never the window's exit key.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
+        return resized;
+    }
+
+    /// <summary>
+    /// Waits, a short while at most, for the window system to carry out a new size. raylib reports the
+    /// asked size at once but sets its drawing up for it only when the window system confirms it, so a
+    /// first frame drawn before that would lie shifted in the window by the difference.
+    /// </summary>
+    private static void AwaitResize()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < ResizeWaitSeconds)
+        {
+            RL.PollInputEvents();
+            if (RL.IsWindowResized()) return;
+            Thread.Sleep(1);
+        }
     }
 
     private static int Loop(DesktopOptions options, Scene scene, PlacementTracker placement, X11EventWaker? waker, RaylibAudioBackend? audio, StartupTimes times)
@@ -440,12 +469,12 @@ public static class DesktopHost
         }
     }
 
-    /// <summary>A 9:16 window about 85% of the monitor's height, centred.</summary>
-    private static void FitToMonitor()
+    /// <summary>A 9:16 window about 85% of the monitor's height, centred; returns its size (none without a monitor).</summary>
+    private static (int Width, int Height)? FitToMonitor()
     {
         int monitor = RL.GetCurrentMonitor();
         int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
-        if (monitorWidth <= 0 || monitorHeight <= 0) return;
+        if (monitorWidth <= 0 || monitorHeight <= 0) return null;
         int height = Math.Max(MinHeight, (int)(monitorHeight * 0.85f));
         int width = height * 9 / 16;
         if (width > monitorWidth * 0.9f)
@@ -454,6 +483,7 @@ public static class DesktopHost
             height = width * 16 / 9;
         }
         CentreOnMonitor(width, height);
+        return (width, height);
     }
 
     /// <summary>Gives the window this size, centred on its monitor (its top-left corner kept on it).</summary>
