@@ -168,6 +168,34 @@ public sealed class CreatePicturePlayTests : IDisposable
     }
 
     [Fact]
+    public void A_custom_puzzle_gone_on_with_while_its_picture_still_loads_takes_the_picture_as_soon_as_it_is_there()
+    {
+        string name = Drop(Source("garden.png", 900, 600));
+        Make();
+        game.DragPieceHome(0);
+        using var codec = new SlowCodec();
+        game.Restart(scene => scene.PlayerPictures.codec = codec);
+        Assert.True(codec.Entered.Wait(TimeSpan.FromSeconds(30)));   // the kept copy is held on the worker
+
+        game.Tap("create_button");
+        TapAndWaitForMaking("continue_custom_button");
+        Assert.Equal(ScreenIds.Game, game.CurrentScreen);
+        Assert.True(Pictures.IsLoading(name));
+        Assert.DoesNotContain(game.Game.GameArea.polygonTextures, t => t.Name == name);
+
+        codec.Release.Set();
+        StepUntil(() => !Pictures.Busy);
+        Assert.Same(Pictures.TextureOf(name), Assert.Single(game.Game.GameArea.polygonTextures));
+        PolygonImage[] pieces = game.Game.GameArea.GetComponentsInChildren<PolygonImage>();
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, piece => Assert.Same(Pictures.TextureOf(name), piece.Texture));
+        Assert.True(game.Game.GameArea.TryGetPieceScreenInfo(0, out GameArea.PieceScreenInfo first) && first.IsOnBoard);
+        // It was only loading, never gone: no line says it is not kept.
+        Assert.DoesNotContain(game.Logged, e => e.Message.StartsWith("[BoardPictures]"));
+        game.SolveLevel();
+    }
+
+    [Fact]
     public void A_copy_missing_after_a_restart_is_dropped_from_the_list_with_a_line()
     {
         string first = Drop(Source("a.png", 400, 400)), second = Drop(Source("b.png", 300, 500));

@@ -40,11 +40,14 @@ public sealed class GameFixture : IDisposable
 
     public string SavePath => Path.Combine(DataFolder, "save.txt");
 
-    /// <summary>Ends this run the way the player quits (the scene is destroyed, so everything saves) and starts a new one.</summary>
-    public void Restart()
+    /// <summary>
+    /// Ends this run the way the player quits (the scene is destroyed, so everything saves) and starts a
+    /// new one; <paramref name="built"/> sees the new scene before its first frame (to put in test doubles).
+    /// </summary>
+    public void Restart(Action<GameScene>? built = null)
     {
         Quit();
-        Start(Application.ScreenWidth, Application.ScreenHeight);
+        Start(Application.ScreenWidth, Application.ScreenHeight, built);
     }
 
     /// <summary>Quits the game as the host does when the window closes.</summary>
@@ -54,7 +57,7 @@ public sealed class GameFixture : IDisposable
         Host.Dispose();
     }
 
-    private void Start(int width, int height)
+    private void Start(int width, int height, Action<GameScene>? built = null)
     {
         Host = new HeadlessHost(width, height);
         Application.PersistentDataPath = DataFolder;
@@ -62,6 +65,7 @@ public sealed class GameFixture : IDisposable
         if (houseAds) options = GameSceneOptions.Desktop() with { Settings = settings };
         else options = GameSceneOptions.With(Ads = new ScriptedAdvertisingService(), settings);
         Game = GameSceneBuilder.Build(Host.Scene, options);
+        built?.Invoke(Game);
         Host.StepSeconds(0.8f);
         // A first run asks about advert personalisation before anything else.
         if (AnswerConsent && TopPopupId == PopupIds.Consent) Tap("accept_button");

@@ -48,6 +48,9 @@ public class PlayerPictures : SingletonComponent<PlayerPictures>
 
     public bool Contains(string fileName) => TextureOf(fileName) is not null;
 
+    /// <summary>Whether the kept copy <paramref name="fileName"/> is still being loaded (the game has just started).</summary>
+    public bool IsLoading(string fileName) => loading.Contains(fileName);
+
     /// <summary>
     /// Starts making a board picture of the file at <paramref name="path"/>; <paramref name="done"/>
     /// hears how it ended, on the main thread. A refusal changes nothing and writes one log line.
