@@ -36,6 +36,15 @@ public sealed class PackMomentPlayTests : IDisposable
         return pack;
     }
 
+    /// <summary>Solves the last level of a pack with every other level done; returns the moment, its text shown and its buttons still waiting.</summary>
+    private LevelCompletePopup FinishPackToTheMoment()
+    {
+        PackInfo pack = OpenPackDoneTo("sunrise_trio", 23);
+        Solve(pack.LevelDatas.Count - 1);
+        game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 0.5f);
+        return Popup(PopupIds.PackComplete);
+    }
+
     private void Solve(int levelIndex)
     {
         // The pack's last tiles lie at the foot of the list, the way a player scrolls there.
@@ -91,10 +100,7 @@ public sealed class PackMomentPlayTests : IDisposable
     [Fact]
     public void The_moment_is_usable_from_the_keyboard_and_a_key_brings_the_buttons_at_once()
     {
-        PackInfo pack = OpenPackDoneTo("sunrise_trio", 23);
-        Solve(pack.LevelDatas.Count - 1);
-        game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 0.5f);
-        LevelCompletePopup moment = Popup(PopupIds.PackComplete);
+        LevelCompletePopup moment = FinishPackToTheMoment();
         Assert.True(moment.ActionsWaiting);
 
         game.Keys(KeyCode.Tab);                  // the first key ends the wait
@@ -111,10 +117,7 @@ public sealed class PackMomentPlayTests : IDisposable
     [Fact]
     public void While_the_buttons_wait_they_stand_faint_in_their_places_and_a_click_on_one_brings_them_without_pressing_it()
     {
-        PackInfo pack = OpenPackDoneTo("sunrise_trio", 23);
-        Solve(pack.LevelDatas.Count - 1);
-        game.Host.StepSeconds(LevelCompletePopupBuilder.RevealDelay + 0.5f);
-        LevelCompletePopup moment = Popup(PopupIds.PackComplete);
+        LevelCompletePopup moment = FinishPackToTheMoment();
         CanvasGroup actions = moment.actionsGroup!;
 
         // The card is whole from the start: the buttons' room is not left empty.
