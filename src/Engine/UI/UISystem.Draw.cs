@@ -101,7 +101,7 @@ internal sealed partial class UISystem
         if (clipped && !node.WorldRect.Overlaps(clip)) return;
 
         var matrix = node.LocalToWorldMatrix;
-        bool axisAligned = MathF.Abs(matrix.M12) < 1e-4f && MathF.Abs(matrix.M21) < 1e-4f;
+        bool axisAligned = IsAxisAligned(matrix);
         if (graphic.PixelSnap && axisAligned)
         {
             // Whole-pixel origin: glyph quads were laid out on the atlas's pixel grid.
@@ -186,11 +186,8 @@ internal sealed partial class UISystem
 
     private static bool IsClearFill(in DrawEntry entry, Color32 clear)
     {
-        var graphic = entry.Graphic;
-        var mesh = graphic.mesh;
-        if (!graphic.plainFill || IsEmpty(entry.Cover0) || mesh.VertexCount != 4 || mesh.IndexCount != 6) return false;
-        if (!ReferenceEquals(graphic.MainTexture ?? Texture2D.WhitePixel, Texture2D.WhitePixel)) return false;
-        return Tinted(mesh.Vertices[0].Color, entry) == clear;
+        if (!IsPlainQuad(entry.Graphic) || IsEmpty(entry.Cover0)) return false;
+        return Tinted(entry.Graphic.mesh.Vertices[0].Color, entry) == clear;
     }
 
     /// <summary>
@@ -219,16 +216,19 @@ internal sealed partial class UISystem
 
     private bool IsScreenVeil(in DrawEntry entry)
     {
-        var graphic = entry.Graphic;
-        var mesh = graphic.mesh;
-        if (!graphic.plainFill || entry.Clipped || mesh.VertexCount != 4 || mesh.IndexCount != 6) return false;
-        if (!ReferenceEquals(graphic.MainTexture ?? Texture2D.WhitePixel, Texture2D.WhitePixel)) return false;
-        var matrix = entry.Matrix;
-        if (MathF.Abs(matrix.M12) >= 1e-4f || MathF.Abs(matrix.M21) >= 1e-4f) return false;
-        var onScreen = ToScreen(mesh.Bounds, matrix);
+        if (!IsPlainQuad(entry.Graphic) || entry.Clipped || !IsAxisAligned(entry.Matrix)) return false;
+        var onScreen = ToScreen(entry.Graphic.mesh.Bounds, entry.Matrix);
         return onScreen.XMin <= screen.XMin + VeilEdgeSlack && onScreen.YMin <= screen.YMin + VeilEdgeSlack
             && onScreen.XMax >= screen.XMax - VeilEdgeSlack && onScreen.YMax >= screen.YMax - VeilEdgeSlack;
     }
+
+    /// <summary>One untextured quad in one colour: a plain rectangle fill.</summary>
+    private static bool IsPlainQuad(Graphic graphic) =>
+        graphic.plainFill && graphic.mesh.VertexCount == 4 && graphic.mesh.IndexCount == 6
+        && ReferenceEquals(graphic.MainTexture ?? Texture2D.WhitePixel, Texture2D.WhitePixel);
+
+    /// <summary>Whether the matrix neither turns nor shears (rectangles stay rectangles square to the screen).</summary>
+    private static bool IsAxisAligned(Matrix3x2 matrix) => MathF.Abs(matrix.M12) < 1e-4f && MathF.Abs(matrix.M21) < 1e-4f;
 
     private bool OverlapsDrawn(int before)
     {
