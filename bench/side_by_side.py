@@ -27,8 +27,13 @@ def answer_consent(data):
 
 def command(program, data, size, extra):
     if program == "game":
-        return ["dotnet", GAME, "--data-dir", data, "--window", size, *extra]
-    return ["dotnet", PAGE, "--window", size, "--font", FONT, *extra]
+        return [*launcher(GAME), "--data-dir", data, "--window", size, *extra]
+    return [*launcher(PAGE), "--window", size, "--font", FONT, *extra]
+
+
+def launcher(path):
+    """A framework-dependent assembly runs through the dotnet host; a self-contained program runs as it is."""
+    return ["dotnet", path] if path.endswith(".dll") else [path]
 
 
 # The software OpenGL names its rasteriser pool word-N (the runtime's own threads are ".NET …",
@@ -104,8 +109,10 @@ def idle(argv, settle, seconds):
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__.split("\n\n")[0])
-    parser.add_argument("--game", default=os.path.join(ROOT, "src/Shardfit.Desktop/bin/Release/net10.0/Shardfit.Desktop.dll"))
-    parser.add_argument("--page", default=os.path.join(ROOT, "bench/MinimalPage/bin/Release/net10.0/MinimalPage.dll"))
+    parser.add_argument("--game", default=os.path.join(ROOT, "src/Shardfit.Desktop/bin/Release/net10.0/Shardfit.Desktop.dll"),
+                        help="the game: a framework-dependent assembly (.dll) or a self-contained program")
+    parser.add_argument("--page", default=os.path.join(ROOT, "bench/MinimalPage/bin/Release/net10.0/MinimalPage.dll"),
+                        help="the minimal page, as --game")
     parser.add_argument("--rounds", type=int, default=5)
     parser.add_argument("--frames", type=int, default=300)
     parser.add_argument("--sizes", default="540x960,1080x1920")

@@ -7,8 +7,9 @@
 #
 # VERSION, when given, must be the <Version> in Directory.Build.props (the one place the number is
 # set); RID is one of linux-x64, win-x64, osx-arm64, osx-x64 (all four when none is named).
-# The assemblies are compiled ahead of time (ReadyToRun), which shortens the start-up; they are not
-# trimmed, since the engine copies and finds components by reflection.
+# The assemblies and the runtime's own are compiled ahead of time into one composite ReadyToRun image,
+# which shortens the start-up (code shared across assemblies needs no compiling at run time); they are
+# not trimmed, since the engine copies and finds components by reflection.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
@@ -38,7 +39,7 @@ stamp=$(git log -1 --format=%ct 2>/dev/null || date +%s)
 
 publish() {   # publish RID FOLDER
   dotnet publish src/Shardfit.Desktop/Shardfit.Desktop.csproj -c Release -r "$1" --self-contained \
-    -p:PublishReadyToRun=true -p:DebugType=none -p:DebugSymbols=false \
+    -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:DebugType=none -p:DebugSymbols=false \
     --artifacts-path "$work/build" -o "$2" -warnaserror
 }
 

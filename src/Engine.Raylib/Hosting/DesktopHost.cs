@@ -39,6 +39,9 @@ public static class DesktopHost
     /// <summary>Longest the start waits for the window system to carry out the window's new size.</summary>
     private const double ResizeWaitSeconds = 0.25;
 
+    /// <summary>The time the first frame, run beside the window, steps the game by: one frame at the target rate.</summary>
+    private const float FirstFrameSeconds = 1f / TargetFps;
+
     /// <summary>Longest a page that stands still goes without a frame of ticks (nothing is drawn unless it changes).</summary>
     private const double IdleTickSeconds = 0.1;
 
@@ -88,6 +91,7 @@ public static class DesktopHost
         // built for is the size the window is expected to get; the first frame fits it to the real one.
         var soundDevice = BesideTheWindow.Start("sound device", OpenSoundDevice);
         Scene? scene = null;
+        RaylibAudioBackend? audio = null;
         var expected = saved is { } last ? (last.Width, last.Height) : opening;
         var building = BesideTheWindow.Start("scene builder", () =>
         {
@@ -98,6 +102,16 @@ public static class DesktopHost
             clock.Restart();
             TextAtlases.PrepareFor(scene);
             times.Beside("font atlases", clock.Elapsed.TotalMilliseconds);
+            // Nothing the scene's build does plays a sound: the game's sounds play from its first frame.
+            soundDevice.Finish();
+            times.Beside("sound", soundDevice.Milliseconds);
+            audio = UseSoundDevice();
+            // The first frame starts every page, lays them out and meshes them, which needs no window
+            // either; the window's own frames follow on the main thread, laid out afresh if its size
+            // turned out other than expected.
+            clock.Restart();
+            scene.Step(FirstFrameSeconds);
+            times.Beside("first frame", clock.Elapsed.TotalMilliseconds);
         });
 
         bool opened = OpenWindow(opening.Item1, opening.Item2, options);
@@ -107,23 +121,21 @@ public static class DesktopHost
         int exitCode = 0;
         var placement = new PlacementTracker();
         X11EventWaker? waker = null;
-        RaylibAudioBackend? audio = null;
+        RaylibDrawListRenderer? renderer = null;
         try
         {
             // Made while the scene may still be building.
             if (opened) waker = X11EventWaker.TryOpen();
             if (resized) AwaitResize();
-            soundDevice.Finish();
-            times.Beside("sound", soundDevice.Milliseconds);
-            // Nothing the scene's build does plays a sound: the game's sounds play from its first frame.
-            audio = UseSoundDevice();
+            if (opened) renderer = new RaylibDrawListRenderer();
             building.Finish();
             times.Mark("waiting for the scene");
             if (!opened) return 1;
-            exitCode = Loop(options, scene!, placement, waker, audio, times);
+            exitCode = Loop(options, scene!, renderer!, placement, waker, audio, times);
         }
         finally
         {
+            renderer?.Dispose();
             waker?.Dispose();
             if (!opened && ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
             if (opened && options.PlacementFile is { } placeFile) placement.Last?.Write(placeFile);
@@ -224,12 +236,11 @@ public static class DesktopHost
         }
     }
 
-    private static int Loop(DesktopOptions options, Scene scene, PlacementTracker placement, X11EventWaker? waker, RaylibAudioBackend? audio, StartupTimes times)
+    private static int Loop(DesktopOptions options, Scene scene, RaylibDrawListRenderer renderer, PlacementTracker placement, X11EventWaker? waker, RaylibAudioBackend? audio, StartupTimes times)
     {
         int windowHeight = FitScreen();
 
         var input = new RaylibInputSource { WindowHeight = windowHeight };
-        using var renderer = new RaylibDrawListRenderer();
         var pacer = new FramePacer(TargetFps);
         var window = new WindowWatch();
         var clear = (Color32)options.Background;
@@ -285,7 +296,7 @@ public static class DesktopHost
                     }
                     else scene.Step(seconds);
                     steppedThis = true;
-                    if (stepped == 1) times.Mark("first frame's step");
+                    if (stepped == 1) times.Mark("the window's first step");
                 }
             }
             // Streams are refilled while minimised too: a stream left unfed repeats its last buffers.

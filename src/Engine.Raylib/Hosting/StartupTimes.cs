@@ -9,8 +9,9 @@ namespace ShardEngine.Raylib.Hosting;
 internal sealed class StartupTimes
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    // The runtime's own start, before Main, is what the process had run when this was made.
-    private readonly double beforeMain = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    // The runtime's own start, before Main, is what the process had run when this was made; read
+    // only where it is shown, since the process's start time takes several milliseconds to find.
+    private readonly double beforeMain = Application.IsDevelopmentBuild ? (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds : double.NaN;
     private readonly List<(string Name, double At)> marks = new();
     private readonly List<(string Name, double Milliseconds)> beside = new();
     private double quitStarted = double.NaN;

@@ -46,7 +46,9 @@ public sealed class DataFolderLock : IDisposable
         {
             Directory.CreateDirectory(folder);
             RemoveLink(path);
-            if (TryCreate(path) is { } created)
+            // A file left by an earlier run is the usual case: looked for first, it costs the start
+            // no exception (the runtime's first one takes it about 15 ms).
+            if (!File.Exists(path) && TryCreate(path) is { } created)
             {
                 held.Add(created);
             }

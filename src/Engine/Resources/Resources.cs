@@ -52,6 +52,17 @@ public static partial class Resources
         }
     }
 
+    /// <summary>
+    /// <see cref="LoadText"/> for each of <paramref name="paths"/>, read side by side (a catalogue of a
+    /// few hundred small level files reads several times faster so); in the same order.
+    /// </summary>
+    public static TextAsset?[] LoadTexts(IReadOnlyList<string> paths)
+    {
+        var texts = new TextAsset?[paths.Count];
+        Parallel.For(0, paths.Count, i => texts[i] = LoadText(paths[i]));
+        return texts;
+    }
+
     /// <summary>The full path of an existing content file, trying the given extensions when the path has none.</summary>
     public static string? FindFile(string path, IReadOnlyList<string> extensions)
     {

@@ -28,8 +28,20 @@ public sealed class DataFolderLockTests : IDisposable
     public void A_lock_file_left_by_a_crashed_run_does_not_block_the_next_start()
     {
         File.WriteAllText(Path.Combine(folder, DataFolderLock.FileName), "12345\n");
+        // Every start but the first finds the file: taking it raises no exception (a start's first one is slow).
+        int thread = Environment.CurrentManagedThreadId, raised = 0;
+        void Count(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId == thread) raised++;
+        }
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        bool taken;
+        DataFolderLock? held;
+        try { taken = DataFolderLock.TryAcquire(folder, out held, out _); }
+        finally { AppDomain.CurrentDomain.FirstChanceException -= Count; }
 
-        Assert.True(DataFolderLock.TryAcquire(folder, out DataFolderLock? held, out _));
+        Assert.True(taken);
+        Assert.Equal(0, raised);
         held!.Dispose();
 
         Assert.Equal($"{Environment.ProcessId}\n", File.ReadAllText(Path.Combine(folder, DataFolderLock.FileName)));

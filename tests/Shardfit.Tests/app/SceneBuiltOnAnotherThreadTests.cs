@@ -9,8 +9,8 @@ using ShardEngine.UI;
 namespace Shardfit.Tests.app;
 
 /// <summary>
-/// The desktop builds the scene on a thread of its own while the window opens, then runs the frames
-/// on the main thread: the game that comes out is the one built on the main thread.
+/// The desktop builds the scene and runs its first frame on a thread of its own while the window
+/// opens, then runs the frames on the main thread: the game that comes out is the one built on the main thread.
 /// </summary>
 public sealed class SceneBuiltOnAnotherThreadTests
 {
@@ -33,7 +33,10 @@ public sealed class SceneBuiltOnAnotherThreadTests
         return text.ToString();
     }
 
-    private static (string Scene, string? Popup, string Page) Start(bool onAnotherThread)
+    /// <summary>Where the scene is built and where its first frame runs.</summary>
+    public enum Where { AllHere, BuiltThere, BuiltAndFirstFrameThere }
+
+    private static (string Scene, string? Popup, string Page) Start(Where where)
     {
         using var host = new HeadlessHost(540, 960);
         SharedRandom.Seed(7);
@@ -41,18 +44,24 @@ public sealed class SceneBuiltOnAnotherThreadTests
         ExceptionDispatchInfo? failure = null;
         void Build()
         {
-            try { game = GameSceneBuilder.Build(host.Scene, GameSceneOptions.With(new ScriptedAdvertisingService())); }
+            try
+            {
+                game = GameSceneBuilder.Build(host.Scene, GameSceneOptions.With(new ScriptedAdvertisingService()));
+                // As the desktop does: no input is read for that frame.
+                if (where == Where.BuiltAndFirstFrameThere) host.Scene.Step(host.FixedDeltaTime);
+            }
             catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
         }
-        if (onAnotherThread)
+        if (where == Where.AllHere) Build();
+        else
         {
             var builder = new Thread(Build, 8 * 1024 * 1024);
             builder.Start();
             builder.Join();
         }
-        else Build();
         failure?.Throw();
-        host.StepSeconds(1f);
+        // A second of frames in all.
+        host.StepFrames(where == Where.BuiltAndFirstFrameThere ? 59 : 60);
         var popups = game!.PopupManager;
         string? popup = popups.ActivePopups.Count == 0 ? null : popups.popupInfos.First(i => i.popup == popups.ActivePopups[^1]).popupId;
         var started = (Describe(game), popup, game.ScreenManager.CurrentScreenId);
@@ -60,11 +69,13 @@ public sealed class SceneBuiltOnAnotherThreadTests
         return started;
     }
 
-    [Fact]
-    public void A_scene_built_on_another_thread_starts_as_one_built_on_the_main_thread()
+    [Theory]
+    [InlineData(Where.BuiltThere)]
+    [InlineData(Where.BuiltAndFirstFrameThere)]
+    public void A_scene_built_on_another_thread_starts_as_one_built_on_the_main_thread(Where where)
     {
-        var here = Start(onAnotherThread: false);
-        var there = Start(onAnotherThread: true);
+        var here = Start(Where.AllHere);
+        var there = Start(where);
         Assert.Equal(PopupIds.Consent, there.Popup);
         Assert.Equal(ScreenIds.Main, there.Page);
         Assert.Equal(here, there);

@@ -114,12 +114,11 @@ public class Logger : Component
         }
     }
 
-    // The scene may be built on another thread (the desktop builds it while the window opens): the
-    // thread that runs the frames is the main one.
-    protected override void Start() => mainThreadId = Environment.CurrentManagedThreadId;
-
     protected override void Update()
     {
+        // The scene may be built, and its first frame run, on another thread (the desktop does both
+        // while the window opens): the thread that runs the frames now is the main one.
+        mainThreadId = Environment.CurrentManagedThreadId;
         while (fromOtherThreads.TryDequeue(out var entry)) AddErrorLogToText(entry);
     }
 

@@ -31,10 +31,10 @@ public partial class SaveManager
         bool leftInPlace = false;
         if (hadSave)
         {
-            JsonNode? save = TryRead(path, out string problem, out _);
+            JsonNode? save = TryRead(path, out string problem, out _, out string json);
             if (save != null)
             {
-                Remember(path);
+                Remember(path, json);
                 return save;
             }
             leftInPlace = KeepAside(path, problem) == null;
@@ -85,10 +85,20 @@ public partial class SaveManager
     }
 
     /// <summary>The parsed file and its bytes, or null with the reason. A save always holds one JSON object.</summary>
-    private JsonNode? TryRead(string file, out string problem, out byte[] bytes)
+    private JsonNode? TryRead(string file, out string problem, out byte[] bytes) => TryRead(file, out problem, out bytes, out _);
+
+    /// <summary>As <see cref="TryRead(string, out string, out byte[])"/>, with the file's unscrambled text.</summary>
+    private JsonNode? TryRead(string file, out string problem, out byte[] bytes, out string json)
     {
         JsonNode? root = null;
-        return TryCheck(file, EffectiveKey, out problem, out bytes, text => (root = JsonNode.Parse(text)).Exists ? root.Kind : null) ? root : null;
+        string read = "";
+        bool ok = TryCheck(file, EffectiveKey, out problem, out bytes, text =>
+        {
+            read = text;
+            return (root = JsonNode.Parse(text)).Exists ? root.Kind : null;
+        });
+        json = read;
+        return ok ? root : null;
     }
 
     /// <summary>Whether the file is a readable save, checked as <see cref="TryRead"/> checks it, without building its tree.</summary>

@@ -35,6 +35,9 @@ public partial class SaveManager
         string? path = ResolveSaveFilePath("write");
         if (path == null) return;
         string json = BuildSaveText();
+        // The file still holds this very text, as this run read or last wrote it, and no other write
+        // is under way: nothing to write (a start and quit that played nothing, or a pause after a save).
+        if (knownSave is { } known && known.Json == json && writer.IsIdle && IsKnown(path)) return;
         int scramble = EffectiveKey;
         writer.Enqueue(() => WriteFile(path, json, scramble));
         if (wait || !writeInBackground) writer.WaitUntilIdle();
@@ -50,8 +53,12 @@ public partial class SaveManager
         try
         {
             byte[] bytes = FileEncoding.GetBytes(Utilities.EncryptDecrypt(json, scramble));
-            // Nothing changed since the file was written (a start and quit that played nothing): no new file, no syncs.
-            if (DurableFile.Holds(path, bytes)) return;
+            // Nothing changed since the file was written: no new file, no syncs.
+            if (DurableFile.Holds(path, bytes))
+            {
+                Remember(path, json);
+                return;
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             DurableFile.WriteNew(temporary, bytes);
             beforeReplace?.Invoke(temporary);
@@ -61,7 +68,7 @@ public partial class SaveManager
                 return;
             }
             DurableFile.Replace(temporary, path);
-            Remember(path);
+            Remember(path, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EncoderFallbackException)
         {
@@ -168,16 +175,17 @@ public partial class SaveManager
         return false;
     }
 
-    // The save file as this run last wrote or read it: a file still of that length and time is
-    // known to be readable, so a big save is not read back whole before every write.
+    // The save file as this run last wrote or read it, and the text it holds: a file still of that
+    // length and time is known to be readable, so a big save is not read back whole before every
+    // write, and a save of that same text need not be written at all.
     private volatile KnownFile? knownSave;
 
-    private sealed record KnownFile(string Path, long Length, DateTime WrittenUtc);
+    private sealed record KnownFile(string Path, long Length, DateTime WrittenUtc, string Json);
 
-    private void Remember(string path)
+    private void Remember(string path, string json)
     {
         var info = new FileInfo(path);
-        knownSave = info.Exists ? new KnownFile(path, info.Length, info.LastWriteTimeUtc) : null;
+        knownSave = info.Exists ? new KnownFile(path, info.Length, info.LastWriteTimeUtc, json) : null;
     }
 
     private bool IsKnown(string path)

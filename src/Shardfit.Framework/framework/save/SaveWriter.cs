@@ -26,6 +26,15 @@ internal sealed class SaveWriter
         ThreadPool.UnsafeQueueUserWorkItem(_ => Run(), null);
     }
 
+    /// <summary>Whether nothing is being written or waiting.</summary>
+    public bool IsIdle
+    {
+        get
+        {
+            lock (gate) return !busy;
+        }
+    }
+
     /// <summary>Returns once nothing is written or waiting.</summary>
     public void WaitUntilIdle()
     {

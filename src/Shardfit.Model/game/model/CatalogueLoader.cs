@@ -22,7 +22,13 @@ public static class CatalogueLoader
         {
             TextAsset catalogue = Resources.LoadText(path)
                 ?? throw new CatalogueException($"{path}: the file is missing");
-            return Parse(catalogue.Text, Resources.LoadText, path);
+            JsonNode root = ParseText(catalogue.Text, path);
+            // Every level file is read at the start: all at once, side by side.
+            var levelPaths = LevelPaths(root).Distinct(StringComparer.Ordinal).ToList();
+            var levels = new Dictionary<string, TextAsset?>(levelPaths.Count, StringComparer.Ordinal);
+            TextAsset?[] read = Resources.LoadTexts(levelPaths);
+            for (int i = 0; i < levelPaths.Count; i++) levels[levelPaths[i]] = read[i];
+            return Parse(root, level => levels.TryGetValue(level, out TextAsset? text) ? text : Resources.LoadText(level), path, null);
         }
         catch (CatalogueException e)
         {
@@ -41,19 +47,40 @@ public static class CatalogueLoader
     /// Level files are only loaded here, never parsed.
     /// </summary>
     public static List<BundleInfo> Parse(string text, Func<string, TextAsset?> loadLevel, string sourceName = CataloguePath,
-        Func<string, bool>? pictureExists = null)
+        Func<string, bool>? pictureExists = null) =>
+        Parse(ParseText(text, sourceName), loadLevel, sourceName, pictureExists);
+
+    private static JsonNode ParseText(string text, string sourceName)
     {
-        pictureExists ??= ContentFileExists;
-        JsonNode root;
         try
         {
-            root = JsonNode.Parse(text);
+            return JsonNode.Parse(text);
         }
         catch (JsonParseException e)
         {
             throw new CatalogueException($"{sourceName}: {e.Message}", e);
         }
+    }
 
+    /// <summary>The level paths the catalogue names where it is well formed (the rest is reported by <see cref="Parse(JsonNode, Func{string, TextAsset?}, string, Func{string, bool}?)"/>).</summary>
+    private static IEnumerable<string> LevelPaths(JsonNode root)
+    {
+        JsonNode bundles = root["bundles"];
+        for (int b = 0; b < bundles.Count; b++)
+        {
+            JsonNode packs = bundles[b]["packs"];
+            for (int p = 0; p < packs.Count; p++)
+            {
+                JsonNode levels = packs[p]["levels"];
+                for (int i = 0; i < levels.Count; i++)
+                    if (levels[i].IsString) yield return levels[i].AsString;
+            }
+        }
+    }
+
+    private static List<BundleInfo> Parse(JsonNode root, Func<string, TextAsset?> loadLevel, string sourceName, Func<string, bool>? pictureExists)
+    {
+        pictureExists ??= ContentFileExists;
         JsonNode bundles = root["bundles"];
         if (!bundles.IsArray) throw new CatalogueException($"{sourceName}: \"bundles\" must be an array of bundles");
 

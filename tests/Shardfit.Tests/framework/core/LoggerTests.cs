@@ -89,12 +89,18 @@ public sealed class LoggerTests : IDisposable
         Assert.StartsWith("\nInvalidOperationException: off thread", logger.logText.Value);
     }
 
-    [Fact]
-    public void A_logger_made_on_another_thread_takes_the_thread_that_runs_the_frames_as_its_main_one()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_logger_made_on_another_thread_takes_the_thread_that_runs_the_frames_as_its_main_one(bool firstFrameThere)
     {
-        // As the desktop does: the scene is built on a thread of its own, the frames run here.
+        // As the desktop does: the scene is built, and its first frame run, on a thread of its own; the frames then run here.
         Logger? logger = null;
-        var builder = new Thread(() => logger = MakeLogger(colours: false));
+        var builder = new Thread(() =>
+        {
+            logger = MakeLogger(colours: false);
+            if (firstFrameThere) host.Step();
+        });
         builder.Start();
         builder.Join();
         host.Step();
