@@ -22,6 +22,7 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
     private readonly RunShader?[] shaders = [null, new RunShader(plain: false, mapped: true), new RunShader(plain: true, mapped: false),
         new RunShader(plain: true, mapped: true)];
     private readonly bool[] prepared = new bool[4];
+    private int framesDrawn;
     private WindowVertex[] vertices = new WindowVertex[4096];
     private uint vertexArray, vertexBuffer, indexBuffer;
     private int vertexCapacity, indexCapacity;
@@ -92,11 +93,18 @@ internal sealed unsafe class RaylibDrawListRenderer : IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableShader();
+        framesDrawn++;
     }
 
-    /// <summary>The program for a run: a variant where one is needed and loaded, else the default shader.</summary>
+    /// <summary>
+    /// The program for a run: a variant where one is needed and loaded, else the default shader. The
+    /// first frame draws its plain runs with the default shader too (sampling the white pixel gives the
+    /// same colours): a driver that compiles each program when first drawn with (a renderer on the
+    /// processor takes several milliseconds) then does so on a later frame, not before the first shows.
+    /// </summary>
     private int ProgramFor(bool plain, bool mapped)
     {
+        if (framesDrawn == 0 && !mapped) return 0;
         int wanted = (plain ? 2 : 0) + (mapped ? 1 : 0);
         if (shaders[wanted] is { } shader && !shader.Load()) wanted = mapped && shaders[1]!.Load() ? 1 : 0;
         return wanted;

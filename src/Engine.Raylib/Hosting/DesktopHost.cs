@@ -8,6 +8,7 @@ using FixedMetricsRasterizer = ShardEngine.Rendering.FixedMetricsRasterizer;
 using GraphicsRenderer = ShardEngine.Rendering.GraphicsRenderer;
 using ShardEngine.UI;
 using RL = Raylib_cs.Raylib;
+using Image = Raylib_cs.Image;
 
 namespace ShardEngine.Raylib.Hosting;
 
@@ -90,6 +91,8 @@ public static class DesktopHost
         // window system opens the window, which is most of a start's wait. The screen the scene is
         // built for is the size the window is expected to get; the first frame fits it to the real one.
         var soundDevice = BesideTheWindow.Start("sound device", OpenSoundDevice);
+        Image? icon = null;
+        var iconReading = options.IconPath is { } iconPath ? BesideTheWindow.Start("window icon", () => icon = ReadIcon(iconPath)) : null;
         Scene? scene = null;
         RaylibAudioBackend? audio = null;
         var expected = saved is { } last ? (last.Width, last.Height) : opening;
@@ -108,15 +111,22 @@ public static class DesktopHost
             audio = UseSoundDevice();
             // The first frame starts every page, lays them out and meshes them, which needs no window
             // either; the window's own frames follow on the main thread, laid out afresh if its size
-            // turned out other than expected.
+            // turned out other than expected. The window is cleared to the background first, so a
+            // page's paper in that colour need not be drawn over it; the first frame draws its veils
+            // (folding them would need shaders compiled first, see RaylibDrawListRenderer).
             clock.Restart();
+            var list = UIRendering.GetDrawList(scene);
+            list.ClearColor = (Color32)options.Background;
+            list.FoldsVeils = false;
             scene.Step(FirstFrameSeconds);
             times.Beside("first frame", clock.Elapsed.TotalMilliseconds);
         });
 
         bool opened = OpenWindow(opening.Item1, opening.Item2, options);
         times.Mark("window");
-        bool resized = opened && PlaceWindow(options, opening, saved);
+        iconReading?.Finish();
+        bool resized = opened && PlaceWindow(options, opening, saved, icon);
+        if (icon is { } read) RL.UnloadImage(read);
 
         int exitCode = 0;
         var placement = new PlacementTracker();
@@ -193,7 +203,7 @@ public static class DesktopHost
     /// Gives the opened window the size asked for or its saved place, fitted to the monitors, and its
     /// settings; returns whether it was given a size other than the one it opened at.
     /// </summary>
-    private static bool PlaceWindow(DesktopOptions options, (int Width, int Height) opening, WindowPlacement? saved)
+    private static bool PlaceWindow(DesktopOptions options, (int Width, int Height) opening, WindowPlacement? saved, Image? icon)
     {
         bool resized = false;
         if (options.WindowSize is { } asked)
@@ -213,7 +223,7 @@ public static class DesktopHost
         }
         else resized = FitToMonitor() is { } fitted && fitted != opening;
         RL.SetWindowMinSize(MinWidth, MinHeight);
-        if (options.IconPath is { } icon) SetIcon(icon);
+        if (icon is { } image) RL.SetWindowIcon(image);
         // Escape is the game's back key, never the window's exit key.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
@@ -244,8 +254,9 @@ public static class DesktopHost
         var pacer = new FramePacer(TargetFps);
         var window = new WindowWatch();
         var clear = (Color32)options.Background;
-        // The window is cleared to the background first, so a page's paper in that colour need not be drawn over it.
-        UIRendering.GetDrawList(scene).ClearColor = clear;
+        // The first frame, stepped beside the window, is drawn as it is when the window has the size it was laid out for.
+        var firstList = UIRendering.GetDrawList(scene);
+        bool firstFrameReady = firstList.BuildCount > 0 && (firstList.ScreenWidth, firstList.ScreenHeight) == (RL.GetScreenWidth(), RL.GetScreenHeight());
         int frame = 0, drawn = 0, stepped = 0, exitCode = 0, shownBuild = -1;
         double lastStep = pacer.Now, lastBusy = lastStep;
         bool steppedThis = true, steppedLast;
@@ -278,7 +289,8 @@ public static class DesktopHost
                 double now = pacer.Now, sinceStep = now - lastStep;
                 double due = scene.NextFrameDue() - Time.UnscaledTimeAsDouble;
                 double tick = waker is { Ready: true } && now - lastBusy >= StillAfterSeconds ? StillTickSeconds : IdleTickSeconds;
-                if (ShardEngine.Input.HasActivity || sinceStep >= tick || due <= sinceStep)
+                if (firstFrameReady) firstFrameReady = false;
+                else if (ShardEngine.Input.HasActivity || sinceStep >= tick || due <= sinceStep)
                 {
                     bool afterStillness = tick == StillTickSeconds && !ShardEngine.Input.HasActivity;
                     if (ShardEngine.Input.HasActivity || due <= sinceStep) lastBusy = now;
@@ -317,7 +329,12 @@ public static class DesktopHost
                 RL.EndDrawing();
                 pacer.Drew();
                 lastBusy = pacer.Now;
-                if (drawn == 1) times.Mark("its drawing");
+                if (drawn == 1)
+                {
+                    times.Mark("its drawing");
+                    // From now on the draw list folds its veils where the shaders for it can be made.
+                    list.FoldsVeils = renderer.DrawsColorMaps;
+                }
             }
             else
             {
@@ -445,23 +462,23 @@ public static class DesktopHost
         return monitors;
     }
 
-    private static void SetIcon(string path)
+    /// <summary>The window icon, decoded (any thread: it needs no window), or null with a warning.</summary>
+    private static Image? ReadIcon(string path)
     {
         if (!File.Exists(path))
         {
             Log.Warning($"[Desktop] No window icon at '{path}'.");
-            return;
+            return null;
         }
         var image = RL.LoadImage(path);
         if (!RL.IsImageValid(image))
         {
             Log.Warning($"[Desktop] The window icon '{path}' could not be read.");
-            return;
+            return null;
         }
         // The window system takes icons as 8-bit RGBA only.
         RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        RL.SetWindowIcon(image);
-        RL.UnloadImage(image);
+        return image;
     }
 
     /// <summary>

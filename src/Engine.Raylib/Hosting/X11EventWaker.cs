@@ -9,7 +9,8 @@ namespace ShardEngine.Raylib.Hosting;
 /// own "post an empty event" is not exported by the shipped raylib, so a client message is sent to
 /// the game's window over a second connection to the X server; the window's event loop reads it and
 /// returns. <see cref="TryOpen"/> gives null where that cannot be done (no X server, the window not
-/// found), and the host then keeps polling.
+/// found), and the host then keeps polling; so does a waker whose connection could not be made or
+/// whose window was not found (<see cref="Ready"/> stays false).
 /// </summary>
 internal sealed unsafe class X11EventWaker : IDisposable
 {
@@ -17,7 +18,7 @@ internal sealed unsafe class X11EventWaker : IDisposable
     private const int ClientMessage = 33, Success = 0;
     private const nuint Cardinal = 6;
 
-    private readonly nint display;
+    private nint display;
     private readonly Thread thread;
     private nuint window, wakeAtom;
     private volatile bool ready;
@@ -26,9 +27,8 @@ internal sealed unsafe class X11EventWaker : IDisposable
     private double deadline = double.PositiveInfinity;
     private bool disposed;
 
-    private X11EventWaker(nint display)
+    private X11EventWaker()
     {
-        this.display = display;
         thread = new Thread(Run) { IsBackground = true, Name = "event waker" };
         thread.Start();
     }
@@ -37,15 +37,8 @@ internal sealed unsafe class X11EventWaker : IDisposable
     public static X11EventWaker? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        try
-        {
-            nint display = XOpenDisplay(0);
-            return display == 0 ? null : new X11EventWaker(display);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        // The connection is made on the waker's own thread, so opening it costs the start nothing.
+        return new X11EventWaker();
     }
 
     /// <summary>Whether the window was found, so <see cref="WakeIn"/> reaches it.</summary>
@@ -69,6 +62,15 @@ internal sealed unsafe class X11EventWaker : IDisposable
 
     private void Run()
     {
+        try
+        {
+            display = XOpenDisplay(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return;
+        }
+        if (display == 0) return;
         window = FindOwnWindow(display);
         if (window == 0) return;
         wakeAtom = XInternAtom(display, "SHARDFIT_WAKE", false);
@@ -151,7 +153,7 @@ internal sealed unsafe class X11EventWaker : IDisposable
             Monitor.Pulse(gate);
         }
         thread.Join();
-        XCloseDisplay(display);
+        if (display != 0) XCloseDisplay(display);
     }
 
     /// <summary>The X library's client message event, padded to the size of its event union.</summary>
