@@ -4,10 +4,10 @@ using System.Runtime.ExceptionServices;
 namespace ShardEngine.Raylib.Hosting;
 
 /// <summary>
-/// Work that needs no window (the sound device, or the scene) done on a thread of its own while the main
-/// thread waits for the window system to open the window. <see cref="Finish"/> waits for it on the
-/// main thread and throws what it threw there, with its own stack trace, as if it had run in place.
-/// Until then the main thread touches nothing the work does.
+/// Work that needs no window (the sound device, the scene's build or its destruction) done on a thread
+/// of its own while the main thread waits for the window system to open or close the window.
+/// <see cref="Finish"/> waits for it on the main thread and throws what it threw there, with its own
+/// stack trace, as if it had run in place. Until then the main thread touches nothing the work does.
 /// </summary>
 internal sealed class BesideTheWindow
 {

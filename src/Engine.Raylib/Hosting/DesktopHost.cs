@@ -129,6 +129,7 @@ public static class DesktopHost
         if (icon is { } read) RL.UnloadImage(read);
 
         int exitCode = 0;
+        bool quitting = false;
         var placement = new PlacementTracker();
         X11EventWaker? waker = null;
         RaylibDrawListRenderer? renderer = null;
@@ -142,21 +143,35 @@ public static class DesktopHost
             times.Mark("waiting for the scene");
             if (!opened) return 1;
             exitCode = Loop(options, scene!, renderer!, placement, waker, audio, times);
+            quitting = true;
         }
         finally
         {
+            // A quit the game did not carry out itself (the window closed, the last of --frames) destroys
+            // the scene, which saves everything, on a thread of its own while the window closes. What it
+            // lets go of on the GPU goes with the window, so it touches nothing of the window's meanwhile.
+            Rendering.Texture.NativeReleaser = null;
+            var destroying = quitting && scene is { IsDestroyed: false } ? BesideTheWindow.Start("scene destroyer", () => Application.Quit(0)) : null;
             renderer?.Dispose();
             waker?.Dispose();
             if (!opened && ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
             if (opened && options.PlacementFile is { } placeFile) placement.Last?.Write(placeFile);
-            ShardEngine.Audio.Audio.Backend = null;
-            audio?.UnloadAll();
-            if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
-            Font.Rasterizer = FixedMetricsRasterizer.Instance;
-            Rendering.Texture.NativeReleaser = null;
             if (opened) RaylibTextures.UnloadAll();
-            Clipboard.Reset();
             if (opened) RL.CloseWindow();
+            try
+            {
+                destroying?.Finish();
+            }
+            finally
+            {
+                // The sound goes last: the scene's destruction stops what it plays.
+                if (ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
+                ShardEngine.Audio.Audio.Backend = null;
+                audio?.UnloadAll();
+                if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
+                Font.Rasterizer = FixedMetricsRasterizer.Instance;
+                Clipboard.Reset();
+            }
         }
         if (Application.IsDevelopmentBuild) Log.Info(times.ToString());
         return exitCode != 0 ? exitCode : Application.ExitCode;
@@ -262,11 +277,8 @@ public static class DesktopHost
         bool steppedThis = true, steppedLast;
         while (!scene.IsDestroyed && !Application.QuitRequested)
         {
-            if (RL.WindowShouldClose())
-            {
-                Application.Quit(0);
-                break;
-            }
+            // The host's own quits end the loop; Run destroys the scene as the window closes.
+            if (RL.WindowShouldClose()) break;
             bool minimized = RL.IsWindowMinimized();
             Application.SetPaused(minimized || !RL.IsWindowFocused());
             input.WindowHeight = windowHeight = FitScreen();
@@ -362,15 +374,9 @@ public static class DesktopHost
             }
 
             frame++;
-            if (last)
-            {
-                times.QuitStarted();
-                Application.Quit(0);
-            }
+            if (last) break;
         }
         times.QuitStarted();
-        if (!scene.IsDestroyed) scene.Destroy();
-        if (ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
         if (Application.IsDevelopmentBuild)
         {
             Log.Info($"[Desktop] A page that stands still {(waker is { Ready: true } ? "waits for events" : "polls the input")}.");
