@@ -15,19 +15,20 @@ internal sealed class QuitOnSignal : IDisposable
     private int signalled;
     private volatile bool gameRunning;
 
-    public QuitOnSignal()
-    {
-        foreach (PosixSignal signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
-        {
-            try { registrations.Add(PosixSignalRegistration.Create(signal, OnSignal)); }
-            catch (PlatformNotSupportedException) { }
-        }
-    }
-
-    /// <summary>Called once the scene is built (on the thread that builds it): from now on a signal quits through it.</summary>
+    /// <summary>
+    /// Called once the scene is built (on the thread that builds it, beside the window): from now on a
+    /// signal quits through it. The handlers are set only now, since until then a signal ends the
+    /// process at once anyway.
+    /// </summary>
     public void GameStarted()
     {
         InvokeOnMainThread.CreateInstance();
+        lock (registrations)
+            foreach (PosixSignal signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+            {
+                try { registrations.Add(PosixSignalRegistration.Create(signal, OnSignal)); }
+                catch (PlatformNotSupportedException) { }
+            }
         gameRunning = true;
     }
 
@@ -42,6 +43,10 @@ internal sealed class QuitOnSignal : IDisposable
     public void Dispose()
     {
         gameRunning = false;
-        foreach (PosixSignalRegistration registration in registrations) registration.Dispose();
+        lock (registrations)
+        {
+            foreach (PosixSignalRegistration registration in registrations) registration.Dispose();
+            registrations.Clear();
+        }
     }
 }

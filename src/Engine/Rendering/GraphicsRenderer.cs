@@ -34,7 +34,9 @@ public static class GraphicsRenderer
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
+            // Read as bytes: the start reads no other text file before the window opens, and the
+            // text reader's first use costs it a few milliseconds more.
+            return File.Exists(path) ? System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(path)).Trim() : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
