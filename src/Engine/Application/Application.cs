@@ -29,7 +29,10 @@ public static class Application
     /// The game's version, such as "1.0.0": every assembly of the game is built with the same number,
     /// so the engine's own is read (any build metadata after a '+' is left off).
     /// </summary>
-    public static string Version { get; } = ReadVersion();
+    public static string Version => version ??= ReadVersion();
+
+    // Read when first asked for: reading an assembly's attributes costs a start a few milliseconds.
+    private static string? version;
 
     private static string ReadVersion()
     {
