@@ -15,10 +15,8 @@ if (launch.ShowVersion)
     return 0;
 }
 launch.Apply();
-// The data folder's lock, kept until the game exits, is taken beside the window's first preparations
-// (a start's first file opening costs a few milliseconds); the host waits for it before anything
-// else starts, and no window opens without it.
-using var dataFolder = DataFolderLocking.Start();
+if (!DataFolderLock.TryAcquire(out var dataFolderLock, out var lockError)) { Console.Error.WriteLine($"Shardfit: {lockError}."); return 3; }
+using var heldDataFolder = dataFolderLock;     // kept until the game exits
 
 // The window's close button, escape on the home page, --frames and Ctrl+C all quit through the
 // engine, which destroys the scene first, so the save is written; minimising or leaving the window
@@ -28,4 +26,4 @@ return DesktopHost.Run(DesktopOptions.From(launch), scene =>
 {
     GameSceneBuilder.Build(scene, GameSceneOptions.Desktop() with { OpenPicture = launch.OpenPicture });
     signals.GameStarted();
-}, dataFolder.Wait);
+});

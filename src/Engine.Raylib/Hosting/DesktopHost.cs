@@ -60,13 +60,8 @@ public static class DesktopHost
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>
-    /// Runs until the end; returns the exit code (non-zero when a requested screenshot failed).
-    /// <paramref name="readyToStart"/>, when given, is asked on the main thread once the window's flags
-    /// are settled and before anything else starts: 0 to go on, else the exit code to stop with, before
-    /// any window opens (the desktop app waits there for the data folder's lock, taken beside it).
-    /// </summary>
-    public static int Run(DesktopOptions options, Action<Scene> buildScene, Func<int>? readyToStart = null)
+    /// <summary>Runs until the end; returns the exit code (non-zero when a requested screenshot failed).</summary>
+    public static int Run(DesktopOptions options, Action<Scene> buildScene)
     {
         if (!HasDisplay())
         {
@@ -83,8 +78,6 @@ public static class DesktopHost
         var opening = options.WindowSize is { } wanted
             ? (Math.Min(wanted.Width, LargestOpeningSide), Math.Min(wanted.Height, LargestOpeningSide))
             : (PlainWidth, PlainHeight);
-        bool multisampled = SetWindowFlags(options);
-        if (readyToStart?.Invoke() is int refused and not 0) return refused;
 
         Rendering.Texture.NativeReleaser = RaylibTextures.Release;
         // Text fields paste from the desktop's clipboard.
@@ -129,7 +122,7 @@ public static class DesktopHost
             times.Beside("first frame", clock.Elapsed.TotalMilliseconds);
         });
 
-        bool opened = OpenWindow(opening.Item1, opening.Item2, options, multisampled);
+        bool opened = OpenWindow(opening.Item1, opening.Item2, options);
         times.Mark("window");
         iconReading?.Finish();
         bool resized = opened && PlaceWindow(options, opening, saved, icon);
@@ -427,27 +420,18 @@ public static class DesktopHost
     }
 
     /// <summary>
-    /// Sets the window's flags, 4× multisampling among them where it is cheap: forced from the command
-    /// line, else when the last start found a graphics card (a window's samples are fixed when it
-    /// opens, and raylib cannot open a second one, so the very first start on a card goes without);
-    /// returns whether multisampling was asked for.
+    /// Opens the window, with 4× multisampling where it is cheap: forced from the command line, else
+    /// when the last start found a graphics card (a window's samples are fixed when it opens, and
+    /// raylib cannot open a second one, so the very first start on a card goes without). A renderer
+    /// that draws on the processor never gets it (the piece edges are feathered, so outlines stay
+    /// smooth); one found where a card was before draws single-sampled.
     /// </summary>
-    private static bool SetWindowFlags(DesktopOptions options)
+    private static bool OpenWindow(int width, int height, DesktopOptions options)
     {
         string? last = options.RendererFile is { } file ? GraphicsRenderer.ReadLast(file) : null;
         bool multisampled = GraphicsRenderer.WantsMultisampling(options.Msaa, last);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         RL.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
-        return multisampled;
-    }
-
-    /// <summary>
-    /// Opens the window with the flags set (<see cref="SetWindowFlags"/>). A renderer that draws on the
-    /// processor never gets multisampling (the piece edges are feathered, so outlines stay smooth); one
-    /// found where a card was before draws single-sampled.
-    /// </summary>
-    private static bool OpenWindow(int width, int height, DesktopOptions options, bool multisampled)
-    {
         RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
