@@ -14,7 +14,8 @@ namespace ShardEngine.Raylib.Hosting;
 
 /// <summary>
 /// Opens the window, sound and input through raylib and drives a scene frame by frame until the
-/// window closes or the game quits; quitting destroys the scene first, so everything saves. The
+/// window closes or the game quits; quitting destroys the scene, so everything saves (beside the
+/// window's closing when the host itself quits: the window closed, the last of --frames). The
 /// game's screen is the whole window (its canvas decides how to arrange itself in it), and the
 /// window's size and place are kept in the data folder between runs.
 /// </summary>
