@@ -15,6 +15,8 @@ if (launch.ShowVersion)
     return 0;
 }
 launch.Apply();
+// Every level file is read at the start: from now on, beside the window and the scene's first steps.
+var catalogue = CatalogueReadAhead.Start();
 if (!DataFolderLock.TryAcquire(out var dataFolderLock, out var lockError)) { Console.Error.WriteLine($"Shardfit: {lockError}."); return 3; }
 using var heldDataFolder = dataFolderLock;     // kept until the game exits
 
@@ -24,6 +26,11 @@ using var heldDataFolder = dataFolderLock;     // kept until the game exits
 using var signals = new QuitOnSignal();
 return DesktopHost.Run(DesktopOptions.From(launch), scene =>
 {
-    GameSceneBuilder.Build(scene, GameSceneOptions.Desktop() with { OpenPicture = launch.OpenPicture });
+    var options = GameSceneOptions.Desktop();
+    GameSceneBuilder.Build(scene, options with
+    {
+        OpenPicture = launch.OpenPicture,
+        Settings = options.Settings with { LoadCatalogue = catalogue.Load },
+    });
     signals.GameStarted();
 });

@@ -13,6 +13,9 @@ public sealed record ShippedSettings
     /// <summary>The catalogue file under content/.</summary>
     public string CataloguePath { get; init; } = "catalogue.json";
 
+    /// <summary>Reads the catalogue at a content path (a catalogue read ahead, for the desktop: <see cref="CatalogueReadAhead"/>).</summary>
+    public Func<string, List<BundleInfo>> LoadCatalogue { get; init; } = path => CatalogueLoader.LoadFromContent(path);
+
     /// <summary>Coins charged for one hint.</summary>
     public int HintCoinCost { get; init; } = 50;
 
@@ -106,7 +109,7 @@ public sealed record ShippedSettings
     /// <summary>Sets the game manager's designer fields: the catalogue, rewards, advert pacing, the hint price.</summary>
     public void Configure(GameManager gameManager)
     {
-        gameManager.bundleInfos = CatalogueLoader.LoadFromContent(CataloguePath);
+        gameManager.bundleInfos = LoadCatalogue(CataloguePath);
         gameManager.hintCoinCost = HintCoinCost;
         gameManager.numLevelsForReward = NumLevelsForReward;
         gameManager.numCoinsRewarded = NumCoinsRewarded;
