@@ -155,7 +155,6 @@ public static class DesktopHost
             var destroying = quitting && scene is { IsDestroyed: false } ? BesideTheWindow.Start("scene destroyer", () => Application.Quit(0)) : null;
             renderer?.Dispose();
             waker?.Dispose();
-            if (!opened && ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
             if (opened && options.PlacementFile is { } placeFile) placement.Last?.Write(placeFile);
             if (opened) RaylibTextures.UnloadAll();
             if (opened) RL.CloseWindow();
@@ -165,7 +164,8 @@ public static class DesktopHost
             }
             finally
             {
-                // The sound goes last: the scene's destruction stops what it plays.
+                // The sound goes last: the scene's destruction stops what it plays. A scene left
+                // undestroyed (no window, or a failure) is no longer current either.
                 if (ReferenceEquals(Scene.Current, scene)) Scene.Current = null;
                 ShardEngine.Audio.Audio.Backend = null;
                 audio?.UnloadAll();

@@ -34,8 +34,8 @@ public static class GraphicsRenderer
     {
         try
         {
-            // Read as bytes: the start reads no other text file before the window opens, and the
-            // text reader's first use costs it a few milliseconds more.
+            // Read as bytes: the main thread reads no other text before the window opens, and the text
+            // reader's first use would cost it a few milliseconds more.
             return File.Exists(path) ? System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(path)).Trim() : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
